@@ -1,0 +1,109 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using System.Numerics;
+using Raylib_cs;
+using Tidepool.Desktop.Audio;
+using Tidepool.Engine;
+using Tidepool.Game;
+
+namespace Tidepool.Desktop;
+
+/// <summary>The program: a native window around the game's world.</summary>
+public sealed class DesktopApp
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    readonly LaunchOptions options;
+
+    public DesktopApp(LaunchOptions options) => this.options = options;
+
+    public int Run()
+    {
+        var clock = Stopwatch.StartNew();
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"error: the data folder {dataDir} cannot be made: {e.Message}");
+            return 2;
+        }
+        Debug.OpenLogFile(Path.Combine(dataDir, "tidepool.log"));
+        Debug.Log($"Tidepool starting; data folder {dataDir}");
+
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.FixedStep) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tidepool");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: no window could be opened (is a display available?)");
+            return 3;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
+
+        using var audio = new RaylibAudio(options.Mute);
+        Tidepool.Engine.Audio.MasterMute = options.Mute;
+        var host = GameHost.Create(dataDir, options.Seed ?? Environment.TickCount, audio, DefaultWidth, DefaultHeight);
+
+        Pictures.DeclareAll();
+        using var atlas = new Atlas();
+        atlas.Build(Sprite.All);
+        using var text = new TextDrawer();
+        audio.Prepare(AudioClip.All);
+        var renderer = new SceneRenderer(atlas, text);
+        Debug.Log($"Pictures painted in {atlas.PaintMilliseconds:0} ms on {atlas.PageCount} page(s); font: {text.Source}");
+
+        if (!Boot.Start(host, options.Scene))
+        {
+            Raylib.CloseWindow();
+            return 2;
+        }
+
+        int frame = 0;
+        bool firstDrawn = false;
+        while (!Raylib.WindowShouldClose())
+        {
+            var vp = SceneRenderer.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.SetViewport(vp);
+            Screen.SetSize((int)vp.Width, (int)vp.Height);
+            var mouse = Raylib.GetMousePosition();
+            Input.Feed(new Vector2(mouse.X - vp.X, vp.Height - (mouse.Y - vp.Y)), Raylib.IsMouseButtonDown(MouseButton.Left));
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Input.FeedKey(KeyCode.Escape);
+
+            float dt = options.FixedStep ? GameHost.FixedStep : Raylib.GetFrameTime();
+            host.World.Frame(frame == 0 ? 0f : dt);
+            audio.Update();
+            frame++;
+
+            bool last = options.Frames > 0 && frame >= options.Frames;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            renderer.Draw(host.World);
+            if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
+            Raylib.EndDrawing();
+            if (!firstDrawn)
+            {
+                firstDrawn = true;
+                Debug.Log($"First frame drawn {clock.Elapsed.TotalMilliseconds:0} ms after start");
+            }
+            if (last) break;
+        }
+
+        PlayerPrefs.Save();
+        Raylib.CloseWindow();
+        Debug.Log("Tidepool closed");
+        Debug.CloseLogFile();
+        return 0;
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var img = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(img, full);
+        Raylib.UnloadImage(img);
+        if (ok) Debug.Log($"Screenshot saved to {full}");
+        else Debug.LogError($"The screenshot could not be saved to {full}");
+    }
+}

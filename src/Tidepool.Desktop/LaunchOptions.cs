@@ -1,0 +1,43 @@
+using System.CommandLine;
+
+namespace Tidepool.Desktop;
+
+/// <summary>The command line, parsed.</summary>
+public sealed record LaunchOptions
+{
+    public int Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool FixedStep { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public bool Mute { get; init; }
+    public string? Scene { get; init; }
+
+    static readonly Option<int> frames = new("--frames") { Description = "Run this many frames, then exit.", DefaultValueFactory = _ => 0 };
+    static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file." };
+    static readonly Option<bool> fixedStep = new("--fixed-step") { Description = "Advance exactly 1/60 s of game time per frame and do not wait for the display." };
+    static readonly Option<int?> seed = new("--seed") { Description = "Seed of the game's random source." };
+    static readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder for saves, settings and logs (default: $TIDEPOOL_DATA_DIR or ~/.local/share/tidepool)." };
+    static readonly Option<bool> mute = new("--mute") { Description = "Play no sound." };
+    static readonly Option<string?> scene = new("--scene") { Description = "Open this scene first (Loading, HomeScene, WorldSelect, MapSelect, PlayScene)." };
+
+    public static RootCommand BuildCommand(Func<LaunchOptions, int> run)
+    {
+        frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--frames must be 0 or more."); });
+        var root = new RootCommand("Tidepool: a fish-themed match-three puzzle game.")
+        {
+            frames, screenshot, fixedStep, seed, dataDir, mute, scene,
+        };
+        root.SetAction(pr => run(new LaunchOptions
+        {
+            Frames = pr.GetValue(frames),
+            Screenshot = pr.GetValue(screenshot),
+            FixedStep = pr.GetValue(fixedStep),
+            Seed = pr.GetValue(seed),
+            DataDir = pr.GetValue(dataDir),
+            Mute = pr.GetValue(mute),
+            Scene = pr.GetValue(scene),
+        }));
+        return root;
+    }
+}

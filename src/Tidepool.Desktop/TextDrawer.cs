@@ -1,0 +1,78 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tidepool.Desktop;
+
+/// <summary>
+/// Text in a TrueType font from the system (DejaVu Sans Bold or similar), Raylib's own font when
+/// none is found. Glyphs are drawn one by one from the font's atlas, so drawing allocates nothing.
+/// </summary>
+public sealed class TextDrawer : IDisposable
+{
+    const int BaseSize = 96;
+    static readonly string[] candidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+        "C:/Windows/Fonts/arialbd.ttf",
+    };
+
+    Font font;
+    readonly bool owned;
+    public string Source { get; }
+
+    public TextDrawer()
+    {
+        var path = candidates.FirstOrDefault(File.Exists);
+        if (path != null)
+        {
+            var codepoints = Enumerable.Range(32, 95).Concat(new[] { 0x2026, 0xD7, 0xB7, 0x2013, 0x2014, 0x2019, 0x25B6, 0x2605 }).ToArray();
+            font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (font.GlyphCount > 0)
+            {
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                owned = true;
+                Source = path;
+                return;
+            }
+        }
+        font = Raylib.GetFontDefault();
+        Source = "built-in";
+    }
+
+    public float Measure(string text, float size)
+    {
+        float scale = size / font.BaseSize, w = 0;
+        foreach (var ch in text) w += Advance(ch) * scale;
+        return w;
+    }
+
+    float Advance(char ch)
+    {
+        var g = Raylib.GetGlyphInfo(font, ch);
+        if (g.AdvanceX != 0) return g.AdvanceX;
+        return Raylib.GetGlyphAtlasRec(font, ch).Width;
+    }
+
+    /// <summary>Draws one line with its top-left corner at <paramref name="pos"/>, turned by <paramref name="angle"/> degrees about <paramref name="pivot"/>.</summary>
+    public void Draw(string text, Vector2 pos, float size, Color color)
+    {
+        float scale = size / font.BaseSize;
+        float x = pos.X;
+        foreach (var ch in text)
+        {
+            if (ch != ' ') Raylib.DrawTextCodepoint(font, ch, new Vector2(x, pos.Y), size, color);
+            x += Advance(ch) * scale;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (owned) Raylib.UnloadFont(font);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+
+namespace Tidepool.Engine;
+
+public enum AnimProperty { PositionX, PositionY, PositionZ, ScaleX, ScaleY, RotationZ, Alpha, Active, RendererEnabled }
+
+/// <summary>
+/// A clip: curves on the animated object or a child by path ("" for the object itself), sprite
+/// swaps and method-name events. Built fluently by content code; evaluated by the engine.
+/// </summary>
+public sealed class AnimationClip
+{
+    public readonly string name;
+    public float length;
+    public bool loop;
+    internal readonly List<CurveData> curves = new();
+    internal readonly List<SpriteTrack> spriteTracks = new();
+    internal readonly List<(float time, string method)> events = new();
+
+    public AnimationClip(string name, float length, bool loop = false)
+    {
+        this.name = name; this.length = Math.Max(0f, length); this.loop = loop;
+    }
+
+    public AnimationClip Curve(string path, AnimProperty property, params (float t, float v)[] keys)
+    {
+        if (keys.Length == 0) throw new ArgumentException("A curve needs at least one key.", nameof(keys));
+        curves.Add(new CurveData(path, property, keys.OrderBy(k => k.t).ToArray()));
+        return this;
+    }
+
+    public AnimationClip Sprites(string path, params (float t, Sprite? s)[] keys)
+    {
+        spriteTracks.Add(new SpriteTrack(path, keys.OrderBy(k => k.t).ToArray()));
+        return this;
+    }
+
+    /// <summary>Calls a parameterless method by name on the animated object's behaviours when the clip passes <paramref name="time"/>.</summary>
+    public AnimationClip Event(float time, string method)
+    {
+        events.Add((time, method));
+        events.Sort((a, b) => a.time.CompareTo(b.time));
+        return this;
+    }
+
+    internal sealed record CurveData(string path, AnimProperty property, (float t, float v)[] keys)
+    {
+        public float Sample(float time)
+        {
+            var k = keys;
+            if (time <= k[0].t) return k[0].v;
+            for (int i = 1; i < k.Length; i++)
+                if (time <= k[i].t)
+                {
+                    float span = k[i].t - k[i - 1].t;
+                    float f = span <= 0 ? 1 : (time - k[i - 1].t) / span;
+                    return k[i - 1].v + (k[i].v - k[i - 1].v) * f;
+                }
+            return k[^1].v;
+        }
+    }
+
+    internal sealed record SpriteTrack(string path, (float t, Sprite? s)[] keys)
+    {
+        public Sprite? Sample(float time)
+        {
+            var chosen = keys[0].s;
+            foreach (var (t, s) in keys) if (time >= t) chosen = s;
+            return chosen;
+        }
+    }
+}
+
+/// <summary>A clip bound to the objects it animates; made once per animated object and clip.</summary>
+internal sealed class ClipBinding
+{
+    readonly AnimationClip clip;
+    readonly Transform?[] curveTargets;
+    readonly Transform?[] spriteTargets;
+    readonly GameObject owner;
+
+    public ClipBinding(AnimationClip clip, GameObject owner)
+    {
+        this.clip = clip;
+        this.owner = owner;
+        curveTargets = clip.curves.Select(c => Resolve(owner, c.path)).ToArray();
+        spriteTargets = clip.spriteTracks.Select(c => Resolve(owner, c.path)).ToArray();
+    }
+
+    static Transform? Resolve(GameObject owner, string path) => path.Length == 0 ? owner.transform : owner.transform.Find(path);
+
+    public void Sample(float t)
+    {
+        var curves = clip.curves;
+        for (int i = 0; i < curves.Count; i++)
+        {
+            var tr = curveTargets[i];
+            if (tr == null || tr.IsDestroyed) continue;
+            Apply(tr, curves[i].property, curves[i].Sample(t));
+        }
+        var tracks = clip.spriteTracks;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var tr = spriteTargets[i];
+            if (tr == null || tr.IsDestroyed) continue;
+            var sr = tr.gameObject.GetComponent<SpriteRenderer>();
+            if (sr != null) sr.sprite = tracks[i].Sample(t);
+        }
+    }
+
+    /// <summary>Fires the events in (from, to]; <paramref name="from"/> below 0 includes an event at 0.</summary>
+    public void FireEvents(float from, float to)
+    {
+        var ev = clip.events;
+        for (int i = 0; i < ev.Count; i++)
+        {
+            var (time, method) = ev[i];
+            if (time > from && time <= to && !owner.IsDestroyed) owner.SendMessage(method, true);
+        }
+    }
+
+    static void Apply(Transform tr, AnimProperty p, float v)
+    {
+        switch (p)
+        {
+            case AnimProperty.PositionX: tr.localPosition = tr.localPosition with { X = v }; break;
+            case AnimProperty.PositionY: tr.localPosition = tr.localPosition with { Y = v }; break;
+            case AnimProperty.PositionZ: tr.localPosition = tr.localPosition with { Z = v }; break;
+            case AnimProperty.ScaleX: tr.localScale = tr.localScale with { X = v }; break;
+            case AnimProperty.ScaleY: tr.localScale = tr.localScale with { Y = v }; break;
+            case AnimProperty.RotationZ: tr.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, v * MathF.PI / 180f); break;
+            case AnimProperty.Alpha:
+                var r = tr.gameObject.GetComponent<Renderer>();
+                if (r != null) r.color = r.color.WithAlpha(v);
+                break;
+            case AnimProperty.Active: tr.gameObject.SetActive(v >= 0.5f); break;
+            case AnimProperty.RendererEnabled:
+                var rr = tr.gameObject.GetComponent<Renderer>();
+                if (rr != null) rr.enabled = v >= 0.5f;
+                break;
+        }
+    }
+}

@@ -1,0 +1,194 @@
+namespace Tidepool.Engine;
+
+public readonly struct AnimatorStateInfo
+{
+    readonly string? stateName;
+    public readonly float normalizedTime;
+    public readonly float length;
+
+    internal AnimatorStateInfo(string? name, float normalizedTime, float length)
+    {
+        stateName = name; this.normalizedTime = normalizedTime; this.length = length;
+    }
+
+    public bool IsName(string name) => stateName == name;
+    public string? name => stateName;
+}
+
+/// <summary>
+/// Runs an <see cref="AnimatorController"/> on its object: named bool, int, float and trigger
+/// parameters, the current state and its clip. Switching it off freezes it; switching it on starts
+/// again from the default state.
+/// </summary>
+public sealed class Animator : Behaviour, IFrameTicker
+{
+    AnimatorController? _controller;
+    readonly Dictionary<string, float> values = new();
+    readonly Dictionary<AnimationClip, ClipBinding> bindings = new();
+    AnimatorState? current;
+    float stateTime;
+    bool fresh = true;
+
+    public AnimatorController? runtimeAnimatorController
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            values.Clear();
+            bindings.Clear();
+            if (value != null)
+                foreach (var p in value.parameters) values[p.name] = p.defaultValue;
+            current = null;
+            fresh = true;
+        }
+    }
+
+    public AnimatorControllerParameter[] parameters => _controller?.parameters.ToArray() ?? Array.Empty<AnimatorControllerParameter>();
+    public int parameterCount => _controller?.parameters.Count ?? 0;
+    public AnimatorControllerParameter GetParameter(int index) => _controller!.parameters[index];
+
+    public bool Live => isActiveAndEnabled && _controller != null;
+
+    void Set(string name, float v)
+    {
+        if (_controller == null) return;
+        if (!values.ContainsKey(name)) { Debug.LogWarning($"Parameter '{name}' does not exist on '{gameObject.name}'."); return; }
+        values[name] = v;
+    }
+
+    float Get(string name) => values.TryGetValue(name, out var v) ? v : 0f;
+
+    public void SetBool(string name, bool value) => Set(name, value ? 1 : 0);
+    public bool GetBool(string name) => Get(name) != 0;
+    public void SetInteger(string name, int value) => Set(name, value);
+    public int GetInteger(string name) => (int)Get(name);
+    public void SetFloat(string name, float value) => Set(name, value);
+    public float GetFloat(string name) => Get(name);
+    public void SetTrigger(string name) => Set(name, 1);
+    public void ResetTrigger(string name) => Set(name, 0);
+
+    public bool HasState(string name) => _controller?.FindState(name) != null;
+
+    /// <summary>Jumps to a state by name, from its start.</summary>
+    public void Play(string stateName)
+    {
+        var s = _controller?.FindState(stateName);
+        if (s == null) { Debug.LogWarning($"Animator on '{gameObject.name}' has no state \"{stateName}\"."); return; }
+        Enter(s);
+        fresh = false;
+    }
+
+    public bool IsInState(string name) => current?.name == name;
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
+    {
+        float len = current?.clip?.length ?? 0f;
+        return new AnimatorStateInfo(current?.name, len > 0 ? stateTime / len : 1f, len);
+    }
+
+    internal override void EnabledChanged(bool wasLive)
+    {
+        if (isActiveAndEnabled && !wasLive) fresh = true;
+    }
+
+    void Enter(AnimatorState s)
+    {
+        current = s;
+        stateTime = 0;
+        if (s.clip != null)
+        {
+            var b = Binding(s.clip);
+            b.Sample(0);
+            b.FireEvents(-1f, 0f);
+        }
+    }
+
+    ClipBinding Binding(AnimationClip clip)
+    {
+        if (!bindings.TryGetValue(clip, out var b)) bindings[clip] = b = new ClipBinding(clip, gameObject);
+        return b;
+    }
+
+    /// <summary>Evaluates the controller now (the engine calls this every frame).</summary>
+    public void Tick(float dt)
+    {
+        if (_controller == null) return;
+        if (fresh || current == null)
+        {
+            fresh = false;
+            var d = _controller.FindState(_controller.defaultState);
+            if (d == null) return;
+            Enter(d);
+        }
+        if (TryTransition(_controller.anyStateTransitions) || TryTransition(current!.transitions)) { }
+        var clip = current!.clip;
+        if (clip == null) { stateTime += dt * current.speed; return; }
+        float before = stateTime;
+        stateTime += dt * current.speed;
+        var bind = Binding(clip);
+        float t = stateTime;
+        if (clip.loop && clip.length > 0)
+        {
+            if (stateTime >= clip.length)
+            {
+                bind.FireEvents(before, clip.length);
+                stateTime %= clip.length;
+                before = -1f;
+            }
+            t = stateTime;
+        }
+        else if (t > clip.length) t = clip.length;
+        bind.Sample(t);
+        bind.FireEvents(before, Math.Min(stateTime, clip.loop ? stateTime : clip.length + 1e-4f));
+    }
+
+    bool TryTransition(List<AnimatorTransition> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var tr = list[i];
+            if (!tr.canTransitionToSelf && current!.name == tr.to) continue;
+            if (tr.exitTime is { } et)
+            {
+                float len = current!.clip?.length ?? 0f;
+                if (len > 0 && stateTime < et * len) continue;
+            }
+            bool ok = true;
+            foreach (var c in tr.conditions)
+                if (!Holds(c)) { ok = false; break; }
+            if (!ok) continue;
+            foreach (var c in tr.conditions)
+                if (_controller!.parameters.Find(p => p.name == c.parameter)?.type == AnimatorParameterType.Trigger) values[c.parameter] = 0;
+            var to = _controller!.FindState(tr.to);
+            if (to == null) continue;
+            Enter(to);
+            return true;
+        }
+        return false;
+    }
+
+    bool Holds(AnimatorCondition c)
+    {
+        float v = Get(c.parameter);
+        return c.mode switch
+        {
+            ConditionMode.If => v != 0,
+            ConditionMode.IfNot => v == 0,
+            ConditionMode.Equals => v == c.threshold,
+            ConditionMode.NotEqual => v != c.threshold,
+            ConditionMode.Greater => v > c.threshold,
+            ConditionMode.Less => v < c.threshold,
+            _ => false,
+        };
+    }
+
+    protected internal override void CopyLiveState(Component from)
+    {
+        base.CopyLiveState(from);
+        var a = (Animator)from;
+        if (a._controller != _controller) runtimeAnimatorController = a._controller;
+        foreach (var (k, v) in a.values) values[k] = v;
+        fresh = true;
+    }
+}

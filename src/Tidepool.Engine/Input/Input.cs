@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Tidepool.Engine;
+
+public enum KeyCode { None, Escape, Space, Return, F1, F2, F12 }
+
+/// <summary>
+/// The pointer and keys as sampled at the start of the frame. Hosts write the raw state with
+/// <see cref="Feed"/> / <see cref="FeedKey"/>; the game reads edges (down/up this frame) and levels.
+/// Positions are screen pixels with the origin at the bottom left.
+/// </summary>
+public static class Input
+{
+    static bool rawHeld, held, wasHeld;
+    static Vector2 rawPos;
+    static readonly HashSet<KeyCode> rawKeysDown = new();
+    static readonly HashSet<KeyCode> keysDown = new();
+
+    /// <summary>While false (an advert is showing, say) the game sees no pointer or key at all.</summary>
+    public static bool gameInputEnabled = true;
+
+    public static Vector3 mousePosition { get; private set; }
+    public static bool mousePresent => true;
+    public static int touchCount => held ? 1 : 0;
+
+    /// <summary>Host side: the pointer's state now.</summary>
+    public static void Feed(Vector2 screenPosition, bool buttonHeld)
+    {
+        rawPos = screenPosition;
+        rawHeld = buttonHeld;
+    }
+
+    /// <summary>Host side: a key went down since the last frame.</summary>
+    public static void FeedKey(KeyCode key) => rawKeysDown.Add(key);
+
+    /// <summary>Host side: the raw pointer state as last fed, for overlays that sit above the game.</summary>
+    public static Vector2 RawPointer => rawPos;
+    public static bool RawHeld => rawHeld;
+
+    internal static void BeginFrame()
+    {
+        wasHeld = held;
+        keysDown.Clear();
+        if (gameInputEnabled)
+        {
+            held = rawHeld;
+            mousePosition = new Vector3(rawPos, 0);
+            foreach (var k in rawKeysDown) keysDown.Add(k);
+        }
+        else held = false;
+        rawKeysDown.Clear();
+    }
+
+    public static bool GetMouseButtonDown(int button) => button == 0 && held && !wasHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && !held && wasHeld;
+    public static bool GetMouseButton(int button) => button == 0 && held;
+    public static bool GetKeyDown(KeyCode key) => keysDown.Contains(key);
+
+    internal static void Reset()
+    {
+        rawHeld = held = wasHeld = false;
+        rawPos = default;
+        mousePosition = default;
+        rawKeysDown.Clear();
+        keysDown.Clear();
+        gameInputEnabled = true;
+    }
+}
+
+/// <summary>The drawable area in pixels (the letterboxed 9:16 view on the desktop).</summary>
+public static class Screen
+{
+    public static int width { get; private set; } = 540;
+    public static int height { get; private set; } = 960;
+
+    public static void SetSize(int w, int h)
+    {
+        width = Math.Max(1, w);
+        height = Math.Max(1, h);
+    }
+
+    internal static void Reset() => SetSize(540, 960);
+}

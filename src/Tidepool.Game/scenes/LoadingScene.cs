@@ -1,0 +1,18 @@
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>The first scene: the title over the loading background, uncovered by the screen fade.</summary>
+public static class LoadingScene
+{
+    public static void Build()
+    {
+        SceneKit.MainCamera(Color.Rgb(8, 40, 70));
+        SceneKit.Background(Pictures.LoadingBackground);
+        SceneKit.Picture("Logo", Pictures.Logo, new Vector3(0, 2.2f, 0), order: 5);
+        SceneKit.Label("LoadingText", "Loading…", new Vector3(0, -4.6f, 0), 0.55f);
+        var screen = new GameObject("Screen");
+        SceneKit.Fade(screen);
+    }
+}
