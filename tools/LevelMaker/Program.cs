@@ -1,0 +1,2 @@
+// Placeholder until the level generator lands.
+return 0;
