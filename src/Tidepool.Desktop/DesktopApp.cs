@@ -41,21 +41,21 @@ public sealed class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
 
-        using var audio = new RaylibAudio(options.Mute);
+        var audio = new RaylibAudio(options.Mute);
         Tidepool.Engine.Audio.MasterMute = options.Mute;
         var host = GameHost.Create(dataDir, options.Seed ?? Environment.TickCount, audio, DefaultWidth, DefaultHeight);
 
         Pictures.DeclareAll();
-        using var atlas = new Atlas();
+        var atlas = new Atlas();
         atlas.Build(Sprite.All);
-        using var text = new TextDrawer();
+        var text = new TextDrawer();
         audio.Prepare(AudioClip.All);
         var renderer = new SceneRenderer(atlas, text);
         Debug.Log($"Pictures painted in {atlas.PaintMilliseconds:0} ms on {atlas.PageCount} page(s); font: {text.Source}");
 
         if (!Boot.Start(host, options.Scene))
         {
-            Raylib.CloseWindow();
+            Shutdown(audio, atlas, text);
             return 2;
         }
 
@@ -90,10 +90,19 @@ public sealed class DesktopApp
         }
 
         PlayerPrefs.Save();
-        Raylib.CloseWindow();
+        Shutdown(audio, atlas, text);
         Debug.Log("Tidepool closed");
         Debug.CloseLogFile();
         return 0;
+    }
+
+    /// <summary>GPU and audio resources go before the window, whose context they need.</summary>
+    static void Shutdown(RaylibAudio audio, Atlas atlas, TextDrawer text)
+    {
+        text.Dispose();
+        atlas.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
     }
 
     static void SaveScreenshot(string path)
