@@ -53,7 +53,7 @@ internal static class Curve
         new Stretch[]
         {
             // Sunlit Reef: small full boards, then holes, layers, ice, three layers and the first locks.
-            new(1, 10, FullBoards, false, (30, 48), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
+            new(1, 10, FullBoards, false, (30, 44), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
             new(11, 30, HoledBoards, false, (34, 52), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
             new(31, 40, Reef, false, (38, 50), (0.12, 0.35), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
             new(41, 50, Reef, false, (40, 52), (0.2, 0.4), (0, 0), (2, 5), (0, 0), 0, SoftPatches, FewIce),
@@ -98,7 +98,7 @@ internal static class Curve
         double ease = (n - s.From) % 5 == 4 ? 0.75 : 1.0;
 
         int cells = (int)Math.Round(Lerp(s.Cells, t));
-        int spread = world == 0 && n <= 10 ? 8 : 10;
+        int spread = world == 0 && n <= 10 ? 6 : 10;
         return new LevelPlan(
             level,
             NameOf(level),

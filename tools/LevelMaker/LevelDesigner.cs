@@ -17,6 +17,9 @@ internal sealed class LevelDesigner
     private const int MinNeighbourDifference = 10;
     private const int MinMoves = 6;
 
+    /// <summary>The most of a board, per world, that locks may keep empty when a level starts.</summary>
+    private static readonly double[] HeldBackShare = { 0.1, 0.22, 0.3 };
+
     private const int W = Shape.Width;
     private const int H = Shape.Height;
 
@@ -81,7 +84,7 @@ internal sealed class LevelDesigner
             }
 
             LevelMap? map = Paint(plan, shape, r, relax);
-            if (map is null || MapRules.Check(map) is not null || !Playable(map))
+            if (map is null || MapRules.Check(map) is not null || !Playable(map, plan))
             {
                 continue;
             }
@@ -288,17 +291,45 @@ internal sealed class LevelDesigner
         return locks;
     }
 
-    /// <summary>Beyond the hard rules: a fresh board should offer several swaps, not a single lucky one.</summary>
-    private static bool Playable(LevelMap map)
+    /// <summary>
+    /// Beyond the hard rules: a fresh board should offer several swaps, not a single lucky one; locks
+    /// may hold back only part of the board at the start (the cells under a lock stay empty until it
+    /// breaks); and the first world's locks sit among plain cells, so the player sees what breaks them.
+    /// </summary>
+    private static bool Playable(LevelMap map, LevelPlan plan)
     {
         var lockGrid = new bool[W, H];
         var overlayGrid = new bool[W, H];
+        int heldBack = 0;
         for (int x = 0; x < W; x++)
         {
-            for (int y = 0; y < H; y++)
+            bool underLock = false;
+            for (int y = H - 1; y >= 0; y--)
             {
                 lockGrid[x, y] = LevelMap.IsLock(map[x, y]);
                 overlayGrid[x, y] = LevelMap.IsOverlay(map[x, y]);
+                heldBack += underLock && map[x, y] > 0 ? 1 : 0;
+                underLock |= lockGrid[x, y];
+            }
+        }
+
+        if (heldBack > HeldBackShare[plan.World] * map.CellCount)
+        {
+            return false;
+        }
+
+        if (plan.World == 0)
+        {
+            for (int x = 0; x < W; x++)
+            {
+                for (int y = 0; y < H; y++)
+                {
+                    if (lockGrid[x, y] && (LevelMap.IsOverlay(map[x - 1, y]) || LevelMap.IsOverlay(map[x + 1, y]) ||
+                                           LevelMap.IsOverlay(map[x, y - 1]) || LevelMap.IsOverlay(map[x, y + 1])))
+                    {
+                        return false;
+                    }
+                }
             }
         }
 
