@@ -1,0 +1,124 @@
+namespace Tidepool.LevelMaker;
+
+/// <summary>
+/// The difficulty curve: each world is cut into stretches that bring in one idea and then lean on
+/// it. A stretch starts easier than the one before ended (a smaller board, fewer of the other
+/// knobs), so every new thing is first met on a gentle board.
+/// </summary>
+internal static class Curve
+{
+    public const int LevelsPerWorld = 99;
+    public const int Worlds = 3;
+    public const int LevelCount = LevelsPerWorld * Worlds;
+
+    private static readonly ShapeFamily[] FullBoards =
+        { ShapeFamily.Rectangle, ShapeFamily.Octagon, ShapeFamily.Diamond, ShapeFamily.Pyramid };
+
+    private static readonly ShapeFamily[] HoledBoards =
+    {
+        ShapeFamily.Ring, ShapeFamily.Hourglass, ShapeFamily.TwinTowers, ShapeFamily.SplitColumns, ShapeFamily.Notched,
+        ShapeFamily.Arrow, ShapeFamily.Fish, ShapeFamily.Arch, ShapeFamily.Plus,
+    };
+
+    private static readonly ShapeFamily[] Reef = FullBoards.Concat(HoledBoards).ToArray();
+
+    private static readonly ShapeFamily[] Kelp =
+    {
+        ShapeFamily.TwinTowers, ShapeFamily.Kelp, ShapeFamily.Skyline, ShapeFamily.Zigzag, ShapeFamily.Arrow,
+        ShapeFamily.Hourglass, ShapeFamily.Tower, ShapeFamily.Ladder, ShapeFamily.SplitColumns, ShapeFamily.Arch,
+        ShapeFamily.Diamond,
+    };
+
+    private static readonly ShapeFamily[] Trench =
+    {
+        ShapeFamily.Islands, ShapeFamily.CheckerHoles, ShapeFamily.Letter, ShapeFamily.Lattice, ShapeFamily.Spiral,
+        ShapeFamily.DoubleRing, ShapeFamily.FishBones, ShapeFamily.HollowDiamond,
+    };
+
+    private static readonly PatternKind[] SoftPatches = { PatternKind.Centre, PatternKind.Rows, PatternKind.Corners, PatternKind.Top, PatternKind.Bottom };
+    private static readonly PatternKind[] AllPatches = Enum.GetValues<PatternKind>();
+    private static readonly PatternKind[] Cores = { PatternKind.Centre, PatternKind.Centre, PatternKind.Cross, PatternKind.InnerRing, PatternKind.Corners };
+    private static readonly PatternKind[] FewIce = { PatternKind.Corners, PatternKind.Centre, PatternKind.Checker };
+    private static readonly PatternKind[] IceLines = { PatternKind.Rows, PatternKind.Ring, PatternKind.Rows, PatternKind.Ring, PatternKind.Top, PatternKind.Bottom };
+    private static readonly PatternKind[] AnyIce = { PatternKind.Rows, PatternKind.Ring, PatternKind.Corners, PatternKind.Centre, PatternKind.Checker, PatternKind.Columns, PatternKind.Diagonal, PatternKind.InnerRing };
+
+    /// <summary>One stretch of a world: levels <see cref="From"/> to <see cref="To"/> (1 to 99), knobs ramped between the two ends.</summary>
+    private sealed record Stretch(
+        int From, int To, ShapeFamily[] Families, bool Tall,
+        (int, int) Cells, (double, double) Share2, (double, double) Share3, (int, int) Ice, (int, int) Locks, int LockReach,
+        PatternKind[] Layers, PatternKind[] IcePatterns);
+
+    private static readonly Stretch[][] Stretches =
+    {
+        new Stretch[]
+        {
+            // Sunlit Reef: small full boards, then holes, layers, ice, three layers and the first locks.
+            new(1, 10, FullBoards, false, (30, 44), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
+            new(11, 30, HoledBoards, false, (34, 52), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
+            new(31, 40, Reef, false, (38, 50), (0.12, 0.35), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
+            new(41, 50, Reef, false, (40, 52), (0.2, 0.4), (0, 0), (2, 5), (0, 0), 0, SoftPatches, FewIce),
+            new(51, 60, Reef, false, (42, 54), (0.25, 0.45), (0, 0), (4, 9), (0, 0), 0, AllPatches, IceLines),
+            new(61, 75, Reef, false, (42, 56), (0.3, 0.5), (0.05, 0.15), (4, 9), (0, 0), 0, AllPatches, IceLines),
+            new(76, 87, Reef, false, (44, 56), (0.3, 0.45), (0.05, 0.12), (3, 6), (1, 2), 2, AllPatches, AnyIce),
+            new(88, 99, Reef, false, (46, 58), (0.4, 0.55), (0.1, 0.2), (5, 9), (2, 4), 2, AllPatches, AnyIce),
+        },
+        new Stretch[]
+        {
+            // Kelp Forest: tall and uneven outlines, locks that hold back whole columns, deeper layers.
+            new(1, 20, Kelp, true, (38, 52), (0.4, 0.55), (0.1, 0.25), (4, 8), (2, 4), 3, AllPatches, AnyIce),
+            new(21, 45, Kelp, true, (38, 54), (0.45, 0.6), (0.15, 0.3), (3, 7), (3, 6), 5, AllPatches, AnyIce),
+            new(46, 70, Kelp, true, (40, 54), (0.5, 0.7), (0.25, 0.45), (5, 10), (3, 5), 5, AllPatches, AnyIce),
+            new(71, 99, Kelp, true, (40, 56), (0.6, 0.75), (0.35, 0.5), (6, 12), (4, 8), 8, AllPatches, AnyIce),
+        },
+        new Stretch[]
+        {
+            // Midnight Trench: broken-up boards, overlays everywhere, three-layer cores.
+            new(1, 25, Trench, false, (30, 46), (0.55, 0.7), (0.3, 0.45), (6, 10), (3, 5), 8, AllPatches, AnyIce),
+            new(26, 50, Trench, false, (30, 48), (0.6, 0.75), (0.35, 0.5), (7, 12), (4, 6), 8, AllPatches, AnyIce),
+            new(51, 75, Trench, false, (32, 50), (0.7, 0.85), (0.45, 0.6), (9, 14), (5, 8), 8, AllPatches, AnyIce),
+            new(76, 99, Trench, false, (32, 52), (0.8, 0.95), (0.5, 0.7), (10, 16), (6, 10), 8, AllPatches, AnyIce),
+        },
+    };
+
+    public static string NameOf(int level)
+    {
+        int world = (level - 1) / LevelsPerWorld + 1;
+        int n = (level - 1) % LevelsPerWorld + 1;
+        return $"{world}-{n:00}";
+    }
+
+    public static LevelPlan PlanFor(int level)
+    {
+        int world = (level - 1) / LevelsPerWorld;
+        int n = (level - 1) % LevelsPerWorld + 1;
+        Stretch s = Stretches[world].First(st => n >= st.From && n <= st.To);
+        double t = s.To == s.From ? 1 : (n - s.From) / (double)(s.To - s.From);
+
+        // A breather every fifth level of a stretch keeps the climb from feeling like a wall.
+        double ease = (n - s.From) % 5 == 4 ? 0.75 : 1.0;
+
+        int cells = (int)Math.Round(Lerp(s.Cells, t));
+        int spread = world == 0 && n <= 10 ? 6 : 10;
+        return new LevelPlan(
+            level,
+            NameOf(level),
+            world,
+            s.Families,
+            s.Tall,
+            world == 0 && n <= 10,
+            cells,
+            Math.Min(63, cells + spread),
+            Lerp(s.Share2, t) * ease,
+            Lerp(s.Share3, t) * ease,
+            (int)Math.Round(Lerp(s.Ice, t) * ease),
+            (int)Math.Round(Lerp(s.Locks, t) * ease),
+            s.LockReach,
+            s.Layers,
+            Cores,
+            s.IcePatterns);
+    }
+
+    private static double Lerp((double A, double B) range, double t) => range.A + (range.B - range.A) * t;
+
+    private static double Lerp((int A, int B) range, double t) => range.A + (range.B - range.A) * t;
+}

@@ -1,0 +1,338 @@
+namespace Tidepool.LevelMaker;
+
+/// <summary>
+/// Designs every level in order. Each level tries variation after variation (attempt 0, 1, 2, …,
+/// each with its own random stream from the fixed seed) until one keeps all the map rules, differs
+/// from every map before it and visibly from its neighbour. Long runs of failures loosen the size
+/// range and the overlay counts a little, so every plan ends in a map.
+/// </summary>
+internal sealed class LevelDesigner
+{
+    /// <summary>The one seed of all the levels. Changing it redraws every map.</summary>
+    public const ulong Seed = 0x71DE_9001_F15C_0297UL;
+
+    private const int MaxAttempts = 6000;
+    private const int AttemptsPerRelax = 400;
+    private const int AttemptsPerFamily = 80;
+    private const int MinNeighbourDifference = 10;
+    private const int MinMoves = 6;
+
+    /// <summary>The most of a board, per world, that locks may keep empty when a level starts.</summary>
+    private static readonly double[] HeldBackShare = { 0.1, 0.22, 0.3 };
+
+    private const int W = Shape.Width;
+    private const int H = Shape.Height;
+
+    private readonly HashSet<string> seen = new();
+    private readonly List<ShapeFamily> history = new();
+    private readonly Dictionary<ShapeFamily, int> usage = new();
+
+    public static LevelMap Classic()
+    {
+        var map = new LevelMap();
+        for (int x = 0; x < W; x++)
+        {
+            for (int y = 0; y < H; y++)
+            {
+                map[x, y] = 1;
+            }
+        }
+
+        return map;
+    }
+
+    public IReadOnlyList<DesignedLevel> DesignAll()
+    {
+        seen.Add(Classic().ToText());
+        var levels = new List<DesignedLevel>();
+        for (int level = 1; level <= Curve.LevelCount; level++)
+        {
+            LevelPlan plan = Curve.PlanFor(level);
+            if ((level - 1) % Curve.LevelsPerWorld == 0)
+            {
+                usage.Clear();
+            }
+
+            DesignedLevel designed = Design(plan, levels.Count > 0 ? levels[^1].Map : null);
+            levels.Add(designed);
+            seen.Add(designed.Map.ToText());
+            history.Add(designed.Family);
+            usage[designed.Family] = usage.GetValueOrDefault(designed.Family) + 1;
+        }
+
+        return levels;
+    }
+
+    private DesignedLevel Design(LevelPlan plan, LevelMap? previous)
+    {
+        List<ShapeFamily> families = FamilyOrder(plan);
+        int fresh = Math.Max(1, families.Count - 2);
+        for (int attempt = 0; attempt < MaxAttempts; attempt++)
+        {
+            var r = new Rng(Seed, plan.Level, attempt);
+            int relax = attempt / AttemptsPerRelax;
+            int block = attempt / AttemptsPerFamily;
+
+            // The first round keeps to families the last two levels did not use.
+            ShapeFamily family = families[block < fresh ? block : block % families.Count];
+            Shape shape = ShapeLibrary.Build(family, r, plan.Tall);
+            shape.Repair();
+            int count = shape.Count;
+            if (count < plan.MinCells - (plan.Strict ? 0 : ShapeLibrary.Slack(family)) - 2 * relax || count > plan.MaxCells + 2 * relax)
+            {
+                continue;
+            }
+
+            LevelMap? map = Paint(plan, shape, r, relax);
+            if (map is null || MapRules.Check(map) is not null || !Playable(map, plan))
+            {
+                continue;
+            }
+
+            if (seen.Contains(map.ToText()) || (previous is not null && map.Difference(previous) < MinNeighbourDifference))
+            {
+                continue;
+            }
+
+            return new DesignedLevel(plan, map, family, attempt);
+        }
+
+        throw new InvalidOperationException($"level {plan.Name}: no variation kept the rules in {MaxAttempts} attempts");
+    }
+
+    /// <summary>
+    /// The level's families in the order they are tried: the least used in this world first (ties in
+    /// a random order of the level's own), never one of the last two levels' families. Each family gets
+    /// a block of attempts before the next is tried, so a family that is hard to fit still gets its turn.
+    /// </summary>
+    private List<ShapeFamily> FamilyOrder(LevelPlan plan)
+    {
+        var order = new Rng(Seed, plan.Level, -1);
+        var recent = history.Skip(Math.Max(0, history.Count - 2)).ToHashSet();
+        var families = plan.Families.Distinct().ToList();
+        var keys = families.ToDictionary(f => f, _ => order.NextULong());
+        return families
+            .OrderBy(f => recent.Contains(f) ? 1 : 0)
+            .ThenBy(f => usage.GetValueOrDefault(f))
+            .ThenBy(f => keys[f])
+            .ToList();
+    }
+
+    private static LevelMap? Paint(LevelPlan plan, Shape shape, Rng r, int relax)
+    {
+        int count = shape.Count;
+        int wanted2 = (int)Math.Round(plan.Share2 * count);
+        int wanted3 = Math.Min(wanted2, (int)Math.Round(plan.Share3 * count));
+        var layers = new int[W, H];
+        for (int x = 0; x < W; x++)
+        {
+            for (int y = 0; y < H; y++)
+            {
+                layers[x, y] = shape[x, y] ? 1 : 0;
+            }
+        }
+
+        if (wanted2 > 0)
+        {
+            var two = PatternPainter.Pick(r.Pick(plan.LayerPatterns), shape, shape, wanted2, r);
+            if (!Near(two.Count, wanted2))
+            {
+                return null;
+            }
+
+            var twoRegion = new Shape();
+            foreach ((int x, int y) in two)
+            {
+                layers[x, y] = 2;
+                twoRegion[x, y] = true;
+            }
+
+            if (wanted3 > 0)
+            {
+                var three = PatternPainter.Pick(r.Pick(plan.CorePatterns), twoRegion, shape, wanted3, r);
+                if (!Near(three.Count, wanted3))
+                {
+                    return null;
+                }
+
+                foreach ((int x, int y) in three)
+                {
+                    layers[x, y] = 3;
+                }
+            }
+        }
+
+        int wantedLocks = Math.Max(0, plan.Locks - relax);
+        bool[,] locks = PlaceLocks(plan, shape, wantedLocks, r);
+        if (locks.Cast<bool>().Count(l => l) < wantedLocks)
+        {
+            return null;
+        }
+
+        var iceRegion = shape.Clone();
+        for (int x = 0; x < W; x++)
+        {
+            for (int y = 0; y < H; y++)
+            {
+                if (locks[x, y])
+                {
+                    iceRegion[x, y] = false;
+                }
+            }
+        }
+
+        int wantedIce = Math.Max(0, plan.Ice - relax);
+        var ice = PatternPainter.Pick(r.Pick(plan.IcePatterns), iceRegion, shape, wantedIce, r);
+        if (wantedIce > 0 && !Near(ice.Count, wantedIce))
+        {
+            return null;
+        }
+
+        var map = new LevelMap();
+        for (int x = 0; x < W; x++)
+        {
+            for (int y = 0; y < H; y++)
+            {
+                map[x, y] = locks[x, y] ? layers[x, y] * 10 + 4 : layers[x, y];
+            }
+        }
+
+        foreach ((int x, int y) in ice)
+        {
+            map[x, y] = layers[x, y] * 10 + 5;
+        }
+
+        return map;
+    }
+
+    private static bool Near(int got, int wanted) => got >= wanted / 2 && got <= wanted + Math.Max(2, wanted / 3);
+
+    /// <summary>
+    /// Locks sit a few rows above the bottom of their column (how far is the plan's reach): in
+    /// mirrored pairs, dotted along a row, or alone. The first world never puts two side by side.
+    /// </summary>
+    private static bool[,] PlaceLocks(LevelPlan plan, Shape shape, int wanted, Rng r)
+    {
+        var locks = new bool[W, H];
+        if (wanted == 0)
+        {
+            return locks;
+        }
+
+        var lowest = new int[W];
+        for (int x = 0; x < W; x++)
+        {
+            lowest[x] = -1;
+            for (int y = 0; y < H && lowest[x] < 0; y++)
+            {
+                if (shape[x, y])
+                {
+                    lowest[x] = y;
+                }
+            }
+        }
+
+        bool Candidate(int x, int y) =>
+            shape[x, y] && !locks[x, y] && lowest[x] >= 0 && y > lowest[x] && y - lowest[x] <= plan.LockReach &&
+            (plan.World > 0 || !(Locked(x - 1, y) || Locked(x + 1, y) || Locked(x, y - 1) || Locked(x, y + 1)));
+        bool Locked(int x, int y) => Shape.Inside(x, y) && locks[x, y];
+
+        int placed = 0;
+        for (int tries = 0; tries < 30 && placed < wanted; tries++)
+        {
+            var candidates = new List<(int X, int Y)>();
+            for (int x = 0; x < W; x++)
+            {
+                for (int y = 0; y < H; y++)
+                {
+                    if (Candidate(x, y))
+                    {
+                        candidates.Add((x, y));
+                    }
+                }
+            }
+
+            if (candidates.Count == 0)
+            {
+                break;
+            }
+
+            (int cx, int cy) = r.Pick(candidates);
+            switch (r.Next(3))
+            {
+                case 0:
+                    locks[cx, cy] = true;
+                    placed++;
+                    if (placed < wanted && Candidate(W - 1 - cx, cy))
+                    {
+                        locks[W - 1 - cx, cy] = true;
+                        placed++;
+                    }
+
+                    break;
+                case 1:
+                    for (int x = cx % 2; x < W && placed < wanted; x += 2)
+                    {
+                        if (Candidate(x, cy))
+                        {
+                            locks[x, cy] = true;
+                            placed++;
+                        }
+                    }
+
+                    break;
+                default:
+                    locks[cx, cy] = true;
+                    placed++;
+                    break;
+            }
+        }
+
+        return locks;
+    }
+
+    /// <summary>
+    /// Beyond the hard rules: a fresh board should offer several swaps, not a single lucky one; locks
+    /// may hold back only part of the board at the start (the cells under a lock stay empty until it
+    /// breaks); and the first world's locks sit among plain cells, so the player sees what breaks them.
+    /// </summary>
+    private static bool Playable(LevelMap map, LevelPlan plan)
+    {
+        var lockGrid = new bool[W, H];
+        var overlayGrid = new bool[W, H];
+        int heldBack = 0;
+        for (int x = 0; x < W; x++)
+        {
+            bool underLock = false;
+            for (int y = H - 1; y >= 0; y--)
+            {
+                lockGrid[x, y] = LevelMap.IsLock(map[x, y]);
+                overlayGrid[x, y] = LevelMap.IsOverlay(map[x, y]);
+                heldBack += underLock && map[x, y] > 0 ? 1 : 0;
+                underLock |= lockGrid[x, y];
+            }
+        }
+
+        if (heldBack > HeldBackShare[plan.World] * map.CellCount)
+        {
+            return false;
+        }
+
+        if (plan.World == 0)
+        {
+            for (int x = 0; x < W; x++)
+            {
+                for (int y = 0; y < H; y++)
+                {
+                    if (lockGrid[x, y] && (LevelMap.IsOverlay(map[x - 1, y]) || LevelMap.IsOverlay(map[x + 1, y]) ||
+                                           LevelMap.IsOverlay(map[x, y - 1]) || LevelMap.IsOverlay(map[x, y + 1])))
+                    {
+                        return false;
+                    }
+                }
+            }
+        }
+
+        return MapRules.CountMoves(map, lockGrid, overlayGrid) >= MinMoves;
+    }
+}
