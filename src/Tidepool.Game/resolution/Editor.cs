@@ -87,26 +87,23 @@ public static class Editor
                 if (x >= 0 && x < W && y >= 0 && y < H) AreaClear(x, y);
     }
 
-    /// <summary>Row lightning: the whole row, and the overlays beside every cell of it.</summary>
+    // A beam decides what it clears before it breaks the overlays beside its cells: breaking a
+    // neighbour's ice first would let the beam clear the piece that the ice was protecting.
+
+    /// <summary>Row lightning: the whole row, then the overlays beside every cell of it.</summary>
     public static void RowLighting(Vector2 PosMap)
     {
         int y = (int)PosMap.Y;
-        for (int x = 0; x < W; x++)
-        {
-            AreaClear(x, y);
-            cellprocess(x, y);
-        }
+        for (int x = 0; x < W; x++) AreaClear(x, y);
+        for (int x = 0; x < W; x++) cellprocess(x, y);
     }
 
-    /// <summary>Column lightning: the whole column, and the overlays beside every cell of it.</summary>
+    /// <summary>Column lightning: the whole column, then the overlays beside every cell of it.</summary>
     public static void ColumnLighting(Vector2 PosMap)
     {
         int x = (int)PosMap.X;
-        for (int y = 0; y < H; y++)
-        {
-            AreaClear(x, y);
-            cellprocess(x, y);
-        }
+        for (int y = 0; y < H; y++) AreaClear(x, y);
+        for (int y = 0; y < H; y++) cellprocess(x, y);
     }
 
     /// <summary>Breaks the overlays of the four side neighbours: above, right, below, left.</summary>

@@ -131,6 +131,13 @@ public sealed class BoardFixture : IDisposable
         return j;
     }
 
+    /// <summary>Takes every colour layer off every cell but those listed, so random strikes can only aim there.</summary>
+    public void ColourOnly(params (int x, int y)[] keep)
+    {
+        foreach (var c in CellScript.Cells)
+            if (c != null && !keep.Contains((c.x, c.y)) && c.Type < 10) c.Type = 0;
+    }
+
     public Jewel? At(int x, int y) => JewelSpawn.JewelList[x, y];
 
     public Cell? CellAt(int x, int y) => CellScript.Cells[x, y];

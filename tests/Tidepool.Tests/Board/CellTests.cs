@@ -65,7 +65,7 @@ public class CellTests
         // The piece freed from a lock checks again: here it completes a line of three.
         fx.CellAt(3, 0)!.RemoveCellEffect();
         Assert.Equal(2, CellScript.map[3, 0]);
-        fx.Host.Step(2);
+        fx.Host.Step(frames: 2);
         Assert.Equal("....11.", fx.Kinds()[8]);
 
         // Without an overlay nothing happens.

@@ -78,7 +78,7 @@ public class PieceTests
         var centre = fx.Put(2, 0, 0);
         fx.At(2, 0)!.Destroying();
         centre.JewelProcessing();
-        fx.Host.Step(3);
+        fx.Host.Step(frames: 3);
         Assert.Equal("00.....", fx.Kinds()[8]);
     }
 }
