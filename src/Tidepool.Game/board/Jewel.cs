@@ -14,6 +14,8 @@ public sealed partial class Jewel : MonoBehaviour
     const float Snap = 0.15f;
     const float FallSpeed = 10f;
     const float SwapSpeed = 8f;
+    /// <summary>New pieces are made high above their cells; they are drawn from the board's top edge down.</summary>
+    const float ShowBelow = 9.2f;
 
     /// <summary>The piece's board position, under which it stands in the piece grid.</summary>
     public Vector2 PosMap;
@@ -68,6 +70,14 @@ public sealed partial class Jewel : MonoBehaviour
 
     public int State => renderAnimator?.GetInteger("state") ?? 0;
 
+    /// <summary>Hides the picture while the piece is still above the board, so pieces come in over its top edge.</summary>
+    public void HideAboveBoard()
+    {
+        if (render == null || myTransform == null) return;
+        bool inside = myTransform.localPosition.Y <= ShowBelow;
+        if (render.gameObject.activeSelf != inside) render.gameObject.SetActive(inside);
+    }
+
     void SetCollider(bool on)
     {
         if (box != null) box.enabled = on;
@@ -94,9 +104,11 @@ public sealed partial class Jewel : MonoBehaviour
         {
             SetCollider(false);
             myTransform.localPosition = new Vector3(p.X, p.Y - FallSpeed * Time.smoothDeltaTime, p.Z);
+            HideAboveBoard();
             return;
         }
         myTransform.localPosition = new Vector3(p.X, baseY, p.Z);
+        HideAboveBoard();
         baseY = -1;
         isMove = false;
         x = (int)MathF.Round(p.X);

@@ -117,6 +117,7 @@ public sealed class JewelSpawn : MonoBehaviour
         go.transform.localPosition = localPosition;
         var piece = go.GetComponent<Jewel>()!;
         if (piece.RenderSprite != null) piece.RenderSprite.sprite = picture;
+        piece.HideAboveBoard();
         return piece;
     }
 
