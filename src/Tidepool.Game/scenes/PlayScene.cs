@@ -38,8 +38,7 @@ public static class PlayScene
         var board = new GameObject("Board");
         board.transform.SetParent(grid.transform);
         board.transform.localPosition = new Vector3(BoardStartX, 0, 0);
-        var frame = SceneKit.Picture("Frame", Pictures.BoardFrame, new Vector3(3, 4, 0.5f), board.transform, BoardTemplates.FrameOrder);
-        frame.transform.localScale = Vector3.One;
+        SceneKit.Picture("Frame", Pictures.BoardFrame, new Vector3(3, 4, 0.5f), board.transform, BoardTemplates.FrameOrder);
         var jewels = new GameObject("Jewels");
         jewels.transform.SetParent(grid.transform);
         jewels.transform.localPosition = new Vector3(CellScript.RestX, 0, 0);
