@@ -53,7 +53,7 @@ public sealed class DesktopApp
         var renderer = new SceneRenderer(atlas, text);
         Debug.Log($"Pictures painted in {atlas.PaintMilliseconds:0} ms on {atlas.PageCount} page(s); font: {text.Source}");
 
-        if (!Boot.Start(host, options.Scene))
+        if (!Boot.Start(host, options.Scene, options.Level, options.Classic))
         {
             Shutdown(audio, atlas, text);
             return 2;

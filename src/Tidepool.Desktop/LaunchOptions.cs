@@ -12,6 +12,8 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public bool Mute { get; init; }
     public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public bool Classic { get; init; }
 
     static readonly Option<int> frames = new("--frames") { Description = "Run this many frames, then exit.", DefaultValueFactory = _ => 0 };
     static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file." };
@@ -20,14 +22,21 @@ public sealed record LaunchOptions
     static readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder for saves, settings and logs (default: $TIDEPOOL_DATA_DIR or ~/.local/share/tidepool)." };
     static readonly Option<bool> mute = new("--mute") { Description = "Play no sound." };
     static readonly Option<string?> scene = new("--scene") { Description = "Open this scene first (Loading, HomeScene, WorldSelect, MapSelect, PlayScene)." };
+    static readonly Option<int?> level = new("--level") { Description = "Play level N (1 to 297) straight away." };
+    static readonly Option<bool> classic = new("--classic") { Description = "Play the classic mode straight away." };
 
     public static RootCommand BuildCommand(Func<LaunchOptions, int> run)
     {
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--frames must be 0 or more."); });
+        level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is { } n && (n < 1 || n > 297)) r.AddError("--level must be from 1 to 297."); });
         var root = new RootCommand("Tidepool: a fish-themed match-three puzzle game.")
         {
-            frames, screenshot, fixedStep, seed, dataDir, mute, scene,
+            frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic,
         };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(level) != null && r.GetValue(classic)) r.AddError("--level and --classic cannot be used together.");
+        });
         root.SetAction(pr => run(new LaunchOptions
         {
             Frames = pr.GetValue(frames),
@@ -37,6 +46,8 @@ public sealed record LaunchOptions
             DataDir = pr.GetValue(dataDir),
             Mute = pr.GetValue(mute),
             Scene = pr.GetValue(scene),
+            Level = pr.GetValue(level),
+            Classic = pr.GetValue(classic),
         }));
         return root;
     }

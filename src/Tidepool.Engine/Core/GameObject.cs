@@ -66,9 +66,10 @@ public sealed class GameObject
         if (was != activeInHierarchy) world.ActiveChanged(this, !was);
     }
 
-    internal void OnParentChanged()
+    internal void OnParentChanged(bool hadParent, bool hasParent)
     {
         world.hierarchyStamp++;
+        if (!isPrototype && !IsDestroyed && hadParent != hasParent) world.RootChanged(this, hasParent);
     }
 
     // ---- components -----------------------------------------------------------------------

@@ -70,10 +70,11 @@ public sealed class Transform : Component
         Vector3 wp = default, ws = default;
         Quaternion wr = default;
         if (worldPositionStays) { wp = position; ws = lossyScale; wr = rotation; }
+        bool hadParent = _parent != null;
         _parent?.children.Remove(this);
         _parent = newParent;
         newParent?.children.Add(this);
-        gameObject.OnParentChanged();
+        gameObject.OnParentChanged(hadParent, newParent != null);
         if (worldPositionStays)
         {
             position = wp;

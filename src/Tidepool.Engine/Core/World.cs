@@ -55,6 +55,13 @@ public sealed class World
 
     internal int RootIndex(GameObject go) => roots.IndexOf(go);
 
+    /// <summary>Only parentless objects are roots: a child leaves the list, a detached object rejoins it.</summary>
+    internal void RootChanged(GameObject go, bool hasParent)
+    {
+        if (hasParent) roots.Remove(go);
+        else if (!roots.Contains(go)) roots.Add(go);
+    }
+
     internal void SetRootIndex(GameObject go, int index)
     {
         roots.Remove(go);

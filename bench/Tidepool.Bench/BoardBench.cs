@@ -1,0 +1,55 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using Tidepool.Engine;
+using Tidepool.Game;
+
+namespace Tidepool.Bench;
+
+/// <summary>
+/// The full play scene of level 250 ("3-52"), stepped headless at 60 frames a second: first through
+/// its start (slide, first fill, the cascades that follow), then on the settled board.
+/// </summary>
+public static class BoardBench
+{
+    const int Level = 250;
+    const int StartFrames = 12 * 60;
+
+    public static void Run()
+    {
+        bool console = Debug.ToConsole;
+        Debug.ToConsole = false;
+        try
+        {
+            // Start-up and cascades: a fresh scene each round, only the frames are timed.
+            const int rounds = 40;
+            long bytes = 0, frames = 0;
+            var sw = new Stopwatch();
+            long scores = 0;
+            for (int r = 0; r < rounds; r++)
+            {
+                var host = Start(seed: r + 1);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                sw.Start();
+                for (int i = 0; i < StartFrames; i++) host.Frame(GameHost.FixedStep);
+                sw.Stop();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                frames += StartFrames;
+                scores += MapLoader.score;
+            }
+            Console.WriteLine($"play scene, level {Level}, first {StartFrames / 60} s (slide, first fill, cascades; mean score {scores / rounds}): " +
+                              $"{frames / sw.Elapsed.TotalSeconds:N0} frames/s headless, {bytes / (double)frames:N0} bytes allocated per frame");
+
+            var steady = Start(seed: 1);
+            for (int i = 0; i < StartFrames; i++) steady.Frame(GameHost.FixedStep);
+            var (fps, perFrame) = EngineBench.Measure(() => steady.Frame(GameHost.FixedStep), warm: 600, frames: 60000);
+            Console.WriteLine($"play scene, level {Level}, settled board: {fps:N0} frames/s headless, {perFrame:0.##} bytes allocated per frame");
+        }
+        finally { Debug.ToConsole = console; }
+    }
+
+    static GameHost Start(int seed)
+    {
+        var host = GameHost.Create(seed: seed);
+        Boot.Start(host, null, Level, false);
+        return host;
+    }
+}

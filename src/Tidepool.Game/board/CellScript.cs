@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// The board builder: on its first frame it reads the level's map file into the cell map and
+/// clones one cell per position; while <see cref="movedone"/> is false it slides the board frame in.
+/// </summary>
+public sealed class CellScript : MonoBehaviour
+{
+    public const float RestX = -2.87f;
+    const float SlideSpeed = 8f;
+    static readonly Vector3 CellScale = new(1.98f, 1.945f, 1f);
+
+    /// <summary>The cell template: a picture, an animation component and a <see cref="Cell"/>.</summary>
+    public GameObject? CellPrefab;
+    /// <summary>Columns and rows built in level mode; at most 7 × 9.</summary>
+    public Vector2 Size = new(7, 9);
+    /// <summary>The board frame.</summary>
+    public GameObject? parent;
+    /// <summary>Shown when the level's map cannot be read.</summary>
+    public GameObject? failMessage;
+
+    public static int[,] map = new int[7, 9];
+    public static Cell?[,] Cells = new Cell?[7, 9];
+    public static bool movedone = true;
+
+    /// <summary>Why the last map could not be read, or null when it was.</summary>
+    public string? readError;
+
+    protected override void Start()
+    {
+        Cells = new Cell?[7, 9];
+        map = new int[7, 9];
+        var name = MapLoader.MapPlayer?.Name;
+        if (name == null)
+        {
+            readError = "no level was chosen";
+            Debug.LogError("The play scene started without a level record; no board is built.");
+        }
+        else map = mapReader(name);
+        if (readError != null && failMessage != null) failMessage.SetActive(true);
+        GribCreate(map);
+    }
+
+    protected override void Update()
+    {
+        if (!movedone) GribMove();
+    }
+
+    /// <summary>
+    /// Reads "Maps/&lt;mapname&gt;": tokens split at tabs and line feeds, 63 whole numbers from the
+    /// top row (y = 8) down, each row from column 0. Anything after them is ignored. A missing file,
+    /// a token that is not a whole number or too few tokens leave the map all zeros.
+    /// </summary>
+    public int[,] mapReader(string mapname)
+    {
+        var result = new int[7, 9];
+        readError = null;
+        var path = "Maps/" + mapname;
+        var asset = Resources.LoadText(path);
+        if (asset == null) return Fail(path, "the file is missing");
+        var tokens = asset.text.Split('\t', '\n');
+        int k = 0;
+        for (int y = 8; y >= 0; y--)
+            for (int x = 0; x < 7; x++, k++)
+            {
+                if (k >= tokens.Length) return Fail(path, $"it holds only {tokens.Length} numbers, 63 are needed");
+                if (!int.TryParse(tokens[k], NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
+                        CultureInfo.InvariantCulture, out var v))
+                    return Fail(path, $"number {k + 1} (row {9 - y}, column {x + 1}) is \"{tokens[k].Trim()}\", not a whole number");
+                result[x, y] = v;
+            }
+        return result;
+    }
+
+    int[,] Fail(string path, string reason)
+    {
+        readError = reason;
+        Debug.LogError($"The level map \"{path}\" cannot be read: {reason}. The board is left empty.");
+        return new int[7, 9];
+    }
+
+    /// <summary>Clones the cells: in level mode only positions with a code above 0 (and counts them), in classic mode all 63.</summary>
+    public void GribCreate(int[,] map)
+    {
+        if (CellPrefab == null || parent == null) return;
+        if (MapLoader.Mode == 1)
+        {
+            MapLoader.CellNotEmpty = 0;
+            int w = Math.Min((int)Size.X, 7), h = Math.Min((int)Size.Y, 9);
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    int code = map[x, y];
+                    if (code <= 0) continue;
+                    Cells[x, y] = MakeCell(x, y, code, code < 10 ? code : code / 10);
+                    MapLoader.CellNotEmpty++;
+                }
+        }
+        else
+        {
+            for (int y = 0; y < 9; y++)
+                for (int x = 0; x < 7; x++)
+                    Cells[x, y] = MakeCell(x, y, map[x, y], 0);
+        }
+    }
+
+    Cell? MakeCell(int x, int y, int code, int picture)
+    {
+        var go = Instantiate(CellPrefab!, parent!.transform);
+        go.transform.localPosition = new Vector3(x, y, -0.2f);
+        go.transform.localScale = CellScale;
+        var cell = go.GetComponent<Cell>();
+        if (cell == null) return null;
+        cell.Type = code;
+        cell.x = x;
+        cell.y = y;
+        cell.setSprite(picture);
+        return cell;
+    }
+
+    /// <summary>One frame of the slide: left at 8 units a second, snapping to rest at local x −2.87.</summary>
+    public void GribMove()
+    {
+        if (parent == null) { movedone = true; return; }
+        var t = parent.transform;
+        var p = t.localPosition;
+        if (p.X <= RestX)
+        {
+            t.localPosition = new Vector3(RestX, p.Y, p.Z);
+            movedone = true;
+            return;
+        }
+        t.localPosition = new Vector3(p.X - SlideSpeed * Time.smoothDeltaTime, p.Y, p.Z);
+    }
+
+    internal static void ResetStatics()
+    {
+        map = new int[7, 9];
+        Cells = new Cell?[7, 9];
+        movedone = true;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// Makes every piece: the fresh fill of the whole board (repeated until the board has a move), and
+/// the refill of the cells left empty after a wave of clears. New pieces start above the board and
+/// fall into their cells.
+/// </summary>
+public sealed class JewelSpawn : MonoBehaviour
+{
+    /// <summary>A fresh fill that finds no move is dealt again, but never more than this many times in a row.</summary>
+    public const int MaxFreshFills = 100;
+    const float SpawnHeight = 11f;
+
+    /// <summary>Picture of each ordinary kind, by kind.</summary>
+    public Sprite?[] JewelSprites = Array.Empty<Sprite?>();
+    public GameObject? JewelPrefab;
+    /// <summary>The piece parent; its frame is the board frame at rest.</summary>
+    public GameObject? parent;
+    public GameObject? clock;
+    public GameObject? star;
+    public Supporter? sp;
+
+    public static Jewel?[,] JewelList = new Jewel?[7, 9];
+    /// <summary>Pieces the current refill has made in each column; it sets their starting heights.</summary>
+    public static int[] posX = new int[7];
+    /// <summary>Refills are allowed.</summary>
+    public static bool spawnStart = true;
+    /// <summary>A fresh fill is ordered for the next frame.</summary>
+    public static bool isRespawn;
+
+    protected override void Start()
+    {
+        spawnStart = true;
+        JewelList = new Jewel?[7, 9];
+        posX = new int[7];
+        sp = new Supporter();
+    }
+
+    protected override void Update()
+    {
+        if (!isRespawn) return;
+        isRespawn = false;
+        Respawn();
+    }
+
+    /// <summary>The fresh fill: deals the whole board again until the move finder sees a move (at most <see cref="MaxFreshFills"/> times).</summary>
+    public void Respawn()
+    {
+        sp ??= new Supporter();
+        for (int attempt = 0; attempt < MaxFreshFills; attempt++)
+        {
+            int made = StartGameSpawn(CellScript.map);
+            // A board without pieces can never have a move; dealing it again changes nothing.
+            if (made == 0) return;
+            sp.SetVirtualJewel();
+            if (sp.MoveSupportGameObject()[0] != null) return;
+        }
+        Debug.LogError($"No fresh fill of the level \"{MapLoader.MapPlayer?.Name}\" had a possible move after {MaxFreshFills} deals; the last board stands.");
+    }
+
+    /// <summary>Clears the board and fills every cell from the top of each column down to its first lock; returns the pieces made.</summary>
+    public int StartGameSpawn(int[,] map)
+    {
+        int sx = -1, sy = -1;
+        var oldStar = MapLoader.starwin;
+        if (oldStar != null && !oldStar.IsDestroyed)
+        {
+            var sj = oldStar.GetComponent<Jewel>();
+            if (sj != null) { sx = (int)sj.PosMap.X; sy = (int)sj.PosMap.Y; }
+        }
+        for (int x = 0; x < 7; x++)
+            for (int y = 0; y < 9; y++)
+            {
+                var g = JewelList[x, y];
+                if (g != null) Destroy(g.gameObject);
+                JewelList[x, y] = null;
+            }
+        if (JewelPrefab == null || parent == null) return 0;
+        int made = 0;
+        for (int x = 0; x < 7; x++)
+            for (int y = 8; y >= 0; y--)
+            {
+                int code = map[x, y];
+                if (code <= 0) continue;
+                int t = RandomJewel();
+                bool isStar = x == sx && y == sy;
+                var piece = MakePiece(t, new Vector3(x, y + SpawnHeight, -1f), isStar ? null : PictureOf(t));
+                piece.type = t;
+                piece.PosMap = new Vector2(x, y);
+                piece.baseY = y;
+                if (isStar)
+                {
+                    piece.type = 99;
+                    piece.PowerUp = 99;
+                    Effect.SpawnStarWin(piece.gameObject, star, true);
+                    var marker = piece.Render != null && piece.Render.childCount > 0 ? piece.Render.GetChild(0) : null;
+                    if (marker != null && marker.childCount > 0)
+                    {
+                        var glow = marker.GetChild(0).gameObject.GetComponent<Animator>();
+                        if (glow != null) glow.enabled = true;
+                    }
+                    MapLoader.starwin = piece.gameObject;
+                }
+                JewelList[x, y] = piece;
+                made++;
+                if (code > 10 && code % 10 == 4) break;
+            }
+        return made;
+    }
+
+    Jewel MakePiece(int kind, Vector3 localPosition, Sprite? picture)
+    {
+        var go = Instantiate(JewelPrefab!, parent!.transform);
+        go.transform.localPosition = localPosition;
+        var piece = go.GetComponent<Jewel>()!;
+        if (piece.RenderSprite != null) piece.RenderSprite.sprite = picture;
+        piece.HideAboveBoard();
+        return piece;
+    }
+
+    Sprite? PictureOf(int t) => (uint)t < (uint)JewelSprites.Length ? JewelSprites[t] : null;
+
+    /// <summary>A random ordinary kind: 0–5 in level mode, 0–6 in classic mode.</summary>
+    public int RandomJewel() => MapLoader.Mode == 1 ? Tidepool.Engine.Random.Range(0, 6) : Tidepool.Engine.Random.Range(0, 7);
+
+    /// <summary>One refill piece for cell (x, y), stacked above the column; in level mode 1 in 100 is a clock piece.</summary>
+    public void Spawn(int x, int y)
+    {
+        if (JewelPrefab == null || parent == null) return;
+        int t = RandomJewel();
+        var piece = MakePiece(t, new Vector3(x, posX[x] + SpawnHeight, -1f), PictureOf(t));
+        piece.isMove = true;
+        JewelList[x, y] = piece;
+        piece.type = t;
+        if (Tidepool.Engine.Random.Range(0, 100) == 83 && MapLoader.Mode == 1)
+        {
+            Effect.SpawnClock(clock, piece.gameObject, Vector3.Zero);
+            piece.PowerUp = 4;
+        }
+        posX[x]++;
+        piece.PosMap = new Vector2(x, y);
+        piece.baseY = y;
+    }
+
+    /// <summary>The refill: each column above its highest lock, the lowest empty cell first.</summary>
+    public void SpawnJe()
+    {
+        if (!spawnStart) return;
+        var map = CellScript.map;
+        for (int x = 0; x < 7; x++)
+        {
+            posX[x] = 0;
+            int L = -1;
+            for (int y = 0; y < 9; y++)
+                if (map[x, y] % 10 == 4) L = y;
+            for (int y = L + 1; y < 9; y++)
+            {
+                var g = JewelList[x, y];
+                if (map[x, y] > 0 && (g == null || g.isDestroy)) Spawn(x, y);
+            }
+        }
+    }
+
+    internal static void ResetStatics()
+    {
+        JewelList = new Jewel?[7, 9];
+        posX = new int[7];
+        spawnStart = true;
+        isRespawn = false;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// The notice shown over the play scene when the level's map cannot be read. Its "Back" button acts
+/// on release over the same button as the press and leaves for the home menu (or the loading scene
+/// when there is no home menu).
+/// </summary>
+public sealed class MapError : MonoBehaviour
+{
+    public const string ButtonName = "Back";
+    GameObject? pressed;
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0)) pressed = Pick();
+        else if (Input.GetMouseButtonUp(0))
+        {
+            var released = Pick();
+            if (released != null && released == pressed && released.name == ButtonName) GoBack();
+            pressed = null;
+        }
+        else if (Input.GetKeyDown(KeyCode.Escape)) GoBack();
+    }
+
+    static GameObject? Pick()
+    {
+        var cam = Camera.main;
+        if (cam == null) return null;
+        var p = cam.ScreenToWorldPoint(Input.mousePosition);
+        return Physics2D.OverlapPoint(new Vector2(p.X, p.Y))?.gameObject;
+    }
+
+    public static string BackScene => World.Current.HasScene(GlobalConsts.SCENE_HOME) ? GlobalConsts.SCENE_HOME : GlobalConsts.SCENE_LOADING;
+
+    void GoBack()
+    {
+        Sound.sound?.click();
+        World.Current.LoadScene(BackScene);
+    }
+}

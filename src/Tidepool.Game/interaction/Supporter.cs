@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// The move finder: on a copy of the board that holds only each piece's kind, finds one swap that
+/// would make a line. Cells are visited column by column from the left, each from the bottom up;
+/// the first move found wins. The search allocates nothing but its two-piece answer.
+/// </summary>
+public sealed class Supporter
+{
+    const int W = 7, H = 9;
+    static readonly Vector2 None = new(-1, -1);
+
+    /// <summary>The kind of each piece, −1 where none stands or the cell has an overlay.</summary>
+    public readonly int[,] virtualjewel = new int[W, H];
+    /// <summary>The move last found: for the two-in-a-line patterns the target cell and the mover.</summary>
+    public readonly Vector2[] Result = { None, None };
+
+    readonly List<Vector2> sameList = new(4);
+    readonly List<Vector2> jumpList = new(4);
+
+    public void SetVirtualJewel()
+    {
+        var grid = JewelSpawn.JewelList;
+        var map = CellScript.map;
+        for (int x = 0; x < W; x++)
+            for (int y = 0; y < H; y++)
+            {
+                var g = grid[x, y];
+                virtualjewel[x, y] = g != null && !g.IsDestroyed && map[x, y] <= 9 ? g.type : -1;
+            }
+    }
+
+    /// <summary>The two pieces of the first move found, or two empty slots when the board has none.</summary>
+    public Jewel?[] MoveSupportGameObject()
+    {
+        SetVirtualJewel();
+        for (int x = 0; x < W; x++)
+            for (int y = 0; y < H; y++)
+            {
+                if (virtualjewel[x, y] < 0) continue;
+                var m = positionChecker(x, y);
+                if (m.p0.X == -1) continue;
+                Result[0] = m.p0;
+                Result[1] = m.p1;
+                return ObjFinder(m);
+            }
+        return new Jewel?[2];
+    }
+
+    public (Vector2 p0, Vector2 p1) positionChecker(int x, int y)
+    {
+        var n = same(x, y);
+        for (int i = 0; i < n.Count; i++)
+        {
+            var m = YChecker(n[i], x, y);
+            if (m.p0.X != -1) return m;
+            m = XChecker(n[i], x, y);
+            if (m.p0.X != -1) return m;
+        }
+        return JumpChecker(x, y);
+    }
+
+    /// <summary>Side neighbours left, right, below, above on the board; of the same kind unless this is a colour bomb.</summary>
+    public List<Vector2> same(int x, int y)
+    {
+        int t = virtualjewel[x, y];
+        sameList.Clear();
+        AddSame(t, x - 1, y);
+        AddSame(t, x + 1, y);
+        AddSame(t, x, y - 1);
+        AddSame(t, x, y + 1);
+        return sameList;
+    }
+
+    void AddSame(int t, int x, int y)
+    {
+        if (!Inside(x, y)) return;
+        if (t == 9 || virtualjewel[x, y] == t) sameList.Add(new Vector2(x, y));
+    }
+
+    /// <summary>The row test: a pair in a row, completed by a like piece moving into the cell beyond it.</summary>
+    public (Vector2 p0, Vector2 p1) YChecker(Vector2 v, int x, int y)
+    {
+        int t = virtualjewel[x, y];
+        if (t == 9)
+        {
+            if (x + 1 <= 6 && Kind(x + 1, y)) return (P(x, y), P(x + 1, y));
+            if (x - 1 >= 0 && Kind(x - 1, y)) return (P(x, y), P(x - 1, y));
+        }
+        int vx = (int)v.X;
+        if (vx > x) return Beyond(t, x + 2, y, x + 2, y - 1, x + 2, y + 1, x + 3, y);
+        if (vx < x) return Beyond(t, x - 2, y, x - 2, y - 1, x - 2, y + 1, x - 3, y);
+        return (None, None);
+    }
+
+    /// <summary>The column test, the row test turned upright.</summary>
+    public (Vector2 p0, Vector2 p1) XChecker(Vector2 v, int x, int y)
+    {
+        int t = virtualjewel[x, y];
+        if (t == 9)
+        {
+            if (y + 1 <= 8 && Kind(x, y + 1)) return (P(x, y), P(x, y + 1));
+            if (y - 1 >= 0 && Kind(x, y - 1)) return (P(x, y), P(x, y - 1));
+        }
+        int vy = (int)v.Y;
+        if (vy > y) return Beyond(t, x, y + 2, x - 1, y + 2, x + 1, y + 2, x, y + 3);
+        if (vy < y) return Beyond(t, x, y - 2, x - 1, y - 2, x + 1, y - 2, x, y - 3);
+        return (None, None);
+    }
+
+    /// <summary>Target T = (tx, ty) must hold a piece; the mover is the first of the three cells given that holds kind t.</summary>
+    (Vector2, Vector2) Beyond(int t, int tx, int ty, int ax, int ay, int bx, int by, int fx, int fy)
+    {
+        if (!Inside(tx, ty) || !Kind(tx, ty)) return (None, None);
+        if (Like(t, ax, ay)) return (P(tx, ty), P(ax, ay));
+        if (Like(t, bx, by)) return (P(tx, ty), P(bx, by));
+        if (Like(t, fx, fy)) return (P(tx, ty), P(fx, fy));
+        return (None, None);
+    }
+
+    /// <summary>Diagonal neighbours lower-left, upper-right, lower-right, upper-left of the same kind.</summary>
+    public List<Vector2> sameJump(int x, int y)
+    {
+        int t = virtualjewel[x, y];
+        jumpList.Clear();
+        AddJump(t, x - 1, y - 1);
+        AddJump(t, x + 1, y + 1);
+        AddJump(t, x + 1, y - 1);
+        AddJump(t, x - 1, y + 1);
+        return jumpList;
+    }
+
+    void AddJump(int t, int x, int y)
+    {
+        if (Inside(x, y) && virtualjewel[x, y] == t) jumpList.Add(new Vector2(x, y));
+    }
+
+    /// <summary>Two like pieces on diagonals that share a side cell: moving this piece into that cell lines the three up.</summary>
+    public (Vector2 p0, Vector2 p1) JumpChecker(int x, int y)
+    {
+        var d = sameJump(x, y);
+        if (d.Count < 2) return (None, None);
+        for (int i = 0; i < d.Count; i++)
+            for (int j = i + 1; j < d.Count; j++)
+            {
+                float sx = d[i].X + d[j].X, sy = d[i].Y + d[j].Y;
+                if (sx / 2f == x && sy / 2f == y) continue;
+                int mx = (int)sx / 2, my = (int)sy / 2;
+                if (Inside(mx, my) && Kind(mx, my)) return (P(x, y), P(mx, my));
+            }
+        return (None, None);
+    }
+
+    public Jewel?[] ObjFinder((Vector2 p0, Vector2 p1) move)
+    {
+        var grid = JewelSpawn.JewelList;
+        return new[] { grid[(int)move.p0.X, (int)move.p0.Y], grid[(int)move.p1.X, (int)move.p1.Y] };
+    }
+
+    static bool Inside(int x, int y) => x >= 0 && x < W && y >= 0 && y < H;
+    bool Kind(int x, int y) => virtualjewel[x, y] >= 0;
+    bool Like(int t, int x, int y) => Inside(x, y) && virtualjewel[x, y] == t;
+    static Vector2 P(int x, int y) => new(x, y);
+}
