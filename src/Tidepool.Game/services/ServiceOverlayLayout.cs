@@ -16,7 +16,7 @@ public static class ServiceOverlayLayout
     public static readonly OverlayBox AdClose = new(3.65f, 7.2f, 1.2f, 1.2f);
     public static readonly OverlayBox AdBadge = new(-3.55f, 7.2f, 1.4f, 0.7f);
     public static readonly OverlayBox AdHero = new(0f, 2.6f, 8.4f, 6.4f);
-    public static readonly OverlayBox AdAction = new(0f, -6.15f, 5.8f, 1.4f);
+    public static readonly OverlayBox AdAction = new(0f, -6.4f, 5.8f, 1.4f);
     public static readonly OverlayBox AdProgress = new(0f, -4.75f, 7.2f, 0.34f);
     public static readonly Vector2 AdTitle = new(0f, -1.35f);
     public const float AdTitleSize = 1.55f;
