@@ -34,6 +34,14 @@ public static class HouseAdvertCopy
     /// <summary>A whole number as text (the close countdown).</summary>
     public static string Number(int n) => Cached(numbers, n, "{0}");
 
+    internal static void ResetStatics()
+    {
+        lock (rewardIn) rewardIn.Clear();
+        lock (videoEnds) videoEnds.Clear();
+        lock (closeIn) closeIn.Clear();
+        lock (numbers) numbers.Clear();
+    }
+
     static string Cached(Dictionary<int, string> cache, int n, string format)
     {
         lock (cache)
