@@ -44,6 +44,7 @@ public sealed class DesktopApp
         var audio = new RaylibAudio(options.Mute);
         Tidepool.Engine.Audio.MasterMute = options.Mute;
         var host = GameHost.Create(dataDir, options.Seed ?? Environment.TickCount, audio, DefaultWidth, DefaultHeight);
+        DesktopServices.Install();
 
         Pictures.DeclareAll();
         var atlas = new Atlas();
@@ -51,6 +52,7 @@ public sealed class DesktopApp
         var text = new TextDrawer();
         audio.Prepare(AudioClip.All);
         var renderer = new SceneRenderer(atlas, text);
+        var overlay = new OverlayRenderer(atlas, text);
         Debug.Log($"Pictures painted in {atlas.PaintMilliseconds:0} ms on {atlas.PageCount} page(s); font: {text.Source}");
 
         if (!Boot.Start(host, options.Scene, options.Level, options.Classic))
@@ -79,6 +81,7 @@ public sealed class DesktopApp
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(host.World);
+            overlay.Draw(renderer.Viewport);
             if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
             if (!firstDrawn)

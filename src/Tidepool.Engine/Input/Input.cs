@@ -15,6 +15,7 @@ public static class Input
     static Vector2 rawPos;
     static readonly HashSet<KeyCode> rawKeysDown = new();
     static readonly HashSet<KeyCode> keysDown = new();
+    static readonly HashSet<KeyCode> rawKeysThisFrame = new();
 
     /// <summary>While false (an advert is showing, say) the game sees no pointer or key at all.</summary>
     public static bool gameInputEnabled = true;
@@ -41,6 +42,8 @@ public static class Input
     {
         wasHeld = held;
         keysDown.Clear();
+        rawKeysThisFrame.Clear();
+        foreach (var k in rawKeysDown) rawKeysThisFrame.Add(k);
         if (gameInputEnabled)
         {
             held = rawHeld;
@@ -56,6 +59,9 @@ public static class Input
     public static bool GetMouseButton(int button) => button == 0 && held;
     public static bool GetKeyDown(KeyCode key) => keysDown.Contains(key);
 
+    /// <summary>A key that went down before this frame, seen even while <see cref="gameInputEnabled"/> is false (overlays above the game).</summary>
+    public static bool GetRawKeyDown(KeyCode key) => rawKeysThisFrame.Contains(key);
+
     internal static void Reset()
     {
         rawHeld = held = wasHeld = false;
@@ -63,6 +69,7 @@ public static class Input
         mousePosition = default;
         rawKeysDown.Clear();
         keysDown.Clear();
+        rawKeysThisFrame.Clear();
         gameInputEnabled = true;
     }
 }

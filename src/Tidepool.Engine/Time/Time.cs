@@ -6,7 +6,30 @@ public static class Time
     /// <summary>The longest step the game advances in one frame, so a stall never teleports pieces.</summary>
     public const float maximumDeltaTime = 1f / 3f;
 
-    public static float timeScale = 1f;
+    static float scale = 1f;
+    static int holds;
+
+    /// <summary>
+    /// The game's time scale. While a hold is on (<see cref="BeginHold"/>: a full-screen panel above
+    /// the game) it reads 0 and game time stands still; what the game writes meanwhile is kept and
+    /// takes effect when the last hold ends, so a scene that sets its own scale under the panel keeps it.
+    /// </summary>
+    public static float timeScale
+    {
+        get => holds > 0 ? 0f : scale;
+        set => scale = value;
+    }
+
+    /// <summary>True while at least one hold keeps game time still.</summary>
+    public static bool isHeld => holds > 0;
+
+    /// <summary>Stops game time until the matching <see cref="EndHold"/>; holds nest.</summary>
+    public static void BeginHold() => holds++;
+
+    public static void EndHold()
+    {
+        if (holds > 0) holds--;
+    }
     public static float deltaTime { get; private set; }
     public static float unscaledDeltaTime { get; private set; }
     public static float smoothDeltaTime { get; private set; }
@@ -31,7 +54,8 @@ public static class Time
 
     internal static void Reset()
     {
-        timeScale = 1f;
+        scale = 1f;
+        holds = 0;
         deltaTime = unscaledDeltaTime = smoothDeltaTime = 0;
         timeAsDouble = realtimeSinceStartup = 0;
         frameCount = 0;

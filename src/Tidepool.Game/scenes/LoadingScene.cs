@@ -14,5 +14,9 @@ public static class LoadingScene
         SceneKit.Label("LoadingText", "Loading…", new Vector3(0, -4.6f, 0), 0.55f);
         var screen = new GameObject("Screen");
         SceneKit.Fade(screen);
+
+        // ---- Services: adverts, analytics, leaderboard and the overlay; single instances kept for the whole run ----
+        ServiceObjects.Build();
+        // ---- end of services ----
     }
 }

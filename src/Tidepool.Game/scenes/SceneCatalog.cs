@@ -9,5 +9,6 @@ public static class SceneCatalog
     {
         world.RegisterScene(GlobalConsts.SCENE_LOADING, LoadingScene.Build);
         world.RegisterScene(GlobalConsts.SCENE_PLAY, PlayScene.Build);
+        world.RegisterScene(ServicePreviewScene.Name, ServicePreviewScene.Build);
     }
 }

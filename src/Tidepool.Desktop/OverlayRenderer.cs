@@ -1,0 +1,190 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidepool.Engine;
+using Tidepool.Game;
+using RColor = Raylib_cs.Color;
+
+namespace Tidepool.Desktop;
+
+/// <summary>
+/// Draws the service overlay above the scene: the house advert, the leaderboard screen and the short
+/// notice, from the state the game keeps on <see cref="ServiceOverlay"/>. Places come from
+/// <see cref="ServiceOverlayLayout"/> (screen units), so what is drawn is what the overlay's touch
+/// tests hit. Texts are the game's cached strings; drawing allocates nothing.
+/// </summary>
+public sealed class OverlayRenderer
+{
+    static readonly RColor White = new(255, 255, 255, 255);
+    static readonly RColor Ink = new(10, 24, 48, 255);
+    static readonly RColor Gold = new(255, 214, 90, 255);
+    static readonly RColor Soft = new(205, 235, 250, 255);
+
+    readonly Atlas atlas;
+    readonly TextDrawer text;
+    Rectangle vp;
+    float ppu;
+
+    public OverlayRenderer(Atlas atlas, TextDrawer text)
+    {
+        this.atlas = atlas;
+        this.text = text;
+    }
+
+    public void Draw(Rectangle viewport)
+    {
+        var overlay = ServiceOverlay.instance;
+        if (overlay == null || overlay.IsDestroyed) return;
+        if (!overlay.isShown && overlay.notice == null) return;
+        vp = viewport;
+        ppu = vp.Height / ServiceOverlayLayout.UnitsHigh;
+        Raylib.BeginScissorMode((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
+        if (overlay.advert != null) DrawAdvert(overlay.advert, overlay.pressed);
+        else if (overlay.leaderboard != null) DrawLeaderboard(overlay.leaderboard, overlay.pressed);
+        if (overlay.notice != null) DrawNotice(overlay.notice, overlay.noticeSecondsLeft);
+        Raylib.EndScissorMode();
+    }
+
+    void DrawAdvert(HouseAdvert ad, OverlayButton pressed)
+    {
+        Picture(Pictures.AdBackdrop, new OverlayBox(0, 0, ServiceOverlayLayout.UnitsWide, ServiceOverlayLayout.UnitsHigh));
+        // The hero scene bobs gently, like water.
+        var hero = ServiceOverlayLayout.AdHero;
+        Picture(Pictures.AdHero, hero with { y = hero.y + MathF.Sin(ad.elapsed * 1.6f) * 0.06f });
+
+        var badge = ServiceOverlayLayout.AdBadge;
+        var badgeText = ad.testMode ? HouseAdvertCopy.TestBadge : HouseAdvertCopy.Badge;
+        float badgeW = ad.testMode ? badge.w * 1.8f : badge.w;
+        Picture(Pictures.AdBadge, badge with { x = badge.x - badge.w / 2 + badgeW / 2, w = badgeW });
+        Text(badgeText, new Vector2(badge.x - badge.w / 2 + badgeW / 2, badge.y), 0.38f, Ink, false);
+
+        var close = ServiceOverlayLayout.AdClose;
+        if (ad.closeAvailable)
+            Picture(Pictures.AdClose, close with { w = Pictures.AdClose.width, h = Pictures.AdClose.height }, pressed == OverlayButton.Close ? new RColor(200, 200, 200, 255) : White);
+        else
+        {
+            Picture(Pictures.AdCountdown, close with { w = Pictures.AdCountdown.width, h = Pictures.AdCountdown.height });
+            Text(HouseAdvertCopy.Number(ad.closeCountdown), close.centre, 0.42f, White, false);
+        }
+
+        Text(HouseAdvertCopy.Title, ServiceOverlayLayout.AdTitle, ServiceOverlayLayout.AdTitleSize, Gold, true);
+        Text(HouseAdvertCopy.Tagline, ServiceOverlayLayout.AdTagline, ServiceOverlayLayout.AdTaglineSize, White, true);
+        if (ad.isRewarded)
+        {
+            var at = ServiceOverlayLayout.AdReward;
+            float size = ServiceOverlayLayout.AdRewardSize;
+            float w = text.Measure(HouseAdvertCopy.RewardLine, size * ppu) / ppu, icon = Pictures.AdCoin.width, gap = 0.15f;
+            float left = at.X - (w + icon + gap) / 2;
+            Picture(Pictures.AdCoin, new OverlayBox(left + icon / 2, at.Y, icon, icon));
+            Text(HouseAdvertCopy.RewardLine, new Vector2(left + icon + gap + w / 2, at.Y), size, Gold, true);
+        }
+        else Text(HouseAdvertCopy.Features, ServiceOverlayLayout.AdReward, 0.46f, Soft, true);
+
+        if (ad.isVideo)
+        {
+            var bar = ServiceOverlayLayout.AdProgress;
+            Picture(Pictures.AdBarBack, bar);
+            float p = ad.progress;
+            if (p > 0.01f) Cropped(Pictures.AdBarFill, bar, p);
+            Text(HouseAdvertCopy.Status(ad), ServiceOverlayLayout.AdStatus, ServiceOverlayLayout.AdStatusSize, ad.ranToEnd ? Gold : Soft, true);
+        }
+        else Text(HouseAdvertCopy.Status(ad), ServiceOverlayLayout.AdStatus, ServiceOverlayLayout.AdStatusSize, Soft, true);
+
+        var action = ServiceOverlayLayout.AdAction;
+        bool down = pressed == OverlayButton.Action;
+        Picture(down ? Pictures.AdButtonPressed : Pictures.AdButton, action);
+        Text(HouseAdvertCopy.ActionLabel, new Vector2(action.x, action.y + (down ? 0.02f : 0.07f)), 0.52f, White, true);
+    }
+
+    void DrawLeaderboard(LeaderboardPanel board, OverlayButton pressed)
+    {
+        Raylib.DrawRectangleRec(vp, new RColor(0, 8, 20, 170));
+        Picture(Pictures.BoardPanel, ServiceOverlayLayout.BoardPanel);
+        Text(LeaderboardPanel.Title, ServiceOverlayLayout.BoardTitle, ServiceOverlayLayout.BoardTitleSize, Gold, true);
+        var close = ServiceOverlayLayout.BoardClose;
+        Picture(Pictures.AdClose, close with { w = Pictures.AdClose.width, h = Pictures.AdClose.height }, pressed == OverlayButton.Close ? new RColor(200, 200, 200, 255) : White);
+
+        var row = ServiceOverlayLayout.BoardRow;
+        float size = ServiceOverlayLayout.BoardRowSize, left = row.x - row.w / 2 + 0.3f, right = row.x + row.w / 2 - 0.3f;
+        for (int i = 0; i < board.count; i++)
+        {
+            float y = ServiceOverlayLayout.BoardFirstRowY - i * ServiceOverlayLayout.BoardRowStep;
+            Picture(i == 0 ? Pictures.BoardRowBest : Pictures.BoardRow, row with { y = y });
+            TextLeft(board.ranks[i], new Vector2(left, y), size, i == 0 ? Gold : Soft);
+            TextLeft(board.scores[i], new Vector2(left + 1.0f, y), size, White);
+            TextRight(board.dates[i], new Vector2(right, y), size * 0.85f, Soft);
+        }
+        Text(board.footer, ServiceOverlayLayout.BoardFooter, 0.38f, Soft, false);
+    }
+
+    void DrawNotice(string notice, float secondsLeft)
+    {
+        float a = Math.Clamp(secondsLeft / 0.4f, 0f, 1f);
+        var tint = new RColor((byte)255, (byte)255, (byte)255, (byte)(255 * a));
+        var box = ServiceOverlayLayout.Notice;
+        Picture(Pictures.Notice, box, tint);
+        Text(notice, box.centre, ServiceOverlayLayout.NoticeSize, new RColor((byte)255, (byte)255, (byte)255, (byte)(255 * a)), false);
+    }
+
+    // ---- drawing helpers (screen units → viewport pixels) ---------------------------------
+
+    Vector2 ToPixels(float x, float y) => new(
+        vp.X + (x / ServiceOverlayLayout.UnitsWide + 0.5f) * vp.Width,
+        vp.Y + (0.5f - y / ServiceOverlayLayout.UnitsHigh) * vp.Height);
+
+    void Picture(Sprite sprite, OverlayBox box) => Picture(sprite, box, White);
+
+    void Picture(Sprite sprite, OverlayBox box, RColor tint)
+    {
+        if (!atlas.TryGet(sprite, out var e)) return;
+        var c = ToPixels(box.x, box.y);
+        float w = box.w * ppu, h = box.h * ppu;
+        Raylib.DrawTexturePro(atlas.Texture(e.Page), e.Source, new Rectangle(c.X - w / 2, c.Y - h / 2, w, h), Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>The left part of a picture, <paramref name="fraction"/> of its width (a progress bar's fill).</summary>
+    void Cropped(Sprite sprite, OverlayBox box, float fraction)
+    {
+        if (!atlas.TryGet(sprite, out var e)) return;
+        var c = ToPixels(box.x, box.y);
+        float w = box.w * ppu, h = box.h * ppu;
+        var src = e.Source;
+        src.Width *= fraction;
+        Raylib.DrawTexturePro(atlas.Texture(e.Page), src, new Rectangle(c.X - w / 2, c.Y - h / 2, w * fraction, h), Vector2.Zero, 0, White);
+    }
+
+    void Text(string s, Vector2 at, float size, RColor colour, bool outline)
+    {
+        float px = size * ppu, w = text.Measure(s, px);
+        var c = ToPixels(at.X, at.Y);
+        DrawText(s, new Vector2(c.X - w / 2, c.Y - px / 2), px, colour, outline);
+    }
+
+    void TextLeft(string s, Vector2 at, float size, RColor colour)
+    {
+        float px = size * ppu;
+        var c = ToPixels(at.X, at.Y);
+        DrawText(s, new Vector2(c.X, c.Y - px / 2), px, colour, false);
+    }
+
+    void TextRight(string s, Vector2 at, float size, RColor colour)
+    {
+        float px = size * ppu, w = text.Measure(s, px);
+        var c = ToPixels(at.X, at.Y);
+        DrawText(s, new Vector2(c.X - w, c.Y - px / 2), px, colour, false);
+    }
+
+    void DrawText(string s, Vector2 pos, float px, RColor colour, bool outline)
+    {
+        if (outline)
+        {
+            float o = MathF.Max(1f, px * 0.06f);
+            var oc = new RColor(Ink.R, Ink.G, Ink.B, colour.A);
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                text.Draw(s, new Vector2(pos.X + MathF.Cos(a) * o, pos.Y + MathF.Sin(a) * o), px, oc);
+            }
+        }
+        text.Draw(s, pos, px, colour);
+    }
+}

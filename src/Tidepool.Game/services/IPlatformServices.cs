@@ -1,0 +1,10 @@
+namespace Tidepool.Game;
+
+/// <summary>What the game asks of the computer it runs on: the clipboard and the opening of a web link.</summary>
+public interface IPlatformServices
+{
+    void SetClipboard(string text);
+
+    /// <summary>Opens an address that <see cref="SafeLink"/> has accepted in the system's browser.</summary>
+    void OpenUrl(string url);
+}

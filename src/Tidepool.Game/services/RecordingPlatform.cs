@@ -1,0 +1,12 @@
+namespace Tidepool.Game;
+
+/// <summary>The platform of a headless world: remembers what the game put on the clipboard and which links it opened.</summary>
+public sealed class RecordingPlatform : IPlatformServices
+{
+    public readonly List<string> OpenedUrls = new();
+    public string? Clipboard { get; private set; }
+
+    public void SetClipboard(string text) => Clipboard = text;
+
+    public void OpenUrl(string url) => OpenedUrls.Add(url);
+}

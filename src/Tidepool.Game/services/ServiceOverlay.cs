@@ -1,0 +1,202 @@
+using System.Collections;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// The layer above the game where the services show themselves: a full-screen house advert or the
+/// leaderboard screen (one at a time), and a short notice. While a panel is up the game's time
+/// stands still and the game sees no input; the overlay reads the raw pointer itself and acts on a
+/// release over the button the press began on, so neither the press that opened a panel nor the
+/// one that closes it reaches the game. Its state lives here; the desktop only draws it.
+/// It is also the update-thread clock of the service stand-ins (<see cref="Later"/>).
+/// </summary>
+public sealed class ServiceOverlay : MonoBehaviour
+{
+    public const string ObjectName = "ServiceOverlay";
+    public const float NoticeSeconds = 2.5f;
+
+    public static ServiceOverlay? instance;
+
+    public HouseAdvert? advert { get; private set; }
+    public LeaderboardPanel? leaderboard { get; private set; }
+    public string? notice { get; private set; }
+    public float noticeSecondsLeft { get; private set; }
+    /// <summary>The button the current press began on (drawn pressed).</summary>
+    public OverlayButton pressed { get; private set; }
+
+    bool frozen, inputBefore, wasRawHeld;
+
+    public bool isShown => advert != null || leaderboard != null;
+
+    /// <summary>The live overlay, made (and kept across scene loads) on first use.</summary>
+    public static ServiceOverlay Get()
+    {
+        if (instance != null && !instance.IsDestroyed) return instance;
+        var go = new GameObject(ObjectName);
+        DontDestroyOnLoad(go);
+        // Registered before its creation hook, which a scene build defers.
+        instance = go.AddComponent<ServiceOverlay>();
+        return instance;
+    }
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this && !instance.IsDestroyed)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+        wasRawHeld = Input.RawHeld;
+    }
+
+    // ---- panels ---------------------------------------------------------------------------
+
+    /// <summary>Puts a house advert over the game; false while another panel is up.</summary>
+    public bool ShowAdvert(HouseAdvert ad)
+    {
+        if (isShown || ad.closed) return false;
+        advert = ad;
+        pressed = OverlayButton.None;
+        Freeze();
+        return true;
+    }
+
+    public bool ShowLeaderboard(LeaderboardPanel panel)
+    {
+        if (isShown) return false;
+        leaderboard = panel;
+        pressed = OverlayButton.None;
+        Freeze();
+        return true;
+    }
+
+    public void ShowNotice(string text, float seconds = NoticeSeconds)
+    {
+        notice = text;
+        noticeSecondsLeft = seconds;
+    }
+
+    /// <summary>Closes the advert as the player would (its close button), if it offers closing yet.</summary>
+    public bool CloseAdvert()
+    {
+        var ad = advert;
+        if (ad == null || !ad.closeAvailable) return false;
+        advert = null;
+        pressed = OverlayButton.None;
+        Unfreeze();
+        ad.Close(); // after the game is running again, so the callbacks see it as it will be
+        return true;
+    }
+
+    public bool CloseLeaderboard()
+    {
+        if (leaderboard == null) return false;
+        leaderboard = null;
+        pressed = OverlayButton.None;
+        Unfreeze();
+        return true;
+    }
+
+    void Freeze()
+    {
+        if (frozen) return;
+        frozen = true;
+        Time.BeginHold();
+        inputBefore = Input.gameInputEnabled;
+        Input.gameInputEnabled = false;
+    }
+
+    void Unfreeze()
+    {
+        if (!frozen) return;
+        frozen = false;
+        Time.EndHold();
+        Input.gameInputEnabled = inputBefore;
+    }
+
+    // ---- the frame ------------------------------------------------------------------------
+
+    protected override void Update()
+    {
+        float dt = Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime);
+        if (notice != null)
+        {
+            noticeSecondsLeft -= dt;
+            if (noticeSecondsLeft <= 0f) { notice = null; noticeSecondsLeft = 0f; }
+        }
+
+        bool held = Input.RawHeld;
+        bool down = held && !wasRawHeld, up = !held && wasRawHeld;
+        wasRawHeld = held;
+        if (!isShown) return;
+
+        var p = ServiceOverlayLayout.ToUnits(Input.RawPointer);
+        bool back = Input.GetRawKeyDown(KeyCode.Escape);
+        if (advert != null)
+        {
+            advert.Tick(dt);
+            if (down) pressed = HitAdvert(p);
+            if (up)
+            {
+                var began = pressed;
+                pressed = OverlayButton.None;
+                if (began != OverlayButton.None && HitAdvert(p) == began) Press(began);
+            }
+            else if (back) CloseAdvert();
+        }
+        else if (leaderboard != null)
+        {
+            if (down) pressed = ServiceOverlayLayout.BoardClose.Contains(p) ? OverlayButton.Close : OverlayButton.None;
+            if (up)
+            {
+                var began = pressed;
+                pressed = OverlayButton.None;
+                if (began == OverlayButton.Close && ServiceOverlayLayout.BoardClose.Contains(p)) CloseLeaderboard();
+            }
+            else if (back) CloseLeaderboard();
+        }
+    }
+
+    OverlayButton HitAdvert(System.Numerics.Vector2 p)
+    {
+        if (advert!.closeAvailable && ServiceOverlayLayout.AdClose.Contains(p)) return OverlayButton.Close;
+        if (ServiceOverlayLayout.AdAction.Contains(p)) return OverlayButton.Action;
+        return OverlayButton.None;
+    }
+
+    void Press(OverlayButton button)
+    {
+        if (button == OverlayButton.Close) CloseAdvert();
+        else if (button == OverlayButton.Action && advert != null)
+        {
+            advert.Click();
+            LinkOpener.Open(GameServices.Settings.storeLink);
+        }
+    }
+
+    // ---- the stand-ins' clock -------------------------------------------------------------
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of real time, in a later frame's routine step.</summary>
+    public void Later(float seconds, Action action) => StartCoroutine(LaterRoutine(seconds, action));
+
+    static IEnumerator LaterRoutine(float seconds, Action action)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        action();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+        var ad = advert;
+        advert = null;
+        leaderboard = null;
+        Unfreeze();
+        ad?.TearDown();
+    }
+
+    internal static void ResetStatics() => instance = null;
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// Where things sit on the service overlay, in screen units: the view is 9 units wide and 16 high,
+/// origin at the centre, y up — the same as a scene's world units under the standard camera. The
+/// overlay's touch tests and the desktop's drawing both read these.
+/// </summary>
+public static class ServiceOverlayLayout
+{
+    public const float UnitsWide = 9f, UnitsHigh = 16f;
+
+    // House advert.
+    public static readonly OverlayBox AdClose = new(3.65f, 7.2f, 1.2f, 1.2f);
+    public static readonly OverlayBox AdBadge = new(-3.55f, 7.2f, 1.4f, 0.7f);
+    public static readonly OverlayBox AdHero = new(0f, 2.6f, 8.4f, 6.4f);
+    public static readonly OverlayBox AdAction = new(0f, -6.4f, 5.8f, 1.4f);
+    public static readonly OverlayBox AdProgress = new(0f, -4.75f, 7.2f, 0.34f);
+    public static readonly Vector2 AdTitle = new(0f, -1.35f);
+    public const float AdTitleSize = 1.55f;
+    public static readonly Vector2 AdTagline = new(0f, -2.5f);
+    public const float AdTaglineSize = 0.5f;
+    public static readonly Vector2 AdReward = new(0f, -3.55f);
+    public const float AdRewardSize = 0.62f;
+    public static readonly Vector2 AdStatus = new(0f, -5.3f);
+    public const float AdStatusSize = 0.42f;
+
+    // Leaderboard.
+    public static readonly OverlayBox BoardPanel = new(0f, 0.2f, 8.4f, 12.6f);
+    public static readonly OverlayBox BoardClose = new(3.55f, 5.95f, 1.2f, 1.2f);
+    public static readonly Vector2 BoardTitle = new(0f, 5.35f);
+    public const float BoardTitleSize = 0.9f;
+    public const float BoardFirstRowY = 4.05f, BoardRowStep = 0.86f, BoardRowSize = 0.46f;
+    public const int BoardRows = 10;
+    public static readonly OverlayBox BoardRow = new(0f, 0f, 7.4f, 0.76f);
+    public static readonly Vector2 BoardFooter = new(0f, -5.1f);
+
+    // The short notice ("Link copied to the clipboard").
+    public static readonly OverlayBox Notice = new(0f, -6.6f, 7.6f, 1.05f);
+    public const float NoticeSize = 0.46f;
+
+    /// <summary>A pointer position in screen pixels (origin bottom left) in screen units.</summary>
+    public static Vector2 ToUnits(Vector2 screenPixels) => new(
+        (screenPixels.X / Math.Max(1, Screen.width) - 0.5f) * UnitsWide,
+        (screenPixels.Y / Math.Max(1, Screen.height) - 0.5f) * UnitsHigh);
+}
