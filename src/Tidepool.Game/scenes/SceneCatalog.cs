@@ -8,5 +8,8 @@ public static class SceneCatalog
     public static void RegisterAll(World world)
     {
         world.RegisterScene(GlobalConsts.SCENE_LOADING, LoadingScene.Build);
+        world.RegisterScene(GlobalConsts.SCENE_HOME, HomeScene.Build);
+        world.RegisterScene(GlobalConsts.SCENE_WORD_SELECT, WorldSelectScene.Build);
+        world.RegisterScene(GlobalConsts.SCENE_MAP_SELECT, MapSelectScene.Build);
     }
 }
