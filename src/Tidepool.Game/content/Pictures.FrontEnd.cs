@@ -34,11 +34,11 @@ public static partial class Pictures
     };
     /// <summary>Laid over a world card while the world is closed.</summary>
     public static readonly Sprite WorldLock = Sprite.Get("fe/world/lock", 5.8f, 7.2f);
-    public static readonly Sprite CountBadge = Sprite.Get("fe/world/badge", 2.9f, 0.95f);
+    public static readonly Sprite CountBadge = Sprite.Get("fe/world/badge", 3.4f, 0.95f);
     /// <summary>Title ribbons by world; the world's name is a label over it.</summary>
     public static readonly Sprite[] WorldTitles =
     {
-        Sprite.Get("fe/world/title1", 7f, 1.5f), Sprite.Get("fe/world/title2", 7f, 1.5f), Sprite.Get("fe/world/title3", 7f, 1.5f),
+        Sprite.Get("fe/world/title1", 8.2f, 1.5f), Sprite.Get("fe/world/title2", 8.2f, 1.5f), Sprite.Get("fe/world/title3", 8.2f, 1.5f),
     };
     public static readonly Sprite PageDotOff = Sprite.Get("fe/ui/dot-off", 0.42f, 0.42f);
     public static readonly Sprite PageDotOn = Sprite.Get("fe/ui/dot-on", 0.42f, 0.42f);

@@ -21,7 +21,7 @@ public static class MapSelectScene
         MenuKit.PlaceSoundPlayers();
 
         MenuKit.BackButton("btn_back");
-        MenuKit.Title(Pictures.WorldTitles[w], WorldSelectScene.WorldNames[w], new Vector3(0.35f, 5.75f, 0));
+        MenuKit.Title(Pictures.WorldTitles[w], WorldSelectScene.WorldNames[w], new Vector3(0.35f, 5.6f, 0));
 
         var holder = new GameObject("Levels");
         holder.transform.localPosition = StripHolder;

@@ -42,7 +42,7 @@ public static class MenuKit
     public static GameObject Title(Sprite ribbon, string text, Vector3 position)
     {
         var go = SceneKit.Picture("title", ribbon, position, order: 30);
-        Label("Text", text, new Vector3(0, 0.08f, 0), 0.78f, go.transform, 31, outline: 0.08f);
+        Label("Text", text, new Vector3(0, 0.08f, 0), 0.7f, go.transform, 31, outline: 0.08f);
         return go;
     }
 
