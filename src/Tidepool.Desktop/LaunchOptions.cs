@@ -12,6 +12,7 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public bool Mute { get; init; }
     public string? Scene { get; init; }
+    public string? Script { get; init; }
 
     static readonly Option<int> frames = new("--frames") { Description = "Run this many frames, then exit.", DefaultValueFactory = _ => 0 };
     static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file." };
@@ -20,14 +21,16 @@ public sealed record LaunchOptions
     static readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder for saves, settings and logs (default: $TIDEPOOL_DATA_DIR or ~/.local/share/tidepool)." };
     static readonly Option<bool> mute = new("--mute") { Description = "Play no sound." };
     static readonly Option<string?> scene = new("--scene") { Description = "Open this scene first (Loading, HomeScene, WorldSelect, MapSelect, PlayScene)." };
+    static readonly Option<string?> script = new("--script") { Description = "Play scripted input from this file instead of the mouse: lines like \"at 300 tap 1.2 -3.5\", \"at 400 back\", \"at 420 screenshot f.png\" (frame, action, world point)." };
 
     public static RootCommand BuildCommand(Func<LaunchOptions, int> run)
     {
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--frames must be 0 or more."); });
         var root = new RootCommand("Tidepool: a fish-themed match-three puzzle game.")
         {
-            frames, screenshot, fixedStep, seed, dataDir, mute, scene,
+            frames, screenshot, fixedStep, seed, dataDir, mute, scene, script,
         };
+        script.Validators.Add(r => { var f = r.GetValueOrDefault<string?>(); if (f != null && !File.Exists(f)) r.AddError($"--script: there is no file {f}."); });
         root.SetAction(pr => run(new LaunchOptions
         {
             Frames = pr.GetValue(frames),
@@ -37,6 +40,7 @@ public sealed record LaunchOptions
             DataDir = pr.GetValue(dataDir),
             Mute = pr.GetValue(mute),
             Scene = pr.GetValue(scene),
+            Script = pr.GetValue(script),
         }));
         return root;
     }
