@@ -11,7 +11,7 @@ namespace Tidepool.Game;
 /// </summary>
 public sealed class Menumove : MonoBehaviour
 {
-    public const string MusicKey = "music", SoundKey = "sound", ClassicBestKey = "ClassicHightScore";
+    const string MusicKey = PreferenceKeys.Music, SoundKey = PreferenceKeys.Sound, ClassicBestKey = PreferenceKeys.ClassicHightScore;
 
     /// <summary>0/1 sound on/off, 2 rate, 4/5 music on/off, 8/9 Arcade rest/pressed, 10/11 classic rest/pressed, 12 more (3, 6, 7 spare).</summary>
     public Sprite?[] ButtonSprite = new Sprite?[13];
@@ -117,7 +117,7 @@ public sealed class Menumove : MonoBehaviour
                 Show(0, on ? 0 : 1);
                 Sound.isSound = on;
                 // The popup effects follow the same switch.
-                PlayerPrefs.SetInt(SoundEffectsHelper.SoundFxKey, on ? 1 : 0);
+                PlayerPrefs.SetInt(PreferenceKeys.SoundFx, on ? 1 : 0);
                 break;
             case "rate":
                 Click();

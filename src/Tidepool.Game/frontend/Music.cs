@@ -27,7 +27,7 @@ public sealed class Music : MonoBehaviour
         if (source == null) return;
         // The stored switch holds from the first note, so music that was switched off stays off
         // through the loading scene too; the home menu applies the switch again when it starts.
-        source.mute = PlayerPrefs.GetString("music", "ON") != "ON";
+        source.mute = PlayerPrefs.GetString(PreferenceKeys.Music, PreferenceKeys.On) != PreferenceKeys.On;
         if (source.playOnAwake && !source.isPlaying) source.Play();
     }
 

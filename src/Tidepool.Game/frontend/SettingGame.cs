@@ -9,7 +9,7 @@ namespace Tidepool.Game;
 /// </summary>
 public sealed class SettingGame : MonoBehaviour
 {
-    public const string NumberDayGiftKey = "keyNumberDayGift", DayLastPlayKey = "keyDayLastPlay";
+    const string NumberDayGiftKey = PreferenceKeys.NumberDayGift, DayLastPlayKey = PreferenceKeys.DayLastPlay;
     public const string DateFormat = "MM/dd/yyyy HH:mm:ss";
 
     public static SettingGame? instance;
@@ -39,8 +39,8 @@ public sealed class SettingGame : MonoBehaviour
     {
         if (!PlayerPrefs.HasKey(NumberDayGiftKey)) PlayerPrefs.SetInt(NumberDayGiftKey, 1);
         // The popup sound follows the sound switch; a new player starts with it as the switch is.
-        if (!PlayerPrefs.HasKey(SoundEffectsHelper.SoundFxKey))
-            PlayerPrefs.SetInt(SoundEffectsHelper.SoundFxKey, PlayerPrefs.GetString("sound", "ON") == "ON" ? 1 : 0);
+        if (!PlayerPrefs.HasKey(PreferenceKeys.SoundFx))
+            PlayerPrefs.SetInt(PreferenceKeys.SoundFx, PlayerPrefs.GetString(PreferenceKeys.Sound, PreferenceKeys.On) == PreferenceKeys.On ? 1 : 0);
 
         var now = Clock.Now;
         if (!PlayerPrefs.HasKey(DayLastPlayKey)) PlayerPrefs.SetString(DayLastPlayKey, Format(now));

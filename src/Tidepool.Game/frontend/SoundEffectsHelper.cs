@@ -8,8 +8,6 @@ namespace Tidepool.Game;
 /// </summary>
 public sealed class SoundEffectsHelper : MonoBehaviour
 {
-    public const string SoundFxKey = "sound_fx";
-
     static SoundEffectsHelper? instance;
     public static SoundEffectsHelper? Instance => instance;
 
@@ -37,7 +35,7 @@ public sealed class SoundEffectsHelper : MonoBehaviour
 
     public void MakeSound(AudioClip? originalClip)
     {
-        if (originalClip == null || PlayerPrefs.GetInt(SoundFxKey, 0) != 1) return;
+        if (originalClip == null || PlayerPrefs.GetInt(PreferenceKeys.SoundFx, 0) != 1) return;
         AudioSource.PlayClipAtPoint(originalClip, transform.position);
     }
 

@@ -13,7 +13,7 @@ namespace Tidepool.Game;
 public sealed class DataLoader : MonoBehaviour
 {
     public const int LevelCount = 297, WorldSize = 99, WorldCount = 3;
-    const string DataKey = "DATA", FirstTimeKey = "FIRSTTIME", DefaultAsset = "WorldData";
+    const string DataKey = PreferenceKeys.Data, FirstTimeKey = PreferenceKeys.FirstTime, DefaultAsset = "WorldData";
 
     /// <summary>The three world buttons, world 1 first; each has a lock picture as child 0 and a count label as child 1.</summary>
     public GameObject?[] worlds = new GameObject?[WorldCount];

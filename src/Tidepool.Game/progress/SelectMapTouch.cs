@@ -37,13 +37,11 @@ public sealed class SelectMapTouch : MonoBehaviour
         world = 0;
     }
 
-    public static string PageKey(int worldNumber) => "WORLD" + worldNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + "GROUPMAP";
-
     protected override void Start()
     {
         mover = worldparent?.GetComponent<GroupMove>();
         world = Math.Clamp(WorldData.world, 0, DataLoader.WorldCount - 1) + 1;
-        pageKey = PageKey(world);
+        pageKey = PreferenceKeys.GroupMap(world);
         GroupIndex = Math.Clamp(PlayerPrefs.GetInt(pageKey, 0), 0, PageCount - 1);
         worldsetposistion(GroupIndex);
         ButtonBotSetting(GroupIndex);

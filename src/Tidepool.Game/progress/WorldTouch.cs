@@ -12,7 +12,7 @@ namespace Tidepool.Game;
 public sealed class WorldTouch : MonoBehaviour
 {
     public const float SwipePixels = 20f, TrailSeconds = 0.4f, PageWidth = 5f;
-    const string WorldKey = "WORLD";
+    const string WorldKey = PreferenceKeys.World;
 
     /// <summary>World page shown, 0 to 2.</summary>
     public static int WorldIndex;
