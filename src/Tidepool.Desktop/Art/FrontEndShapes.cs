@@ -99,18 +99,42 @@ public static class FrontEndShapes
 
     // ---- painting -------------------------------------------------------------------------
 
-    public static void Fill(Canvas c, Sdf shape, Color color) =>
-        c.FillSdf(0, 0, c.UnitsWide, c.UnitsHigh, (x, y) => shape(x, y), color);
+    /// <summary>
+    /// Fills a shape within a box. Along each row, pixels well outside the shape are stepped over
+    /// by half their distance to it (the distances here never overstate by more than that), so a
+    /// small shape on a large picture costs little more than its own pixels.
+    /// </summary>
+    static void Paint(Canvas c, float x0, float y0, float x1, float y1, Sdf shape, Func<float, float, Color>? paint, Color color)
+    {
+        float ppu = c.Density;
+        int px0 = Math.Max(0, (int)MathF.Floor(x0 * ppu) - 1), py0 = Math.Max(0, (int)MathF.Floor(y0 * ppu) - 1);
+        int px1 = Math.Min(c.Width - 1, (int)MathF.Ceiling(x1 * ppu) + 1), py1 = Math.Min(c.Height - 1, (int)MathF.Ceiling(y1 * ppu) + 1);
+        for (int y = py0; y <= py1; y++)
+        {
+            float wy = (y + 0.5f) / ppu;
+            for (int x = px0; x <= px1;)
+            {
+                float wx = (x + 0.5f) / ppu;
+                float d = shape(wx, wy) * ppu;
+                float cover = 0.5f - d;
+                if (cover > 0f)
+                {
+                    c.Blend(x, y, paint == null ? color : paint(wx, wy), cover);
+                    x++;
+                }
+                else x += Math.Max(1, (int)(d * 0.5f));
+            }
+        }
+    }
 
-    public static void Fill(Canvas c, Sdf shape, Func<float, float, Color> paint) =>
-        c.FillSdf(0, 0, c.UnitsWide, c.UnitsHigh, (x, y) => shape(x, y), paint);
+    public static void Fill(Canvas c, Sdf shape, Color color) => Paint(c, 0, 0, c.UnitsWide, c.UnitsHigh, shape, null, color);
+
+    public static void Fill(Canvas c, Sdf shape, Func<float, float, Color> paint) => Paint(c, 0, 0, c.UnitsWide, c.UnitsHigh, shape, paint, default);
 
     /// <summary>Fills within a box only (large pictures: keeps the work to where the shape is).</summary>
-    public static void FillIn(Canvas c, float x0, float y0, float x1, float y1, Sdf shape, Color color) =>
-        c.FillSdf(x0, y0, x1, y1, (x, y) => shape(x, y), color);
+    public static void FillIn(Canvas c, float x0, float y0, float x1, float y1, Sdf shape, Color color) => Paint(c, x0, y0, x1, y1, shape, null, color);
 
-    public static void FillIn(Canvas c, float x0, float y0, float x1, float y1, Sdf shape, Func<float, float, Color> paint) =>
-        c.FillSdf(x0, y0, x1, y1, (x, y) => shape(x, y), paint);
+    public static void FillIn(Canvas c, float x0, float y0, float x1, float y1, Sdf shape, Func<float, float, Color> paint) => Paint(c, x0, y0, x1, y1, shape, paint, default);
 
     public static Func<float, float, Color> Vertical(Color top, Color bottom, float y0, float y1) =>
         (_, y) => Color.Lerp(top, bottom, (y - y0) / MathF.Max(1e-4f, y1 - y0));
@@ -129,7 +153,7 @@ public static class FrontEndShapes
     public static void Shadow(Canvas c, Sdf shape, float dx, float dy, float blur, float alpha)
     {
         var moved = Move(shape, dx, dy);
-        c.FillSdf(0, 0, c.UnitsWide, c.UnitsHigh, (x, y) => moved(x, y) - blur, (x, y) =>
+        Fill(c, (x, y) => moved(x, y) - blur, (x, y) =>
         {
             float d = moved(x, y);
             float t = Math.Clamp(1f - (d + blur) / (2 * blur), 0f, 1f);
@@ -140,7 +164,7 @@ public static class FrontEndShapes
     /// <summary>A soft round glow (bubbles of light, specks).</summary>
     public static void Glow(Canvas c, float cx, float cy, float r, Color color)
     {
-        c.FillSdf(cx - r, cy - r, cx + r, cy + r, (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r, (x, y) =>
+        FillIn(c, cx - r, cy - r, cx + r, cy + r, (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r, (x, y) =>
         {
             float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r;
             float t = Math.Clamp(1 - d, 0, 1);

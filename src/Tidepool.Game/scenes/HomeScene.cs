@@ -77,7 +77,7 @@ public static class HomeScene
         var sr = go.GetComponent<SpriteRenderer>()!;
         sr.sortingOrder = 200;
         var popup = go.AddComponent<Popup>();
-        popup.backgroundColor = new Color(10f / 255f, 10f / 255f, 10f / 255f, 0.62f);
+        popup.backgroundColor = new Color(10f / 255f, 10f / 255f, 10f / 255f, 0.7f);
         go.AddComponent<PopupGift>();
         var anim = go.AddComponent<Animator>();
         anim.runtimeAnimatorController = FrontEndAnimations.PopupWindow;
