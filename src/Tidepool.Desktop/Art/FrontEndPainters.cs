@@ -40,9 +40,9 @@ public static class FrontEndPainters
         {
             case "fe/bg/home": HomeBackground(c); break;
             case "fe/bg/worlds": WorldsBackground(c); break;
-            case "fe/bg/map1": ReefBackground(c, 1f); break;
-            case "fe/bg/map2": KelpBackground(c, 1f); break;
-            case "fe/bg/map3": TrenchBackground(c, 1f); break;
+            case "fe/bg/map1": ReefBackground(c); break;
+            case "fe/bg/map2": KelpBackground(c); break;
+            case "fe/bg/map3": TrenchBackground(c); break;
             case "fe/home/fish": HomeFish(c); break;
 
             case "fe/btn/arcade": WideButton(c, Gold, false, PlayIcon); break;
@@ -219,10 +219,6 @@ public static class FrontEndPainters
         Fill(c, Star(x, y + s * 0.27f, s * 0.3f, s * 0.13f), Color.Rgb(236, 150, 30));
     }
 
-    static Sdf PadlockShape(float x, float y, float s) => Union(
-        Box(x, y + s * 0.28f, s * 0.62f, s * 0.48f, s * 0.16f),
-        Intersect(Ring(x, y - s * 0.2f, s * 0.38f, s * 0.16f), (px, py) => py - (y + s * 0.1f)));
-
     static void Padlock(Canvas c, float x, float y, float s, Color top, Color bottom)
     {
         var shackle = Intersect(Ring(x, y - s * 0.2f, s * 0.38f, s * 0.16f), (px, py) => py - (y + s * 0.1f));
@@ -268,7 +264,8 @@ public static class FrontEndPainters
         Shadow(c, band, 0, 0.08f, 0.06f, 0.4f);
         Outlined(c, band, Vertical(colors.top, colors.bottom, cy - bandH, cy + bandH), 0.06f);
         Fill(c, Intersect(Grow(band, -0.07f), (x, y) => y - cy), White.WithAlpha(0.18f));
-        Fill(c, Intersect(Grow(band, -0.12f), (x, y) => -(MathF.Abs(Grow(band, -0.12f)(x, y)) - 0.02f)), White.WithAlpha(0.35f));
+        var line = Grow(band, -0.12f);
+        Fill(c, (x, y) => MathF.Abs(line(x, y)) - 0.02f, White.WithAlpha(0.35f));
     }
 
     static void LevelButton(Canvas c, (Color top, Color bottom) tint)
@@ -321,7 +318,6 @@ public static class FrontEndPainters
             case 1: KelpScene(c, window, x0, y0, x1, y1); break;
             default: TrenchScene(c, window, x0, y0, x1, y1); break;
         }
-        Fill(c, Grow(window, 0.035f), (x, y) => window(x, y) > 0 ? Ink : Color.clear);
         Fill(c, Cut(Grow(window, 0.035f), window), Ink);
     }
 
@@ -573,7 +569,7 @@ public static class FrontEndPainters
         Bubbles(c, Everywhere, 0, 0, w, h, 22, 13);
     }
 
-    static void ReefBackground(Canvas c, float _)
+    static void ReefBackground(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
         Gradient3(c, Color.Rgb(120, 232, 240), Color.Rgb(40, 160, 206), Color.Rgb(16, 78, 140), 0.5f);
@@ -584,7 +580,7 @@ public static class FrontEndPainters
         Bubbles(c, Everywhere, 0, 0, w, h * 0.85f, 18, 17);
     }
 
-    static void KelpBackground(Canvas c, float _)
+    static void KelpBackground(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
         Gradient3(c, Color.Rgb(100, 206, 176), Color.Rgb(30, 120, 116), Color.Rgb(8, 50, 58), 0.45f);
@@ -596,7 +592,7 @@ public static class FrontEndPainters
         Bubbles(c, Everywhere, 0, 0, w, h * 0.9f, 14, 23);
     }
 
-    static void TrenchBackground(Canvas c, float _)
+    static void TrenchBackground(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
         Gradient3(c, Color.Rgb(56, 44, 138), Color.Rgb(22, 18, 70), Color.Rgb(4, 4, 16), 0.45f);
@@ -647,7 +643,7 @@ public static class FrontEndPainters
         Fill(c, Union(Ellipse(cx - w * 0.13f, h * 0.27f, w * 0.06f, h * 0.035f), Ellipse(cx + w * 0.13f, h * 0.27f, w * 0.06f, h * 0.035f)), Color.Rgb(200, 130, 30));
         Outlined(c, box, Vertical(Color.Rgb(255, 110, 130), Color.Rgb(200, 40, 80), h * 0.44f, h * 0.88f), 0.06f);
         Outlined(c, lid, Vertical(Color.Rgb(255, 140, 150), Color.Rgb(220, 60, 96), h * 0.34f, h * 0.5f), 0.06f);
-        var ribbon = Union(Intersect(Union(box, lid), Box(cx, h * 0.6f, w * 0.06f, h * 0.3f, 0)));
+        var ribbon = Intersect(Union(box, lid), Box(cx, h * 0.6f, w * 0.06f, h * 0.3f, 0));
         Fill(c, ribbon, Color.Rgb(255, 214, 80));
         Fill(c, Circle(cx, h * 0.3f, w * 0.06f), Color.Rgb(255, 200, 60));
         Fill(c, Intersect(Grow(box, -0.06f), (x, y) => -(x - (cx - w * 0.18f))), White.WithAlpha(0.18f));
