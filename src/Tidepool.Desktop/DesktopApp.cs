@@ -25,6 +25,19 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"error: the data folder {dataDir} cannot be made: {e.Message}");
             return 2;
         }
+        InputScript? script = null;
+        if (options.Script != null)
+        {
+            try { script = InputScript.Load(options.Script); }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"error: {e.Message}");
+                return 2;
+            }
+        }
+        // A script without a frame count runs until its last step has been seen.
+        int frameLimit = options.Frames > 0 ? options.Frames : script != null ? script.LastFrame + 2 : 0;
+        var shots = new List<string>();
         Debug.OpenLogFile(Path.Combine(dataDir, "tidepool.log"));
         Debug.Log($"Tidepool starting; data folder {dataDir}");
 
@@ -68,20 +81,26 @@ public sealed class DesktopApp
             var vp = SceneRenderer.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.SetViewport(vp);
             Screen.SetSize((int)vp.Width, (int)vp.Height);
-            var mouse = Raylib.GetMousePosition();
-            Input.Feed(new Vector2(mouse.X - vp.X, vp.Height - (mouse.Y - vp.Y)), Raylib.IsMouseButtonDown(MouseButton.Left));
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Input.FeedKey(KeyCode.Escape);
+            if (script != null) script.Apply(frame, shots);
+            else
+            {
+                var mouse = Raylib.GetMousePosition();
+                Input.Feed(new Vector2(mouse.X - vp.X, vp.Height - (mouse.Y - vp.Y)), Raylib.IsMouseButtonDown(MouseButton.Left));
+                if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Input.FeedKey(KeyCode.Escape);
+            }
 
             float dt = options.FixedStep ? GameHost.FixedStep : Raylib.GetFrameTime();
             host.World.Frame(frame == 0 ? 0f : dt);
             audio.Update();
             frame++;
 
-            bool last = options.Frames > 0 && frame >= options.Frames;
+            bool last = frameLimit > 0 && frame >= frameLimit;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(host.World);
             overlay.Draw(renderer.Viewport);
+            foreach (var shot in shots) SaveScreenshot(shot);
+            shots.Clear();
             if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
             if (!firstDrawn)

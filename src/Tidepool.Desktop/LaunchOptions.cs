@@ -14,6 +14,7 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public int? Level { get; init; }
     public bool Classic { get; init; }
+    public string? Script { get; init; }
 
     static readonly Option<int> frames = new("--frames") { Description = "Run this many frames, then exit.", DefaultValueFactory = _ => 0 };
     static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file." };
@@ -24,6 +25,7 @@ public sealed record LaunchOptions
     static readonly Option<string?> scene = new("--scene") { Description = "Open this scene first (Loading, HomeScene, WorldSelect, MapSelect, PlayScene)." };
     static readonly Option<int?> level = new("--level") { Description = "Play level N (1 to 297) straight away." };
     static readonly Option<bool> classic = new("--classic") { Description = "Play the classic mode straight away." };
+    static readonly Option<string?> script = new("--script") { Description = "Play scripted input from this file instead of the mouse: lines like \"at 300 tap 1.2 -3.5\", \"at 400 back\", \"at 420 screenshot f.png\" (frame, action, world point)." };
 
     public static RootCommand BuildCommand(Func<LaunchOptions, int> run)
     {
@@ -31,12 +33,13 @@ public sealed record LaunchOptions
         level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is { } n && (n < 1 || n > 297)) r.AddError("--level must be from 1 to 297."); });
         var root = new RootCommand("Tidepool: a fish-themed match-three puzzle game.")
         {
-            frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic,
+            frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic, script,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(level) != null && r.GetValue(classic)) r.AddError("--level and --classic cannot be used together.");
         });
+        script.Validators.Add(r => { var f = r.GetValueOrDefault<string?>(); if (f != null && !File.Exists(f)) r.AddError($"--script: there is no file {f}."); });
         root.SetAction(pr => run(new LaunchOptions
         {
             Frames = pr.GetValue(frames),
@@ -48,6 +51,7 @@ public sealed record LaunchOptions
             Scene = pr.GetValue(scene),
             Level = pr.GetValue(level),
             Classic = pr.GetValue(classic),
+            Script = pr.GetValue(script),
         }));
         return root;
     }

@@ -71,8 +71,12 @@ public sealed class TextDrawer : IDisposable
         }
     }
 
+    bool disposed;
+
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         if (owned) Raylib.UnloadFont(font);
     }
 }

@@ -33,7 +33,7 @@ public sealed class MapError : MonoBehaviour
         return Physics2D.OverlapPoint(new Vector2(p.X, p.Y))?.gameObject;
     }
 
-    public static string BackScene => World.Current.HasScene(GlobalConsts.SCENE_HOME) ? GlobalConsts.SCENE_HOME : GlobalConsts.SCENE_LOADING;
+    public const string BackScene = GlobalConsts.SCENE_HOME;
 
     void GoBack()
     {

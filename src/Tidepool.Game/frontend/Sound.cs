@@ -3,25 +3,32 @@ using Tidepool.Engine;
 namespace Tidepool.Game;
 
 /// <summary>
-/// The long-lived player of board, button and fish-battle effects. The first instance registers
-/// itself and survives scene loads; later copies remove themselves. Every effect is silent while
-/// the sound switch <see cref="isSound"/> is off.
+/// The board, button and fish-battle effects. One instance lives for the whole run (copies placed
+/// in later scenes remove themselves); every effect plays once, overlapping, and only while the
+/// sound switch is on.
 /// </summary>
 public sealed class Sound : MonoBehaviour
 {
+    /// <summary>The live player; callers reach the effects through it.</summary>
     public static Sound? sound;
+    /// <summary>Effects on. Set by the home menu from the "sound" switch; off until the home scene has started.</summary>
     public static bool isSound;
 
-    /// <summary>Board and button effects by index: clear, boom, strike, beam, refused swap, ice, lock, click, pass, fail.</summary>
-    public AudioClip[] aclip = Sounds.BoardClips;
-    public AudioClip? bigFishAttack = Sounds.BigFishAttack, attack = Sounds.Attack, attacked = Sounds.Attacked, victory = Sounds.Victory,
-        death = Sounds.Death, ultimate = Sounds.Ultimate, magic1 = Sounds.Magic1, magic2 = Sounds.Magic2;
+    /// <summary>Board and button effects: clear, boom, strike, beam, refused swap, ice, lock, click, pass, fail.</summary>
+    public AudioClip?[] aclip = new AudioClip?[10];
+    public AudioClip? bigFishAttack, attack, attacked, victory, death, ultimate, magic1, magic2;
 
     AudioSource? source;
 
+    internal static void ResetStatics()
+    {
+        sound = null;
+        isSound = false;
+    }
+
     protected override void Awake()
     {
-        if (sound != null && !sound.IsDestroyed && sound != this)
+        if (sound != null && sound != this && !sound.IsDestroyed)
         {
             Destroy(gameObject);
             return;
@@ -38,22 +45,22 @@ public sealed class Sound : MonoBehaviour
 
     void Play(AudioClip? clip)
     {
-        if (!isSound || clip == null) return;
-        source?.PlayOneShot(clip);
+        if (!isSound || clip == null || source == null) return;
+        source.PlayOneShot(clip);
     }
 
-    AudioClip? Clip(int i) => (uint)i < (uint)aclip.Length ? aclip[i] : null;
+    AudioClip? Board(int index) => index < aclip.Length ? aclip[index] : null;
 
-    public void jewelclr() => Play(Clip(0));
-    public void boom() => Play(Clip(1));
-    public void bliz() => Play(Clip(2));
-    public void elec() => Play(Clip(3));
-    public void unSwap() => Play(Clip(4));
-    public void icecash() => Play(Clip(5));
-    public void lockcash() => Play(Clip(6));
-    public void click() => Play(Clip(7));
-    public void pass() => Play(Clip(8));
-    public void fail() => Play(Clip(9));
+    public void jewelclr() => Play(Board(0));
+    public void boom() => Play(Board(1));
+    public void bliz() => Play(Board(2));
+    public void elec() => Play(Board(3));
+    public void unSwap() => Play(Board(4));
+    public void icecash() => Play(Board(5));
+    public void lockcash() => Play(Board(6));
+    public void click() => Play(Board(7));
+    public void pass() => Play(Board(8));
+    public void fail() => Play(Board(9));
 
     public void BigFishAttack() => Play(bigFishAttack);
     public void Attack() => Play(attack);
@@ -63,10 +70,4 @@ public sealed class Sound : MonoBehaviour
     public void Victory() => Play(victory);
     public void Death() => Play(death);
     public void Ultimate() => Play(ultimate);
-
-    internal static void ResetStatics()
-    {
-        sound = null;
-        isSound = false;
-    }
 }

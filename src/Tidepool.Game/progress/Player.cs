@@ -1,6 +1,10 @@
 namespace Tidepool.Game;
 
-/// <summary>The record of one level: the stored level list writes these fields in this order.</summary>
+/// <summary>
+/// One level's record: its number (1–297 across the worlds), the map file it plays, whether it is
+/// open, the stars won (0–3) and the best score. The fields are written to the stored level list
+/// in this order, under these names.
+/// </summary>
 public class Player
 {
     public int Level;

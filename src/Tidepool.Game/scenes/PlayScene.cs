@@ -25,12 +25,7 @@ public static class PlayScene
         var background = SceneKit.Background(Pictures.WorldBackgrounds[1]);
         var t = BoardTemplates.Build(BoardCentreY);
 
-        if (Sound.sound == null || Sound.sound.IsDestroyed)
-        {
-            var s = new GameObject("Sound");
-            s.AddComponent<AudioSource>();
-            s.AddComponent<Sound>();
-        }
+        MenuKit.PlaceSoundPlayers();
 
         // The board: its frame (cells are children) and, beside it at the frame's resting place, the pieces.
         var grid = new GameObject("Grid");

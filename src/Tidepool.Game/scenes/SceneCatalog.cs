@@ -10,5 +10,8 @@ public static class SceneCatalog
         world.RegisterScene(GlobalConsts.SCENE_LOADING, LoadingScene.Build);
         world.RegisterScene(GlobalConsts.SCENE_PLAY, PlayScene.Build);
         world.RegisterScene(ServicePreviewScene.Name, ServicePreviewScene.Build);
+        world.RegisterScene(GlobalConsts.SCENE_HOME, HomeScene.Build);
+        world.RegisterScene(GlobalConsts.SCENE_WORD_SELECT, WorldSelectScene.Build);
+        world.RegisterScene(GlobalConsts.SCENE_MAP_SELECT, MapSelectScene.Build);
     }
 }

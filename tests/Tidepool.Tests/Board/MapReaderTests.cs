@@ -90,7 +90,7 @@ public class MapReaderTests : IDisposable
         Assert.False(log.Has(LogLevel.Error, "possible move"));
 
         host.Tap(MapError.ButtonName);
-        Assert.Equal(GlobalConsts.SCENE_LOADING, host.World.ActiveScene);
+        Assert.Equal(GlobalConsts.SCENE_HOME, host.World.ActiveScene);
     }
 
     [Fact]

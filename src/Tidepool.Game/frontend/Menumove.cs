@@ -1,0 +1,171 @@
+using System.Collections;
+using System.Globalization;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// The home menu's input: a press picks the button under it on its first held frame and shows its
+/// pressed picture; the button acts only when the press is released over the same button. Applies
+/// the stored music and sound switches when the home scene starts.
+/// </summary>
+public sealed class Menumove : MonoBehaviour
+{
+    const string MusicKey = PreferenceKeys.Music, SoundKey = PreferenceKeys.Sound, ClassicBestKey = PreferenceKeys.ClassicHightScore;
+
+    /// <summary>0/1 sound on/off, 2 rate, 4/5 music on/off, 8/9 Arcade rest/pressed, 10/11 classic rest/pressed, 12 more (3, 6, 7 spare).</summary>
+    public Sprite?[] ButtonSprite = new Sprite?[13];
+    /// <summary>0 sound, 1 rate, 2 music, 3 face, 4 Arcade, 5 classic, 6 more.</summary>
+    public GameObject?[] Movebutton = new GameObject?[7];
+    public bool isHold;
+    public bool isSelect;
+    public string? _name;
+
+    protected override void Start()
+    {
+        isHold = false;
+        isSelect = false;
+        _name = null;
+        OnStartMusic();
+        OnStartSound();
+    }
+
+    static bool IsOn(string key) => PlayerPrefs.GetString(key, "ON") == "ON";
+
+    public void OnStartMusic()
+    {
+        if (IsOn(MusicKey)) { Show(2, 4); Music.MusicON(); }
+        else { Show(2, 5); Music.MusicOFF(); }
+    }
+
+    public void OnStartSound()
+    {
+        if (IsOn(SoundKey)) { Show(0, 0); Sound.isSound = true; }
+        else { Show(0, 1); Sound.isSound = false; }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0)) isHold = true;
+        if (Input.GetMouseButtonUp(0))
+        {
+            isHold = false;
+            isSelect = false;
+            var hit = TouchChecker(Input.mousePosition);
+            if (hit != null && hit.name == _name) ButtonAction(_name);
+            unSelect();
+            _name = "null";
+        }
+        if (isHold && !isSelect)
+        {
+            var hit = TouchChecker(Input.mousePosition);
+            if (hit != null)
+            {
+                holdeffect(hit.name);
+                _name = hit.name;
+            }
+            isSelect = true;
+        }
+    }
+
+    public static GameObject? TouchChecker(System.Numerics.Vector3 screenPosition) => WorldTouch.TouchChecker(screenPosition);
+
+    public void holdeffect(string nameobj)
+    {
+        switch (nameobj)
+        {
+            case "sound": Show(0, IsOn(SoundKey) ? 1 : 0); break;
+            case "music": Show(2, IsOn(MusicKey) ? 5 : 4); break;
+            case "Arcade": Show(4, 9); break;
+            case "classic": Show(5, 11); break;
+        }
+    }
+
+    public void unSelect()
+    {
+        Show(0, IsOn(SoundKey) ? 0 : 1);
+        Show(1, 2);
+        Show(2, IsOn(MusicKey) ? 4 : 5);
+        Show(4, 8);
+        Show(5, 10);
+        Show(6, 12);
+    }
+
+    public void ButtonAction(string? buttonname)
+    {
+        isHold = false;
+        switch (buttonname)
+        {
+            case "Arcade":
+                Click();
+                StartCoroutine(waittodo(4, 9, 8));
+                World.Current.LoadScene(GlobalConsts.SCENE_WORD_SELECT);
+                break;
+            case "classic":
+                Click();
+                classicmode();
+                break;
+            case "music":
+                Click();
+                if (IsOn(MusicKey)) { PlayerPrefs.SetString(MusicKey, "OFF"); Show(2, 5); Music.MusicOFF(); }
+                else { PlayerPrefs.SetString(MusicKey, "ON"); Show(2, 4); Music.MusicON(); }
+                break;
+            case "sound":
+                Click(); // before the switch: switching on is silent, switching off clicks
+                bool on = !IsOn(SoundKey);
+                PlayerPrefs.SetString(SoundKey, on ? "ON" : "OFF");
+                Show(0, on ? 0 : 1);
+                Sound.isSound = on;
+                // The popup effects follow the same switch.
+                PlayerPrefs.SetInt(PreferenceKeys.SoundFx, on ? 1 : 0);
+                break;
+            case "rate":
+                Click();
+                OpenRatePage();
+                break;
+            case "more":
+                Click();
+                OpenMoreGames();
+                break;
+            case "face":
+                Click();
+                ShareGame();
+                break;
+        }
+    }
+
+    static void Click() => Sound.sound?.click();
+
+    // The store links and the share sheet come with the services; until then these say what they would do.
+    void OpenRatePage() => Debug.Log("rate: would open the game's store page for rating (store links are not set up yet).");
+    void OpenMoreGames() => Debug.Log("more: would open the maker's list of games in the store (store links are not set up yet).");
+    void ShareGame() => Debug.Log("face: would share the link to the game's store page (sharing is not set up yet).");
+
+    public void classicmode()
+    {
+        var text = PlayerPrefs.GetString(ClassicBestKey, "0");
+        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var best))
+        {
+            Debug.LogWarning($"The stored classic best score \"{text}\" is not a number; counting it as 0.");
+            best = 0;
+        }
+        MapLoader.MapPlayer = new Player { HightScore = best, Level = 1, Name = "classic", UnLocked = true, Stars = 0 };
+        MapLoader.Mode = 0;
+        MapLoader.score = 0;
+        World.Current.LoadScene(GlobalConsts.SCENE_PLAY);
+    }
+
+    public IEnumerator waittodo(int render, int sprite, int sprite1)
+    {
+        Show(render, sprite);
+        yield return new WaitForSeconds(0.15f);
+        Show(render, sprite1);
+    }
+
+    void Show(int buttonIndex, int spriteIndex)
+    {
+        if ((uint)buttonIndex >= (uint)Movebutton.Length || (uint)spriteIndex >= (uint)ButtonSprite.Length) return;
+        var sr = Movebutton[buttonIndex]?.GetComponent<SpriteRenderer>();
+        if (sr != null) sr.sprite = ButtonSprite[spriteIndex];
+    }
+}

@@ -1,0 +1,9 @@
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>Keeps the leaderboard buttons hidden: clears "ShowGoogleLeaderboard" when its scene is created.</summary>
+public sealed class SetDefaultValueBegin : MonoBehaviour
+{
+    protected override void Awake() => PlayerPrefs.SetInt(PreferenceKeys.ShowGoogleLeaderboard, 0);
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// Every key the game keeps in the preference store, with its type and the value a missing key
+/// reads as. Switches are the texts "ON"/"OFF"; the first-run flag is "True"/"False".
+/// </summary>
+public static class PreferenceKeys
+{
+    /// <summary>string: the stored level list document; default "".</summary>
+    public const string Data = "DATA";
+    /// <summary>string "True"/"False": the level list still has to be seeded; default "True".</summary>
+    public const string FirstTime = "FIRSTTIME";
+    /// <summary>int: the coin balance; default 0.</summary>
+    public const string Coin = "coin";
+    /// <summary>string: the best classic score, decimal 64-bit; default "0".</summary>
+    public const string ClassicHightScore = "ClassicHightScore";
+    /// <summary>string "ON"/"OFF": the music switch; default "ON".</summary>
+    public const string Music = "music";
+    /// <summary>string "ON"/"OFF": the sound switch; default "ON".</summary>
+    public const string Sound = "sound";
+    /// <summary>int, 1 means on: the popup and other second effects; default 0 (kept in step with "sound" by the home menu).</summary>
+    public const string SoundFx = "sound_fx";
+    /// <summary>int: the score reported to the leaderboard and counted up on the win screen; default 0.</summary>
+    public const string Score = "Score";
+    /// <summary>int: the last score the count-up showed; default 0.</summary>
+    public const string ScorePrev = "Score prev";
+    /// <summary>int 0–2: the world page last shown; default 0.</summary>
+    public const string World = "WORLD";
+    /// <summary>int: whole days that must pass before the gift popup; seeded to 1.</summary>
+    public const string NumberDayGift = "keyNumberDayGift";
+    /// <summary>string "MM/dd/yyyy HH:mm:ss" (24-hour, culture-independent): the first play; seeded to the time of the first run.</summary>
+    public const string DayLastPlay = "keyDayLastPlay";
+    /// <summary>int, non-zero shows the leaderboard buttons; default 0.</summary>
+    public const string ShowGoogleLeaderboard = "ShowGoogleLeaderboard";
+
+    public const string On = "ON", Off = "OFF";
+
+    /// <summary>int 0–4: the page of level buttons last shown in world 1–3 ("WORLD1GROUPMAP"); default 0.</summary>
+    public static string GroupMap(int worldNumber) => "WORLD" + worldNumber.ToString(CultureInfo.InvariantCulture) + "GROUPMAP";
+}

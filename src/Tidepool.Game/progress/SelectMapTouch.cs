@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// Input of the level-select scene: swipes page the five pages of level buttons, a tap that never
+/// became a swipe starts a level or goes back, and the back key returns to the world select. The
+/// page shown is remembered per world under "WORLD&lt;n&gt;GROUPMAP".
+/// </summary>
+public sealed class SelectMapTouch : MonoBehaviour
+{
+    public const int PageCount = 5;
+    public const float PageWidth = 5.5f;
+
+    /// <summary>Page shown, 0 to 4.</summary>
+    public static int GroupIndex;
+    /// <summary>World shown, 1 to 3.</summary>
+    public static int world;
+
+    public bool isHold;
+    public bool isMove;
+    public Vector3 previuosPosition;
+    public GameObject? worldparent;
+    public GameObject?[] botButton = new GameObject?[PageCount];
+    public Sprite?[] botButtonSprite = new Sprite?[2];
+
+    readonly TrailingPoint trail = new();
+    GroupMove? mover;
+    string pageKey = "WORLD1GROUPMAP";
+    bool starting;
+
+    internal static void ResetStatics()
+    {
+        GroupIndex = 0;
+        world = 0;
+    }
+
+    protected override void Start()
+    {
+        mover = worldparent?.GetComponent<GroupMove>();
+        world = Math.Clamp(WorldData.world, 0, DataLoader.WorldCount - 1) + 1;
+        pageKey = PreferenceKeys.GroupMap(world);
+        GroupIndex = Math.Clamp(PlayerPrefs.GetInt(pageKey, 0), 0, PageCount - 1);
+        worldsetposistion(GroupIndex);
+        ButtonBotSetting(GroupIndex);
+    }
+
+    protected override void Update()
+    {
+        var pointer = Input.mousePosition;
+        if (Input.GetMouseButtonDown(0))
+        {
+            isHold = true;
+            isMove = false;
+            previuosPosition = pointer;
+            trail.Begin(pointer, Time.time);
+        }
+        if (Input.GetMouseButtonUp(0))
+        {
+            isHold = false;
+            if (!isMove)
+            {
+                var hit = TouchChecker(pointer);
+                if (hit != null) ClickProcess(hit);
+            }
+        }
+        if (isHold)
+        {
+            trail.Track(pointer, Time.time, WorldTouch.TrailSeconds, ref previuosPosition);
+            float dx = pointer.X - previuosPosition.X;
+            if (MathF.Abs(dx) > WorldTouch.SwipePixels)
+            {
+                isMove = true;
+                if (dx < 0 && GroupIndex <= PageCount - 2) Page(GroupIndex + 1);
+                else if (dx > 0 && GroupIndex >= 1) Page(GroupIndex - 1);
+            }
+        }
+        if (Input.GetKeyDown(KeyCode.Escape)) World.Current.LoadScene(GlobalConsts.SCENE_WORD_SELECT);
+    }
+
+    void Page(int index)
+    {
+        if (mover != null) mover.X = -PageWidth * index;
+        ButtonBotSetting(index);
+        PlayerPrefs.SetInt(pageKey, index);
+    }
+
+    public void worldsetposistion(int index)
+    {
+        if (worldparent != null) worldparent.transform.localPosition = new Vector3(-PageWidth * index, 0.09f, -1);
+    }
+
+    public void ButtonBotSetting(int index)
+    {
+        for (int i = 0; i < botButton.Length; i++) SetSprite(botButton[i], botButtonSprite[0]);
+        if ((uint)index < (uint)botButton.Length) SetSprite(botButton[index], botButtonSprite[1]);
+    }
+
+    static void SetSprite(GameObject? go, Sprite? sprite)
+    {
+        var sr = go?.GetComponent<SpriteRenderer>();
+        if (sr != null) sr.sprite = sprite;
+    }
+
+    public static GameObject? TouchChecker(Vector3 screenPosition) => WorldTouch.TouchChecker(screenPosition);
+
+    public void ClickProcess(GameObject obj)
+    {
+        if (obj.name.Contains("level1", StringComparison.Ordinal)) StartCoroutine(StartLevel(obj));
+        else if (obj.name.Contains("btn_back", StringComparison.Ordinal)) StartCoroutine(GoBack(obj));
+        Sound.sound?.click();
+    }
+
+    IEnumerator StartLevel(GameObject buttonObject)
+    {
+        // One level start at a time: a second tap during the short press does not start another.
+        if (starting) yield break;
+        starting = true;
+        var t = buttonObject.transform;
+        t.localScale *= 0.9f;
+        yield return new WaitForSeconds(0.15f);
+        var lv = buttonObject.GetComponent<level>();
+        if (lv != null)
+        {
+            MapLoader.MapPlayer = lv.map;
+            MapLoader.Mode = 1;
+        }
+        World.Current.LoadScene(GlobalConsts.SCENE_PLAY);
+    }
+
+    IEnumerator GoBack(GameObject backButton)
+    {
+        var anim = backButton.GetComponent<Animator>();
+        if (anim != null) anim.enabled = true;
+        yield return new WaitForSeconds(0.2f);
+        World.Current.LoadScene(GlobalConsts.SCENE_WORD_SELECT);
+    }
+}

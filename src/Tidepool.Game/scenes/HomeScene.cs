@@ -1,0 +1,93 @@
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// The home menu: the game's title, the two ways to play ("Arcade" through the world select,
+/// "classic" straight into the endless mode), the music and sound switches and the rate, more
+/// games and share buttons. Opens the daily gift popup when it is due.
+/// </summary>
+public static class HomeScene
+{
+    public const float ButtonRowY = -5.9f;
+
+    public static void Build()
+    {
+        SceneKit.MainCamera(Color.Rgb(10, 60, 100));
+        SceneKit.Background(Pictures.HomeBackground);
+        MenuKit.PlaceSoundPlayers();
+
+        var fish = SceneKit.Picture("Logo", Pictures.HomeFish, new Vector3(0, 4.75f, 0), order: 5);
+        var bob = fish.AddComponent<Animator>();
+        bob.runtimeAnimatorController = FrontEndAnimations.Bob(4.75f, 0.14f, 3.2f);
+        MenuKit.Label("Title", "Tidepool", new Vector3(0, 2.35f, 0), 1.55f, order: 12, color: Color.Rgb(255, 236, 150), outline: 0.11f);
+        MenuKit.Label("Tagline", "Match the fish, clear the sea", new Vector3(0, 1.3f, 0), 0.42f, order: 12, color: Color.Rgb(200, 245, 255), outline: 0.05f);
+
+        // The two big buttons ease in from the sides while the screen uncovers.
+        var arcade = MenuKit.Button("Arcade", Pictures.ButtonArcade, new Vector3(-9f, -0.7f, 0));
+        MenuKit.Label("Label", "Levels", new Vector3(0.35f, 0.05f, 0), 0.78f, arcade.transform, 21, outline: 0.08f);
+        arcade.AddComponent<button>().X = 0f;
+        var classic = MenuKit.Button("classic", Pictures.ButtonClassic, new Vector3(9f, -3f, 0));
+        MenuKit.Label("Label", "Classic", new Vector3(0.35f, 0.05f, 0), 0.78f, classic.transform, 21, outline: 0.08f);
+        classic.AddComponent<button>().X = 0f;
+
+        var sound = MenuKit.Button("sound", Pictures.SoundOn, new Vector3(-3.3f, ButtonRowY, 0));
+        var music = MenuKit.Button("music", Pictures.MusicOn, new Vector3(-1.65f, ButtonRowY, 0));
+        var rate = MenuKit.Button("rate", Pictures.RateButton, new Vector3(0f, ButtonRowY, 0));
+        var more = MenuKit.Button("more", Pictures.MoreButton, new Vector3(1.65f, ButtonRowY, 0));
+        var face = MenuKit.Button("face", Pictures.ShareButton, new Vector3(3.3f, ButtonRowY, 0));
+
+        var menuObject = new GameObject("Menu");
+        var menu = menuObject.AddComponent<Menumove>();
+        menu.ButtonSprite = new Sprite?[]
+        {
+            Pictures.SoundOn, Pictures.SoundOff, Pictures.RateButton, Pictures.RateButtonDown,
+            Pictures.MusicOn, Pictures.MusicOff, Pictures.ShareButton, Pictures.ShareButtonDown,
+            Pictures.ButtonArcade, Pictures.ButtonArcadeDown, Pictures.ButtonClassic, Pictures.ButtonClassicDown,
+            Pictures.MoreButton,
+        };
+        menu.Movebutton = new GameObject?[] { sound, rate, music, face, arcade, classic, more };
+
+        // Leaderboard buttons: kept hidden unless the leaderboard is switched on.
+        var board = MenuKit.Button("btLeaderBoard", Pictures.LeaderboardButton, new Vector3(-3.3f, -4.35f, 0));
+        board.AddComponent<TapButton>();
+        var medals = MenuKit.Button("btArchiment", Pictures.AchievementsButton, new Vector3(3.3f, -4.35f, 0));
+        medals.AddComponent<TapButton>();
+        new GameObject("DefaultValues").AddComponent<SetDefaultValueBegin>();
+        var leader = new GameObject("LeaderBoard").AddComponent<ShowLeaderBoardBegin>();
+        leader.btLeaderBoard = board;
+        leader.btArchiment = medals;
+
+        var canvas = new GameObject("Canvas");
+        canvas.transform.localPosition = new Vector3(0, 0, -5);
+
+        var settings = new GameObject("SettingGame");
+        var opener = settings.AddComponent<PopupOpener>();
+        opener.popupPrefab = GiftPopup();
+        settings.AddComponent<SettingGame>().popupGift = opener;
+
+        SceneKit.Fade(new GameObject("Screen"));
+    }
+
+    /// <summary>The daily gift window: a greeting and a button that closes it.</summary>
+    public static GameObject GiftPopup() => Template.Create("PopupGift", go =>
+    {
+        go.AddComponent<SpriteRenderer>().sprite = Pictures.PopupPanel;
+        var sr = go.GetComponent<SpriteRenderer>()!;
+        sr.sortingOrder = 200;
+        var popup = go.AddComponent<Popup>();
+        popup.backgroundColor = new Color(10f / 255f, 10f / 255f, 10f / 255f, 0.7f);
+        go.AddComponent<PopupGift>();
+        var anim = go.AddComponent<Animator>();
+        anim.runtimeAnimatorController = FrontEndAnimations.PopupWindow;
+
+        MenuKit.Label("Title", "Daily gift", new Vector3(0, 2.55f, 0), 0.85f, go.transform, 203, Color.Rgb(255, 226, 120), 0.09f);
+        SceneKit.Picture("Gift", Pictures.GiftBox, new Vector3(0, 0.75f, 0), go.transform, 202);
+        MenuKit.Label("Line1", "Welcome back, diver!", new Vector3(0, -0.95f, 0), 0.5f, go.transform, 203);
+        MenuKit.Label("Line2", "The reef is glad to see you again.", new Vector3(0, -1.6f, 0), 0.38f, go.transform, 203, Color.Rgb(210, 240, 255), 0.05f);
+        var ok = MenuKit.Button("btn_close", Pictures.PopupOk, new Vector3(0, -2.65f, -0.1f), go.transform, 202);
+        MenuKit.Label("Label", "Thanks!", new Vector3(0, 0.04f, 0), 0.56f, ok.transform, 204, outline: 0.07f);
+        ok.AddComponent<TapButton>().onClick = popup.Close;
+    });
+}

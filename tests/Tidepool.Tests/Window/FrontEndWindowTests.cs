@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Tidepool.Tests.Support;
+
+namespace Tidepool.Tests.Window;
+
+public sealed class FrontEndWindowTests
+{
+    static (int code, string output) RunProgram(string args, int timeoutSeconds = 120)
+    {
+        var psi = new ProcessStartInfo("dotnet", $"\"{RepoPaths.DesktopDll}\" {args}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(true);
+            throw new TimeoutException("the program did not finish in time:\n" + stdout.Result + stderr.Result);
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [DisplayFact]
+    public void Scripted_pointer_walks_from_loading_through_home_and_worlds_to_the_levels()
+    {
+        using var dir = new TempDir();
+        string Shot(string name) => dir.File(name + ".png");
+        var script = dir.File("walk.txt");
+        File.WriteAllText(script, $"""
+            # the loading scene hands over to the home menu at 4.1 s (frame 246)
+            at 150 screenshot {Shot("loading")}
+            at 400 screenshot {Shot("home")}
+            at 410 tap 0 -0.7
+            at 560 screenshot {Shot("worlds")}
+            at 570 tap 0 0.36
+            at 720 screenshot {Shot("levels")}
+            at 730 press 2 -7.2
+            at 732 move 0 -7.2
+            at 734 release 0 -7.2
+            at 800 screenshot {Shot("levels-page2")}
+            """);
+        var data = dir.File("data");
+
+        var (code, output) = RunProgram($"--data-dir \"{data}\" --fixed-step --mute --script \"{script}\"");
+        Assert.True(code == 0, output);
+
+        var names = new[] { "loading", "home", "worlds", "levels", "levels-page2" };
+        var pictures = names.Select(n => PngFile.Read(Shot(n))).ToArray();
+        foreach (var (png, name) in pictures.Zip(names))
+        {
+            Assert.Equal((540, 960), (png.Width, png.Height));
+            Assert.True(png.DistinctColours() > 40, $"{name} is (nearly) a single colour");
+        }
+        // Each scene looks different from the one before it; the second page of levels (closed ones,
+        // mostly) differs from the first at least where level 1 and the page dots are.
+        for (int i = 1; i < pictures.Length; i++)
+            Assert.True(Differs(pictures[i - 1], pictures[i], i == pictures.Length - 1 ? 0.005 : 0.1), $"{names[i]} looks like {names[i - 1]}");
+
+        // The taps and the swipe reached the game: the level list was seeded and the page remembered.
+        var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")))!;
+        Assert.Equal("False", (string?)prefs["strings"]!["FIRSTTIME"]);
+        Assert.Equal(1, (int?)prefs["ints"]!["WORLD1GROUPMAP"]);
+    }
+
+    static bool Differs(PngFile a, PngFile b, double share)
+    {
+        int different = 0, total = 0;
+        for (int y = 0; y < a.Height; y += 8)
+            for (int x = 0; x < a.Width; x += 8, total++)
+            {
+                var (p, q) = (a.Pixel(x, y), b.Pixel(x, y));
+                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 30) different++;
+            }
+        return different > total * share;
+    }
+
+    [DisplayFact]
+    public void A_script_line_that_cannot_be_read_is_refused_with_its_line_number()
+    {
+        using var dir = new TempDir();
+        var script = dir.File("bad.txt");
+        File.WriteAllText(script, "at 10 tap 1 2\nat 20 wiggle 3 4\n");
+        var (code, output) = RunProgram($"--data-dir \"{dir.File("data")}\" --fixed-step --mute --script \"{script}\"");
+        Assert.Equal(2, code);
+        Assert.Contains("line 2", output);
+        Assert.Contains("wiggle", output);
+    }
+}
