@@ -56,7 +56,7 @@ public static class ContactSheet
             float k = MathF.Min(1f, MathF.Min(Tile / (float)p.Width, Tile / (float)p.Height));
             int w = Math.Max(1, (int)(p.Width * k)), h = Math.Max(1, (int)(p.Height * k));
             sheet.Draw(p, x + (Tile - w) / 2, y + (Tile - h) / 2, w, h);
-            sheet.Draw(LabelPicture(sprites[i].key + $"  {p.Width}x{p.Height}"), x, y + Tile + 3, Tile, Label - 6);
+            sheet.Draw(LabelPicture(sprites[i].key + $"  {p.Width}\u00D7{p.Height}"), x, y + Tile + 3, Tile, Label - 6);
         }
         sheet.Save(path);
     }

@@ -62,7 +62,7 @@ public static class StrokeFont
         [':'] = (0f, "L 0 .36 0 .36; L 0 1 0 1"),
         ['!'] = (0f, "L 0 0 0 .64; L 0 1 0 1"),
         ['?'] = (0.48f, "A .24 .24 .24 190 250; L .24 .48 .24 .64; L .24 1 .24 1"),
-        ['x'] = (0.4f, "L 0 .38 .4 .82; L .4 .38 0 .82"),
+        ['\u00D7'] = (0.4f, "L 0 .38 .4 .82; L .4 .38 0 .82"),
         ['%'] = (0.6f, "A .12 .14 .12 0 360; A .48 .86 .12 0 360; L .56 0 .04 1"),
         ['\''] = (0f, "L 0 0 0 .26"),
     };
@@ -116,7 +116,7 @@ public static class StrokeFont
     {
         float width = Measure(text, height, weight);
         float scale = height / (1f + weight), sw = weight * scale;
-        float pen = align switch { TextAlign.Center => x - width / 2f, TextAlign.Right => x - width, _ => x };
+        float pen = align switch { TextAlign.Center => x - width / 2f, TextAlign.Right => x - width, _ => x }, start = pen;
         var lines = new List<Capsule>();
         var arcs = new List<Arc>();
         foreach (var ch in text)
@@ -130,6 +130,6 @@ public static class StrokeFont
                 arcs.Add(a.Scaled(gx, gy, scale, sw));
             pen += (g.Width + weight + Tracking) * scale;
         }
-        return new TextShape(lines.ToArray(), arcs.ToArray(), new Box2(pen - width, top, pen, top + height));
+        return new TextShape(lines.ToArray(), arcs.ToArray(), new Box2(start, top, start + width, top + height));
     }
 }

@@ -11,25 +11,32 @@ public static class EffectPainter
     public static void Explosion(Canvas c, string key)
     {
         c.FitFrame(1f, 1f);
-        using (c.Blending(BlendMode.Add))
+        var warm = Palette.Hex("#FFE27A");
+        // A hot burst: soft rays, then a bright core.
+        for (int i = 0; i < 10; i++)
         {
-            c.FillSoft(Circle(0.5f, 0.5f, 0.2f), 0.3f, Paint.Radial(0.5f, 0.5f, 0.35f, Palette.White.Fade(0.9f), Hot.Fade(0.55f), Hot.Fade(0f)));
-            c.Glow(Ring(0.5f, 0.5f, 0.4f, 0.01f), 0.06f, Electric.Fade(0.6f));
+            float a = (i * 36f + 8f) * MathF.PI / 180f, len = i % 2 == 0 ? 0.36f : 0.27f, w = 0.05f;
+            float ca = MathF.Cos(a), sa = MathF.Sin(a);
+            var ray = Triangle(0.5f - sa * w, 0.5f + ca * w, 0.5f + ca * len, 0.5f + sa * len, 0.5f + sa * w, 0.5f - ca * w);
+            c.FillSoft(ray, 0.03f, Paint.Radial(0.5f, 0.5f, len, warm.Fade(0.9f), Hot.Fade(0.5f), Hot.Fade(0f)));
         }
+        c.FillSoft(Circle(0.5f, 0.5f, 0.17f), 0.16f, Paint.Radial(0.5f, 0.5f, 0.25f, Palette.White, warm.Fade(0.85f), Hot.Fade(0f)));
+        using (c.Blending(BlendMode.Add))
+            c.Glow(Ring(0.5f, 0.5f, 0.4f, 0.01f), 0.06f, Electric.Fade(0.6f));
         c.Fill(Ring(0.5f, 0.5f, 0.4f, 0.022f), Paint.Radial(0.5f, 0.5f, 0.42f, Palette.White, Electric));
         c.Fill(Ring(0.5f, 0.5f, 0.31f, 0.008f), Palette.White.Fade(0.6f));
         var rng = new System.Random(11);
         for (int i = 0; i < 22; i++)
         {
-            float a = (float)(rng.NextDouble() * Math.PI * 2), d = 0.12f + (float)rng.NextDouble() * 0.34f;
+            float a = (float)(rng.NextDouble() * Math.PI * 2), d = 0.16f + (float)rng.NextDouble() * 0.3f;
             float r = 0.012f + (float)rng.NextDouble() * 0.035f;
             DrawBubble(c, 0.5f + MathF.Cos(a) * d, 0.5f + MathF.Sin(a) * d, r);
         }
         // Spray streaks pointing out.
         for (int i = 0; i < 12; i++)
         {
-            float a = (i * 30f + 10f) * MathF.PI / 180f, ca = MathF.Cos(a), sa = MathF.Sin(a);
-            c.Fill(Line(0.5f + ca * 0.2f, 0.5f + sa * 0.2f, 0.5f + ca * 0.28f, 0.5f + sa * 0.28f, 0.012f), Palette.White.Fade(0.75f));
+            float a = (i * 30f + 25f) * MathF.PI / 180f, ca = MathF.Cos(a), sa = MathF.Sin(a);
+            c.Fill(Line(0.5f + ca * 0.22f, 0.5f + sa * 0.22f, 0.5f + ca * 0.29f, 0.5f + sa * 0.29f, 0.012f), Palette.White.Fade(0.8f));
         }
     }
 

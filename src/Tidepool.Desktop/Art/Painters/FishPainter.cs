@@ -14,8 +14,8 @@ public static class FishPainter
     /// <summary>Main body colour of each kind, for tests and for effects that match a piece.</summary>
     public static readonly Color[] BodyColors =
     {
-        Palette.Hex("#6ED13F"), Palette.Hex("#FF8A1F"), Palette.Hex("#3470FF"), Palette.Hex("#A45CF2"),
-        Palette.Hex("#FFD22E"), Palette.Hex("#FF5FAE"), Palette.Hex("#EE3B36"), Palette.Hex("#23C6D3"),
+        Palette.Hex("#6ED13F"), Palette.Hex("#FF7414"), Palette.Hex("#2F5CF6"), Palette.Hex("#A24CEB"),
+        Palette.Hex("#26C9D0"), Palette.Hex("#FF5FAE"), Palette.Hex("#EE3B36"), Palette.Hex("#FFD22E"),
         Palette.Hex("#F3EFE4"),
     };
 
@@ -68,17 +68,17 @@ public static class FishPainter
     static void Puffer(Canvas c, Color col)
     {
         var ink = InkOf(col);
-        var body = Circle(0.52f, 0.52f, 0.29f);
-        var spikes = new Polygon[11];
+        var body = Circle(0.55f, 0.52f, 0.28f);
+        var spikes = new Polygon[12];
         for (int i = 0; i < spikes.Length; i++)
         {
-            float a = (200f + i * 29f) * MathF.PI / 180f, w = 0.2f;
-            float bx0 = 0.52f + 0.26f * MathF.Cos(a - w), by0 = 0.52f + 0.26f * MathF.Sin(a - w);
-            float bx1 = 0.52f + 0.26f * MathF.Cos(a + w), by1 = 0.52f + 0.26f * MathF.Sin(a + w);
-            spikes[i] = Triangle(bx0, by0, 0.52f + 0.37f * MathF.Cos(a), 0.52f + 0.37f * MathF.Sin(a), bx1, by1);
+            float a = (200f + i * 27f) * MathF.PI / 180f, w = 0.18f;
+            float bx0 = 0.55f + 0.26f * MathF.Cos(a - w), by0 = 0.52f + 0.26f * MathF.Sin(a - w);
+            float bx1 = 0.55f + 0.26f * MathF.Cos(a + w), by1 = 0.52f + 0.26f * MathF.Sin(a + w);
+            spikes[i] = Triangle(bx0, by0, 0.55f + 0.38f * MathF.Cos(a), 0.52f + 0.38f * MathF.Sin(a), bx1, by1);
         }
         var spikeGroup = Group(spikes);
-        var tail = Polygon(0.26f, 0.52f, 0.08f, 0.36f, 0.13f, 0.52f, 0.08f, 0.68f).Grown(0.025f);
+        var tail = Polygon(0.3f, 0.52f, 0.08f, 0.34f, 0.14f, 0.52f, 0.08f, 0.7f).Grown(0.025f);
         var sil = body.Or(spikeGroup).Or(tail);
         c.Outline(sil, OutlineWidth, ink);
         c.Fill(spikeGroup, col.Lighter(0.45f));
@@ -86,23 +86,23 @@ public static class FishPainter
         Body(c, body, col);
         using (c.Blending(BlendMode.Atop))
         {
-            c.Fill(Ellipse(0.56f, 0.74f, 0.26f, 0.15f).And(body), Palette.Hex("#F4F7C8").Fade(0.9f));
-            foreach (var (x, y) in new[] { (0.36f, 0.36f), (0.46f, 0.3f), (0.33f, 0.5f), (0.44f, 0.44f), (0.55f, 0.33f) })
+            c.Fill(Ellipse(0.58f, 0.75f, 0.26f, 0.15f).And(body), Palette.Hex("#F4F7C8").Fade(0.9f));
+            foreach (var (x, y) in new[] { (0.4f, 0.38f), (0.49f, 0.3f), (0.36f, 0.52f), (0.47f, 0.44f), (0.58f, 0.32f), (0.44f, 0.58f) })
                 c.Fill(Circle(x, y, 0.026f), col.Darker(0.35f));
         }
         Edge(c, body, ink);
-        c.Highlight(0.44f, 0.34f, 0.14f, 0.08f, 0.75f);
-        Eye(c, 0.63f, 0.44f, 0.085f, ink);
-        c.Fill(Ring(0.75f, 0.6f, 0.026f, 0.02f), ink);
+        c.Highlight(0.48f, 0.34f, 0.14f, 0.07f, 0.75f);
+        Eye(c, 0.66f, 0.44f, 0.085f, ink);
+        c.Fill(Ring(0.77f, 0.6f, 0.026f, 0.02f), ink);
     }
 
     static void Clown(Canvas c, Color col)
     {
         var ink = InkOf(col);
-        var body = Ellipse(0.54f, 0.5f, 0.33f, 0.21f);
-        var tail = Polygon(0.26f, 0.5f, 0.07f, 0.3f, 0.13f, 0.5f, 0.07f, 0.7f).Grown(0.03f);
-        var dorsal = Ellipse(0.5f, 0.31f, 0.17f, 0.08f);
-        var belly = Ellipse(0.52f, 0.7f, 0.09f, 0.06f);
+        var body = Ellipse(0.55f, 0.5f, 0.33f, 0.2f);
+        var tail = Polygon(0.24f, 0.5f, 0.05f, 0.34f, 0.11f, 0.5f, 0.05f, 0.66f).Grown(0.03f);
+        var dorsal = Ellipse(0.5f, 0.31f, 0.16f, 0.07f);
+        var belly = Ellipse(0.52f, 0.69f, 0.08f, 0.05f);
         var sil = body.Or(tail).Or(dorsal).Or(belly);
         c.Outline(sil, OutlineWidth, ink);
         Fin(c, tail, col, ink);
@@ -110,69 +110,69 @@ public static class FishPainter
         Fin(c, belly, col.Darker(0.05f), ink);
         Body(c, body, col);
         // Two white bands with dark edges, cut to the body.
-        foreach (var (x, w) in new[] { (0.43f, 0.06f), (0.66f, 0.05f) })
+        foreach (var (x, w) in new[] { (0.42f, 0.045f), (0.66f, 0.04f) })
         {
             var band = Ellipse(x, 0.5f, w, 0.3f).And(body);
             c.Fill(Ellipse(x, 0.5f, w + 0.022f, 0.32f).And(body), ink);
-            c.Fill(band, Paint.Vertical(0.3f, Palette.White, 0.72f, Palette.Hex("#DCE6F0")));
+            c.Fill(band, Paint.Vertical(0.3f, Palette.White, 0.7f, Palette.Hex("#DCE6F0")));
         }
         Edge(c, body, ink);
-        c.Highlight(0.52f, 0.36f, 0.16f, 0.06f, 0.7f);
-        Eye(c, 0.76f, 0.45f, 0.065f, ink);
-        c.Fill(Arc(0.86f, 0.52f, 0.03f, 60f, 80f, 0.02f), ink);
+        c.Highlight(0.54f, 0.36f, 0.17f, 0.06f, 0.7f);
+        Eye(c, 0.77f, 0.45f, 0.065f, ink);
+        c.Fill(Arc(0.89f, 0.52f, 0.028f, 60f, 80f, 0.02f), ink);
     }
 
     static void Tang(Canvas c, Color col)
     {
         var ink = InkOf(col);
-        var body = Polygon(0.22f, 0.5f, 0.52f, 0.2f, 0.84f, 0.5f, 0.52f, 0.8f).Grown(0.06f);
-        var tail = Polygon(0.2f, 0.5f, 0.05f, 0.33f, 0.1f, 0.5f, 0.05f, 0.67f).Grown(0.03f);
+        var body = Polygon(0.36f, 0.5f, 0.59f, 0.05f, 0.82f, 0.5f, 0.59f, 0.95f).Grown(0.03f);
+        var tail = Polygon(0.36f, 0.5f, 0.16f, 0.36f, 0.21f, 0.5f, 0.16f, 0.64f).Grown(0.03f);
         var sil = body.Or(tail);
         c.Outline(sil, OutlineWidth, ink);
         var yellow = Palette.Hex("#FFD23A");
-        c.Fill(tail, Paint.Linear(0.2f, 0.5f, yellow, 0.05f, 0.5f, yellow.Darker(0.1f)));
+        c.Fill(tail, Paint.Linear(0.36f, 0.5f, yellow, 0.16f, 0.5f, yellow.Darker(0.1f)));
         Edge(c, tail, yellow.Darker(0.6f), 0.018f);
         Body(c, body, col);
         using (c.Blending(BlendMode.Atop))
         {
             // The dark palette mark along the back, and a lighter face.
-            var mark = Ellipse(0.5f, 0.42f, 0.27f, 0.09f).Rotated(-12f, 0.5f, 0.42f).Minus(Ellipse(0.52f, 0.45f, 0.14f, 0.05f).Rotated(-12f, 0.52f, 0.45f));
+            var mark = Ellipse(0.55f, 0.52f, 0.22f, 0.075f).Rotated(-62f, 0.55f, 0.52f).Minus(Ellipse(0.59f, 0.52f, 0.11f, 0.035f).Rotated(-62f, 0.59f, 0.52f));
             c.Fill(mark.And(body), col.Darker(0.55f));
-            c.Fill(Polygon(0.3f, 0.5f, 0.45f, 0.34f, 0.5f, 0.5f).Grown(0.01f).And(body), col.Darker(0.55f));
+            c.Fill(Polygon(0.35f, 0.5f, 0.58f, 0.06f, 0.84f, 0.5f).Minus(Polygon(0.33f, 0.52f, 0.58f, 0.12f, 0.86f, 0.56f)).And(body), col.Lighter(0.3f).Fade(0.6f));
         }
         Edge(c, body, ink);
-        c.Highlight(0.56f, 0.3f, 0.13f, 0.06f, 0.7f);
-        Eye(c, 0.7f, 0.44f, 0.068f, ink);
-        c.Fill(Arc(0.83f, 0.53f, 0.025f, 70f, 70f, 0.018f), ink);
+        c.Highlight(0.56f, 0.24f, 0.07f, 0.07f, 0.7f);
+        Eye(c, 0.69f, 0.43f, 0.066f, ink);
+        c.Fill(Arc(0.8f, 0.56f, 0.024f, 70f, 70f, 0.018f), ink);
     }
 
     static void Angel(Canvas c, Color col)
     {
         var ink = InkOf(col);
-        var body = Polygon(0.84f, 0.5f, 0.36f, 0.1f, 0.36f, 0.9f).Grown(0.05f);
-        var tail = Polygon(0.36f, 0.5f, 0.14f, 0.38f, 0.18f, 0.5f, 0.14f, 0.62f).Grown(0.035f);
+        var body = Polygon(0.88f, 0.5f, 0.3f, 0.06f, 0.3f, 0.94f).Grown(0.035f);
+        var tail = Polygon(0.3f, 0.5f, 0.08f, 0.4f, 0.12f, 0.5f, 0.08f, 0.6f).Grown(0.035f);
         var sil = body.Or(tail);
         c.Outline(sil, OutlineWidth, ink);
         Fin(c, tail, col.Lighter(0.2f), ink);
         Body(c, body, col);
         using (c.Blending(BlendMode.Atop))
         {
-            foreach (var x in new[] { 0.42f, 0.56f })
+            foreach (var x in new[] { 0.38f, 0.54f })
                 c.Fill(Line(x, 0.05f, x + 0.04f, 0.95f, 0.055f).And(body), col.Darker(0.45f));
         }
         Edge(c, body, ink);
-        c.Highlight(0.52f, 0.26f, 0.09f, 0.07f, 0.7f);
+        c.Highlight(0.46f, 0.26f, 0.09f, 0.07f, 0.7f);
         Eye(c, 0.7f, 0.45f, 0.066f, ink);
-        c.Fill(Arc(0.85f, 0.55f, 0.025f, 80f, 70f, 0.018f), ink);
+        c.Fill(Arc(0.86f, 0.55f, 0.025f, 80f, 70f, 0.018f), ink);
     }
 
     static void Torpedo(Canvas c, Color col)
     {
         var ink = InkOf(col);
-        var body = Ellipse(0.54f, 0.52f, 0.38f, 0.13f);
-        var tail = Polygon(0.2f, 0.52f, 0.04f, 0.32f, 0.11f, 0.52f, 0.04f, 0.72f).Grown(0.025f);
-        var dorsal = Polygon(0.42f, 0.42f, 0.52f, 0.27f, 0.62f, 0.41f).Grown(0.02f);
-        var under = Polygon(0.46f, 0.6f, 0.52f, 0.71f, 0.58f, 0.6f).Grown(0.015f);
+        var body = Ellipse(0.56f, 0.52f, 0.39f, 0.105f);
+        var tail = Polygon(0.2f, 0.52f, 0.04f, 0.36f, 0.1f, 0.52f, 0.04f, 0.68f).Grown(0.02f);
+        var dorsal = Polygon(0.44f, 0.44f, 0.54f, 0.32f, 0.64f, 0.43f).Grown(0.015f);
+        var under = Polygon(0.48f, 0.6f, 0.54f, 0.68f, 0.6f, 0.6f).Grown(0.012f);
         var sil = body.Or(tail).Or(dorsal).Or(under);
         c.Outline(sil, OutlineWidth, ink);
         Fin(c, tail, col.Darker(0.1f), ink);
@@ -181,12 +181,12 @@ public static class FishPainter
         Body(c, body, col);
         using (c.Blending(BlendMode.Atop))
         {
-            c.Fill(Ellipse(0.54f, 0.42f, 0.4f, 0.08f).And(body), Palette.Hex("#E59A12").Fade(0.8f));
-            c.Fill(Line(0.24f, 0.53f, 0.84f, 0.52f, 0.028f).And(body), Palette.Hex("#FFF6C8"));
+            c.Fill(Ellipse(0.56f, 0.44f, 0.4f, 0.065f).And(body), col.Darker(0.35f).Fade(0.8f));
+            c.Fill(Line(0.24f, 0.53f, 0.86f, 0.52f, 0.024f).And(body), Palette.Hex("#E8FFFB"));
         }
         Edge(c, body, ink);
-        c.Highlight(0.52f, 0.44f, 0.2f, 0.04f, 0.8f);
-        Eye(c, 0.8f, 0.5f, 0.052f, ink);
+        c.Highlight(0.54f, 0.455f, 0.2f, 0.03f, 0.8f);
+        Eye(c, 0.83f, 0.5f, 0.048f, ink);
     }
 
     static void Jelly(Canvas c, Color col)

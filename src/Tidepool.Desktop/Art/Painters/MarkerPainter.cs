@@ -11,7 +11,7 @@ namespace Tidepool.Desktop.Art;
 /// </summary>
 public static class MarkerPainter
 {
-    static readonly Color Gold = Palette.Hex("#FFC21A"), GoldLight = Palette.Hex("#FFF3A6"), GoldDeep = Palette.Hex("#F07E00"), GoldInk = Palette.Hex("#7A3A00");
+    static readonly Color Gold = Palette.Hex("#FFD81F"), GoldLight = Palette.Hex("#FFF59A"), GoldDeep = Palette.Hex("#F2B000"), GoldInk = Palette.Hex("#5A2C00");
 
     public static void Bomb(Canvas c, string key)
     {
@@ -107,7 +107,7 @@ public static class MarkerPainter
     public static void Star(Canvas c, string key)
     {
         c.FitFrame(1f, 1f, 0.02f);
-        var star = Shape.Star(0.5f, 0.53f, 0.42f, 0.19f).Grown(0.045f);
+        var star = Shape.Star(0.5f, 0.54f, 0.44f, 0.17f).Grown(0.035f);
         c.Glow(star, 0.06f, GoldLight.Fade(0.6f));
         c.Outline(star, 0.04f, GoldInk);
         c.Fill(star, Paint.Linear(0.5f, 0.08f, GoldLight, 0.5f, 0.95f, GoldDeep));
@@ -117,7 +117,7 @@ public static class MarkerPainter
             for (int i = 0; i < 5; i++)
             {
                 float a = (-90f + i * 72f) * MathF.PI / 180f, b = a + 36f * MathF.PI / 180f;
-                c.Fill(Triangle(0.5f, 0.53f, 0.5f + 0.5f * MathF.Cos(a), 0.53f + 0.5f * MathF.Sin(a), 0.5f + 0.25f * MathF.Cos(b), 0.53f + 0.25f * MathF.Sin(b)), GoldDeep.Fade(0.3f));
+                c.Fill(Triangle(0.5f, 0.53f, 0.5f + 0.5f * MathF.Cos(a), 0.53f + 0.5f * MathF.Sin(a), 0.5f + 0.25f * MathF.Cos(b), 0.53f + 0.25f * MathF.Sin(b)), GoldDeep.Fade(0.22f));
             }
             c.Fill(Shape.Star(0.5f, 0.53f, 0.2f, 0.09f), GoldLight.Fade(0.6f));
         }

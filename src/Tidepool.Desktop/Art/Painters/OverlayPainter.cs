@@ -26,16 +26,16 @@ public static class OverlayPainter
     {
         CellFrame(c);
         // Two chains from corner to corner, then the padlock where they cross.
-        Chain(c, 0.02f, 0.06f, 0.98f, 0.94f);
-        Chain(c, 0.98f, 0.06f, 0.02f, 0.94f);
-        Padlock(c, 0.5f, 0.54f, 0.36f);
+        Chain(c, -0.02f, 0.02f, 1.02f, 0.98f);
+        Chain(c, 1.02f, 0.02f, -0.02f, 0.98f);
+        Padlock(c, 0.5f, 0.55f, 0.4f);
     }
 
     static void Chain(Canvas c, float x0, float y0, float x1, float y1)
     {
         float len = MathF.Sqrt((x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0));
         float angle = MathF.Atan2(y1 - y0, x1 - x0) * 180f / MathF.PI;
-        int links = 7;
+        int links = 9;
         float step = len / links;
         for (int i = 0; i < links; i++)
         {
@@ -45,15 +45,15 @@ public static class OverlayPainter
             // Links alternate: one seen face on (a ring), the next edge on (a bar).
             if (flat)
             {
-                var link = Rect(cx - step * 0.62f, cy - 0.07f, step * 1.24f, 0.14f, 0.07f).Rotated(angle, cx, cy);
-                var hole = Rect(cx - step * 0.4f, cy - 0.028f, step * 0.8f, 0.056f, 0.028f).Rotated(angle, cx, cy);
+                var link = Rect(cx - step * 0.7f, cy - 0.06f, step * 1.4f, 0.12f, 0.06f).Rotated(angle, cx, cy);
+                var hole = Rect(cx - step * 0.45f, cy - 0.024f, step * 0.9f, 0.048f, 0.024f).Rotated(angle, cx, cy);
                 var ring = link.Minus(hole);
                 c.Outline(ring, 0.022f, Ink);
                 c.Fill(ring, Paint.Linear(cx, cy - 0.08f, Steel.Lighter(0.4f), cx, cy + 0.08f, SteelDark));
             }
             else
             {
-                var bar = Rect(cx - step * 0.66f, cy - 0.03f, step * 1.32f, 0.06f, 0.03f).Rotated(angle, cx, cy);
+                var bar = Rect(cx - step * 0.75f, cy - 0.026f, step * 1.5f, 0.052f, 0.026f).Rotated(angle, cx, cy);
                 c.Outline(bar, 0.022f, Ink);
                 c.Fill(bar, Paint.Linear(cx, cy - 0.03f, Steel.Lighter(0.5f), cx, cy + 0.03f, SteelDark.Lighter(0.1f)));
             }
@@ -89,7 +89,7 @@ public static class OverlayPainter
         CellFrame(c);
         var block = Rect(0.02f, 0.02f, 0.96f, 0.96f, 0.12f);
         c.Shadow(block, 0f, 0.02f, 0.05f, Palette.Hex("#003048").Fade(0.35f));
-        c.Fill(block, Paint.Linear(0.1f, 0f, IceLight.Fade(0.78f), 0.9f, 1f, IceMid.Fade(0.62f)));
+        c.Fill(block, Paint.Linear(0.1f, 0f, IceLight.Fade(0.7f), 0.9f, 1f, IceMid.Fade(0.5f)));
         using (c.Blending(BlendMode.Atop))
         {
             // Facets: a few lighter and deeper planes.

@@ -18,18 +18,19 @@ public static class UiPainter
         c.FillOutlined(plate, Paint.Vertical(y, top, y + h, bottom), Ink, MathF.Min(w, h) * 0.035f);
         c.Fill(plate.Hollow(MathF.Min(w, h) * 0.05f).And(plate), Paint.Vertical(y, rim, y + h, rim.Darker(0.45f)));
         using (c.Blending(BlendMode.Atop))
-            c.Fill(Rect(x + r * 0.5f, y + h * 0.07f, w - r, h * 0.28f, h * 0.14f), Palette.White.Fade(0.16f));
+            c.FillSoft(Rect(x + r * 0.5f, y + h * 0.07f, w - r, h * 0.26f, h * 0.13f), h * 0.08f, Palette.White.Fade(0.16f));
     }
 
     public static void Logo(Canvas c, string key)
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
         Plate(c, 0.12f, 0.35f, w - 0.24f, h - 0.7f, 0.75f, Palette.Hex("#2BB7E0"), Palette.Hex("#0E4F93"), Foam);
-        // Waves along the bottom of the plate.
+        var well = Rect(0.12f, 0.35f, w - 0.24f, h - 0.7f, 0.75f).Grown(-0.1f);
+        // Waves along the bottom of the plate, inside its rim.
         using (c.Blending(BlendMode.Atop))
         {
             for (int i = 0; i < 9; i++)
-                c.Fill(Circle(0.2f + i * 0.85f, h - 0.38f, 0.5f), Palette.Hex("#0A3F7A").Fade(0.55f));
+                c.Fill(Circle(0.2f + i * 0.85f, h - 0.38f, 0.5f).And(well), Palette.Hex("#0A3F7A").Fade(0.55f));
             var rng = new System.Random(4);
             for (int i = 0; i < 14; i++)
             {
@@ -41,7 +42,7 @@ public static class UiPainter
         const string name = "TIDEPOOL";
         float th = 1.28f, weight = 0.3f;
         float tw = StrokeFont.Measure(name, th, weight);
-        if (tw > w - 1.9f) { th *= (w - 1.9f) / tw; tw = w - 1.9f; }
+        if (tw > w - 2.3f) { th *= (w - 2.3f) / tw; tw = w - 2.3f; }
         float top = h / 2f - th / 2f - 0.12f;
         var text = StrokeFont.Text(name, w / 2f, top, th, TextAlign.Center, weight);
         c.Shadow(text.Grown(0.2f), 0.0f, 0.1f, 0.12f, new Color(0, 0, 0, 0.4f));
@@ -49,11 +50,10 @@ public static class UiPainter
         c.Fill(text.Grown(0.12f), Foam);
         c.Fill(text.Grown(0.06f), Ink);
         c.Fill(text, Paint.Vertical(top, Palette.Hex("#FFF7C2"), top + th, Gold.Darker(0.1f)));
-        using (c.Blending(BlendMode.Atop))
-            c.Fill(Rect(0, top - 0.1f, w, th * 0.42f), Palette.White.Fade(0.35f));
+        c.Fill(text.And(Rect(0, top, w, th * 0.4f)), Palette.White.Fade(0.3f));
         // A fish at each end of the name.
-        TinyFish(c, 0.78f, h / 2f - 0.05f, 0.42f, Palette.Hex("#FF8A1F"), false);
-        TinyFish(c, w - 0.78f, h / 2f - 0.05f, 0.42f, Palette.Hex("#FF5FAE"), true);
+        TinyFish(c, 0.72f, h / 2f - 0.12f, 0.62f, Palette.Hex("#FF8A1F"), false);
+        TinyFish(c, w - 0.72f, h / 2f - 0.12f, 0.62f, Palette.Hex("#FF5FAE"), true);
     }
 
     /// <summary>A small fish motif facing right (or left when <paramref name="flip"/>).</summary>
