@@ -6,6 +6,7 @@ public static class Benchmarks
     public static int Run(string[] args)
     {
         EngineBench.Run();
+        ArtBench.Run();
         return 0;
     }
 }

@@ -99,11 +99,22 @@ public sealed class Canvas
     public void Outline<T>(in T shape, float width, Color color) where T : struct, IShape
         => Fill(shape.Grown(width), color);
 
-    /// <summary>The shape with an outline of <paramref name="width"/> around it, in one call.</summary>
+    /// <summary>The shape with an outline of <paramref name="width"/> around it, in one pass.</summary>
     public void FillOutlined<T>(in T shape, in Paint paint, Color outline, float width) where T : struct, IShape
     {
         Outline(shape, width, outline);
         Fill(shape, paint);
+    }
+
+    /// <summary>
+    /// Nested copies of a shape, each grown by its own amount and painted outermost first, in one
+    /// pass over the pixels (sticker edges, outlines within outlines): <c>Layers(text, (0.2f, ink), (0.1f, white), (0f, gold))</c>.
+    /// </summary>
+    public void Layers<T>(in T shape, params (float grow, Paint paint)[] layers) where T : struct, IShape
+    {
+        float most = 0f, least = float.MaxValue;
+        foreach (var (g, _) in layers) { most = MathF.Max(most, g); least = MathF.Min(least, g); }
+        RunLayers(in shape, layers, most, least, shape.Bounds.Grow(most));
     }
 
     /// <summary>Paints the whole picture.</summary>
@@ -248,6 +259,47 @@ public sealed class Canvas
                         }
                         var c = constant ? rowColor : paint.At(u, v);
                         Put(row + x * 4, c, c.a * cover);
+                    }
+                }
+            }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void RunLayers<T>(in T shape, (float grow, Paint paint)[] layers, float most, float least, Box2 b) where T : struct, IShape
+    {
+        float s = frameScale, k = 1f / (ppu * s);
+        int x0 = Math.Max(0, (int)MathF.Floor((frameX + b.X0 * s) * ppu) - 1);
+        int y0 = Math.Max(0, (int)MathF.Floor((frameY + b.Y0 * s) * ppu) - 1);
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling((frameX + b.X1 * s) * ppu) + 1);
+        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling((frameY + b.Y1 * s) * ppu) + 1);
+        if (x0 > x1 || y0 > y1) return;
+        float ox = -frameX / s, oy = -frameY / s, invPx = 1f / k, half = 0.5f * k;
+        float reach = Tile * 0.7072f * k * 1.5f;
+        for (int ty = y0; ty <= y1; ty += Tile)
+            for (int tx = x0; tx <= x1; tx += Tile)
+            {
+                int ex = Math.Min(x1, tx + Tile - 1), ey = Math.Min(y1, ty + Tile - 1);
+                float dc = shape.Distance(ox + (tx + ex + 1) * 0.5f * k, oy + (ty + ey + 1) * 0.5f * k);
+                if (dc - most > reach + half) continue;
+                // Deep inside every layer, only the innermost shows.
+                bool innermostOnly = dc - least < -(reach + half);
+                for (int y = ty; y <= ey; y++)
+                {
+                    float v = oy + (y + 0.5f) * k;
+                    int row = y * Width * 4;
+                    for (int x = tx; x <= ex; x++)
+                    {
+                        float u = ox + (x + 0.5f) * k;
+                        float d = innermostOnly ? float.MinValue : shape.Distance(u, v);
+                        for (int l = 0; l < layers.Length; l++)
+                        {
+                            ref readonly var layer = ref layers[l];
+                            if (innermostOnly && layer.grow != least) continue;
+                            float cover = innermostOnly ? 1f : Math.Clamp(0.5f - (d - layer.grow) * invPx, 0f, 1f);
+                            if (cover <= 0f) continue;
+                            var c = layer.paint.At(u, v);
+                            Put(row + x * 4, c, c.a * cover);
+                        }
                     }
                 }
             }

@@ -46,10 +46,7 @@ public static class UiPainter
         float top = h / 2f - th / 2f - 0.12f;
         var text = StrokeFont.Text(name, w / 2f, top, th, TextAlign.Center, weight);
         c.Shadow(text.Grown(0.2f), 0.0f, 0.1f, 0.12f, new Color(0, 0, 0, 0.4f));
-        c.Fill(text.Grown(0.2f), Ink);
-        c.Fill(text.Grown(0.12f), Foam);
-        c.Fill(text.Grown(0.06f), Ink);
-        c.Fill(text, Paint.Vertical(top, Palette.Hex("#FFF7C2"), top + th, Gold.Darker(0.1f)));
+        c.Layers(text, (0.2f, Ink), (0.12f, Foam), (0.06f, Ink), (0f, Paint.Vertical(top, Palette.Hex("#FFF7C2"), top + th, Gold.Darker(0.1f))));
         c.Fill(text.And(Rect(0, top, w, th * 0.4f)), Palette.White.Fade(0.3f));
         // A fish at each end of the name.
         TinyFish(c, 0.72f, h / 2f - 0.12f, 0.62f, Palette.Hex("#FF8A1F"), false);

@@ -1,22 +1,25 @@
 using System.Runtime.CompilerServices;
+
 namespace Tidepool.Desktop.Art;
 
 /// <summary>A line of text laid out by <see cref="StrokeFont.Text"/>: the union of its strokes.</summary>
 public readonly struct TextShape : IShape
 {
-    readonly Capsule[] lines;
-    readonly Arc[] arcs;
+    readonly Group<Capsule> lines;
+    readonly Group<Arc> arcs;
+    readonly bool hasLines, hasArcs;
     readonly Box2 box;
-    readonly float half;
 
-    internal TextShape(Capsule[] lines, Arc[] arcs, Box2 box)
+    internal TextShape(Capsule[] lines, Arc[] arcs, Box2 layout)
     {
-        this.lines = lines; this.arcs = arcs;
-        half = lines.Length > 0 ? lines[0].R : arcs.Length > 0 ? arcs[0].HalfWidth : 0f;
-        // The ink may reach past the layout box (a comma's tail), so the bounds come from the strokes.
-        foreach (var l in lines) box = box.Union(l.Bounds);
-        foreach (var a in arcs) box = box.Union(a.Bounds);
-        this.box = box;
+        hasLines = lines.Length > 0; hasArcs = arcs.Length > 0;
+        this.lines = hasLines ? new Group<Capsule>(lines) : default;
+        this.arcs = hasArcs ? new Group<Arc>(arcs) : default;
+        // The ink may reach past the layout box (a comma's tail), so the bounds take in the strokes.
+        var b = layout;
+        if (hasLines) b = b.Union(this.lines.Bounds);
+        if (hasArcs) b = b.Union(this.arcs.Bounds);
+        box = b;
     }
 
     public Box2 Bounds => box;
@@ -24,15 +27,7 @@ public readonly struct TextShape : IShape
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y)
     {
-        float best = float.MaxValue;
-        foreach (ref readonly var l in lines.AsSpan()) best = MathF.Min(best, l.Distance(x, y));
-        foreach (ref readonly var a in arcs.AsSpan())
-        {
-            // Cheap reject by the arc's circle before the exact distance.
-            float dx = x - a.CX, dy = y - a.CY, far = a.R + a.HalfWidth + MathF.Max(best, 0f);
-            if (dx * dx + dy * dy > far * far) continue;
-            best = MathF.Min(best, a.Distance(x, y));
-        }
-        return best;
+        float d = hasLines ? lines.Distance(x, y) : float.MaxValue;
+        return hasArcs ? MathF.Min(d, arcs.Distance(x, y)) : d;
     }
 }
