@@ -150,17 +150,6 @@ public sealed class Canvas
     }
 
     /// <summary>
-    /// Shades a rounded body atop what is painted: lighter towards (lx, ly), darker on the far side
-    /// of the box (x, y, w, h), so a flat fill reads as a volume.
-    /// </summary>
-    public void Shade(Box2 body, float lx, float ly, float light = 0.25f, float dark = 0.3f)
-    {
-        using var _ = Blending(BlendMode.Atop);
-        float r = MathF.Max(body.Width, body.Height);
-        Fill(body.Grow(Pixel * 2).ToRect(), Paint.Radial(lx, ly, r, new Color(1, 1, 1, light), new Color(1, 1, 1, 0), new Color(0, 0, 0, dark * 0.5f), new Color(0, 0, 0, dark)));
-    }
-
-    /// <summary>
     /// Varies the brightness of what is painted by ±<paramref name="amount"/> with noise of feature
     /// size <paramref name="size"/> (sand, grain, texture), within <paramref name="region"/> (painter units) or everywhere.
     /// </summary>

@@ -68,12 +68,13 @@ public static class EffectPainter
             ? Paint.Linear(0, 0, 2 * mid, 0, edge, core, edge)
             : Paint.Linear(0, 0, 0, 2 * mid, edge, core, edge);
 
+        // A cell-wide band: a soft blue halo, a bright cyan body and a white-hot core.
         using (c.Blending(BlendMode.Add))
         {
-            c.FillSoft(Band(0.1f, length - 0.1f, 0.42f), 0.3f, AcrossFade(ElectricDeep.Fade(0.55f), ElectricDeep.Fade(0f)));
-            c.FillSoft(Band(0.2f, length - 0.2f, 0.24f), 0.12f, AcrossFade(Electric.Fade(0.85f), Electric.Fade(0.1f)));
+            c.FillSoft(Band(0.05f, length - 0.05f, 0.46f), 0.14f, AcrossFade(ElectricDeep.Fade(0.6f), ElectricDeep.Fade(0.05f)));
+            c.FillSoft(Band(0.15f, length - 0.15f, 0.34f), 0.1f, AcrossFade(Electric.Fade(0.9f), Electric.Fade(0.25f)));
         }
-        c.FillSoft(Band(0.3f, length - 0.3f, 0.07f), 0.05f, Palette.White.Fade(0.95f));
+        c.FillSoft(Band(0.25f, length - 0.25f, 0.12f), 0.08f, Palette.White.Fade(0.95f));
         // Two crackling arcs wandering about the core.
         var rng = new System.Random(vertical ? 23 : 17);
         for (int strand = 0; strand < 2; strand++)
