@@ -92,7 +92,7 @@ public static class BoardSounds
         var s = new SoundBuilder(0.05f, 9);
         s.Noise(0.003f, 0.006f, Envelope.Pluck(0.0015f, 0.0005f), 0.6f, FilterKind.High, 3000f);
         s.Note(0.003f, 0.03f, 2200f, Waveform.Sine, Envelope.Pluck(0.006f, 0.0008f), 0.6f);
-        return Mastering.Level(s.Done(), 0.12f, fade: 0.002f);
+        return Mastering.Level(s.Done(), 0.08f, fade: 0.002f);
     }
 
     /// <summary>A level won: a rising three-note chime.</summary>
