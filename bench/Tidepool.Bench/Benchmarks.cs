@@ -8,6 +8,7 @@ public static class Benchmarks
         EngineBench.Run();
         BoardBench.Run();
         StartupBench.Run();
+        ArtBench.Run();
         return 0;
     }
 }

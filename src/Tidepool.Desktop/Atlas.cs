@@ -31,8 +31,7 @@ public sealed class Atlas : IDisposable
     public void Build(IReadOnlyList<Sprite> sprites)
     {
         var sw = Stopwatch.StartNew();
-        var pictures = new Picture[sprites.Count];
-        Parallel.For(0, sprites.Count, i => pictures[i] = PictureFactory.Paint(sprites[i]));
+        var pictures = PictureFactory.PaintAll(sprites);
         PaintMilliseconds = sw.Elapsed.TotalMilliseconds;
         // Tall pictures first packs shelves tightly.
         var order = Enumerable.Range(0, sprites.Count).OrderByDescending(i => pictures[i].Height).ToArray();

@@ -4,8 +4,8 @@ namespace Tidepool.Desktop.Art;
 
 /// <summary>
 /// Paints every picture key once at start-up. Painters are found by key prefix ("piece/", "cell/");
-/// a key without a painter gets a plain labelled tile and a warning, so a missing picture shows
-/// up on screen instead of crashing the game.
+/// a key without a painter gets a plain tile and a warning, so a missing picture shows up on
+/// screen instead of crashing the game.
 /// </summary>
 public static class PictureFactory
 {
@@ -17,30 +17,41 @@ public static class PictureFactory
 
     public delegate void Painter(Canvas canvas, string key);
 
-    static readonly List<(string prefix, Painter painter)> painters = new();
+    sealed record Entry(string Prefix, Painter Painter, float Detail);
+
+    static readonly List<Entry> painters = new();
 
     static PictureFactory() => PainterCatalog.RegisterAll();
 
-    public static void Register(string prefix, Painter painter) => painters.Add((prefix, painter));
+    /// <summary>
+    /// Registers the painter of every key starting with <paramref name="prefix"/> (the longest
+    /// prefix wins). <paramref name="detail"/> multiplies the pixel density, for pictures that the
+    /// scene shows larger than their declared size (cells are declared half a unit and scaled up).
+    /// </summary>
+    public static void Register(string prefix, Painter painter, float detail = 1f) => painters.Add(new Entry(prefix, painter, detail));
 
-    public static Painter? Find(string key)
+    static Entry? FindEntry(string key)
     {
-        Painter? best = null; int bestLen = -1;
-        foreach (var (prefix, p) in painters)
-            if (key.StartsWith(prefix, StringComparison.Ordinal) && prefix.Length > bestLen) { best = p; bestLen = prefix.Length; }
+        Entry? best = null;
+        foreach (var e in painters)
+            if (key.StartsWith(e.Prefix, StringComparison.Ordinal) && (best == null || e.Prefix.Length > best.Prefix.Length)) best = e;
         return best;
     }
+
+    public static Painter? Find(string key) => FindEntry(key)?.Painter;
 
     public static (int w, int h) PixelSize(Sprite s)
     {
         float area = s.width * s.height;
-        float ppu = PixelsPerUnit * (area > 24f ? LargeScale : 1f);
-        return ((int)MathF.Ceiling(s.width * ppu), (int)MathF.Ceiling(s.height * ppu));
+        float ppu = PixelsPerUnit * (area > 24f ? LargeScale : 1f) * (FindEntry(s.key)?.Detail ?? 1f);
+        return (Math.Max(1, (int)MathF.Ceiling(s.width * ppu)), Math.Max(1, (int)MathF.Ceiling(s.height * ppu)));
     }
 
-    public static Picture Paint(Sprite s)
+    /// <summary>Paints a picture at its density, times <paramref name="zoom"/> (for close-up previews).</summary>
+    public static Picture Paint(Sprite s, float zoom = 1f)
     {
         var (w, h) = PixelSize(s);
+        if (zoom != 1f) { w = Math.Max(1, (int)(w * zoom)); h = Math.Max(1, (int)(h * zoom)); }
         var canvas = new Canvas(w, h, s.width, s.height);
         var painter = Find(s.key);
         if (painter == null)
@@ -55,14 +66,37 @@ public static class PictureFactory
             {
                 Debug.LogError($"Painting \"{s.key}\" failed: {e.Message}");
                 canvas.Clear();
+                canvas.Mode = BlendMode.Over;
                 Fallback(canvas);
             }
         }
         return canvas.ToPicture();
     }
 
+    /// <summary>
+    /// Paints many pictures at once on all cores, the largest first and one at a time per worker,
+    /// so that no worker is left with a queue of big pictures at the end.
+    /// </summary>
+    public static Picture[] PaintAll(IReadOnlyList<Sprite> sprites, float zoom = 1f)
+    {
+        var pictures = new Picture[sprites.Count];
+        var order = new int[sprites.Count];
+        var cost = new long[sprites.Count];
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+            var (w, h) = PixelSize(sprites[i]);
+            cost[i] = -(long)w * h;
+        }
+        Array.Sort(cost, order);
+        var queue = System.Collections.Concurrent.Partitioner.Create(order, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(queue, i => pictures[i] = Paint(sprites[i], zoom));
+        return pictures;
+    }
+
     static void Fallback(Canvas c)
     {
+        c.ResetFrame();
         c.FillRoundRect(0, 0, c.UnitsWide, c.UnitsHigh, Math.Min(c.UnitsWide, c.UnitsHigh) * 0.2f, new Color(0.9f, 0.2f, 0.8f, 0.8f));
     }
 }

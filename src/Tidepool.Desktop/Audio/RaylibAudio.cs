@@ -22,12 +22,16 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     sealed class Loop
     {
         public AudioSource source = null!;
+        public AudioClip clip = null!;
         public AudioStream stream;
         public float[] samples = Array.Empty<float>();
         public int cursor;
     }
 
     readonly Dictionary<AudioClip, Clip> clips = new();
+    // Loops (the music) are long to make: they are synthesized in the background and start once ready.
+    readonly Dictionary<string, Task<float[]>> background = new();
+    readonly Dictionary<string, float[]> loopSamples = new();
     readonly List<Loop> loops = new();
     readonly short[] chunk = new short[StreamChunk];
     readonly bool muted;
@@ -44,16 +48,33 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
     }
 
-    /// <summary>Synthesizes every declared clip now, so nothing is made during play.</summary>
+    /// <summary>
+    /// Synthesizes every declared clip up front, so nothing is made during play: the effects now,
+    /// on all cores, and the loops in the background (they start playing when ready).
+    /// </summary>
     public void Prepare(IEnumerable<AudioClip> all)
     {
-        foreach (var c in all) Get(c);
+        if (muted || !Ready) return;
+        var list = all.ToArray();
+        foreach (var c in list)
+        {
+            var key = c.name;
+            if (SoundFactory.Loops(key) && !background.ContainsKey(key)) background[key] = Task.Run(() => SoundFactory.Make(key));
+        }
+        var shorts = list.Where(c => !SoundFactory.Loops(c.name) && !clips.ContainsKey(c)).ToArray();
+        var made = SoundFactory.MakeAll(shorts.Select(c => c.name));
+        foreach (var c in shorts) Load(c, made[c.name]);
     }
 
     Clip Get(AudioClip c)
     {
         if (clips.TryGetValue(c, out var clip)) return clip;
-        clip = new Clip { samples = SoundFactory.Make(c.name) };
+        return Load(c, background.TryGetValue(c.name, out var t) ? t.Result : SoundFactory.Make(c.name));
+    }
+
+    Clip Load(AudioClip c, float[] samples)
+    {
+        var clip = new Clip { samples = samples };
         if (Ready)
         {
             var wave = MakeWave(clip.samples);
@@ -65,6 +86,20 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         }
         clips[c] = clip;
         return clip;
+    }
+
+    /// <summary>The samples of a looping clip, or none yet while it is still being made.</summary>
+    float[] LoopSamples(AudioClip c)
+    {
+        if (loopSamples.TryGetValue(c.name, out var s)) return s;
+        if (background.TryGetValue(c.name, out var t))
+        {
+            if (!t.IsCompleted) return Array.Empty<float>();
+            s = t.Result;
+        }
+        else s = SoundFactory.Make(c.name);
+        loopSamples[c.name] = s;
+        return s;
     }
 
     static Wave MakeWave(float[] samples)
@@ -98,10 +133,10 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
             }
             return;
         }
-        if (loop == null || loop.samples != Get(source.clip!).samples)
+        if (loop == null || loop.clip != source.clip)
         {
             if (loop != null) { Raylib.UnloadAudioStream(loop.stream); loops.Remove(loop); }
-            loop = new Loop { source = source, samples = Get(source.clip!).samples, stream = Raylib.LoadAudioStream(SoundFactory.SampleRate, 16, 1) };
+            loop = new Loop { source = source, clip = source.clip!, samples = LoopSamples(source.clip!), stream = Raylib.LoadAudioStream(SoundFactory.SampleRate, 16, 1) };
             loops.Add(loop);
             Raylib.PlayAudioStream(loop.stream);
         }
@@ -114,7 +149,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         for (int k = 0; k < loops.Count; k++)
         {
             var l = loops[k];
-            if (l.samples.Length == 0) continue;
+            if (l.samples.Length == 0 && (l.samples = LoopSamples(l.clip)).Length == 0) continue;
             while (Raylib.IsAudioStreamProcessed(l.stream))
             {
                 for (int i = 0; i < StreamChunk; i++)

@@ -1,8 +1,11 @@
+using System.Collections.Concurrent;
+
 namespace Tidepool.Desktop.Audio;
 
 /// <summary>
-/// Synthesizes every sound key once at start-up into mono samples at <see cref="SampleRate"/>.
-/// Synths are found by key; an unknown key gets a soft short blip and a warning.
+/// Synthesizes every sound key once into mono samples at <see cref="SampleRate"/>. Synths are
+/// found by key; an unknown key gets a soft short blip and a warning. Loops (music) are kept
+/// continuous at their ends; every other clip gets short fades, and nothing peaks above 0.9.
 /// </summary>
 public static class SoundFactory
 {
@@ -10,19 +13,40 @@ public static class SoundFactory
 
     public delegate float[] Synth(string key);
 
-    static readonly Dictionary<string, Synth> synths = new();
+    sealed record Entry(Synth Synth, bool Loops);
+
+    static readonly Dictionary<string, Entry> synths = new();
 
     static SoundFactory() => SynthCatalog.RegisterAll();
 
-    public static void Register(string key, Synth synth) => synths[key] = synth;
+    /// <summary>Registers the synth of <paramref name="key"/>; a loop (<paramref name="loops"/>) is not faded at its ends.</summary>
+    public static void Register(string key, Synth synth, bool loops = false) => synths[key] = new Entry(synth, loops);
 
     public static bool Has(string key) => synths.ContainsKey(key);
 
+    public static bool Loops(string key) => synths.TryGetValue(key, out var e) && e.Loops;
+
     public static float[] Make(string key)
     {
-        if (synths.TryGetValue(key, out var s)) return SafeLevels(s(key));
+        if (synths.TryGetValue(key, out var s))
+        {
+            var x = s.Synth(key);
+            if (!s.Loops) Fade(x, 0.002f);
+            return SafeLevels(x);
+        }
         Tidepool.Engine.Debug.LogWarning($"No synth for the sound \"{key}\"; it plays as a soft blip.");
         return SafeLevels(Blip(660f, 0.08f, 0.2f));
+    }
+
+    /// <summary>Synthesizes many sounds at once on all cores.</summary>
+    public static Dictionary<string, float[]> MakeAll(IEnumerable<string> keys)
+    {
+        var done = new ConcurrentDictionary<string, float[]>();
+        // The longest first, so it does not finish last on its own.
+        var order = keys.Distinct().OrderByDescending(k => Loops(k)).ToArray();
+        var queue = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(queue, k => done[k] = Make(k));
+        return new Dictionary<string, float[]>(done);
     }
 
     /// <summary>A sine blip with short fades at both ends.</summary>
@@ -47,7 +71,7 @@ public static class SoundFactory
         return a;
     }
 
-    /// <summary>Clamps to a peak of 0.9 so nothing clips.</summary>
+    /// <summary>Scales down to a peak of 0.9 so nothing clips.</summary>
     static float[] SafeLevels(float[] a)
     {
         float peak = 0;

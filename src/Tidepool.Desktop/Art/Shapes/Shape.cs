@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Tidepool.Desktop.Art;
+
+/// <summary>
+/// Shape makers and combinators, so painters read like sentences:
+/// <c>Shape.Circle(0.5f, 0.5f, 0.3f).Or(Shape.Line(...)).Grown(0.02f)</c>.
+/// </summary>
+public static class Shape
+{
+    public static Circle Circle(float cx, float cy, float r) => new(cx, cy, r);
+    public static Ellipse Ellipse(float cx, float cy, float rx, float ry) => new(cx, cy, rx, ry);
+    public static RoundRect Rect(float x, float y, float w, float h, float radius = 0f) => new(x, y, w, h, radius);
+    public static Capsule Line(float x0, float y0, float x1, float y1, float width) => new(x0, y0, x1, y1, width);
+    public static Capsule Dot(float x, float y, float r) => new(x, y, x, y, 2f * r);
+    public static Ring Ring(float cx, float cy, float r, float width) => new(cx, cy, r, width);
+    public static Arc Arc(float cx, float cy, float r, float startDeg, float sweepDeg, float width) => new(cx, cy, r, startDeg, sweepDeg, width);
+    public static Polygon Polygon(params float[] xy) => Art.Polygon.Of(xy);
+    public static Polygon Triangle(float x0, float y0, float x1, float y1, float x2, float y2) => Art.Polygon.Of(x0, y0, x1, y1, x2, y2);
+
+    /// <summary>A star of <paramref name="points"/> tips between radii <paramref name="inner"/> and <paramref name="outer"/>, one tip pointing up when <paramref name="turnDeg"/> is 0.</summary>
+    public static Polygon Star(float cx, float cy, float outer, float inner, int points = 5, float turnDeg = 0f)
+    {
+        var v = new Vector2[points * 2];
+        for (int i = 0; i < v.Length; i++)
+        {
+            float a = (turnDeg - 90f) * MathF.PI / 180f + i * MathF.PI / points;
+            float r = (i & 1) == 0 ? outer : inner;
+            v[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+        }
+        return new Polygon(v);
+    }
+
+    /// <summary>A regular polygon with <paramref name="sides"/> corners, one corner up when <paramref name="turnDeg"/> is 0.</summary>
+    public static Polygon Regular(float cx, float cy, float r, int sides, float turnDeg = 0f)
+    {
+        var v = new Vector2[sides];
+        for (int i = 0; i < sides; i++)
+        {
+            float a = (turnDeg - 90f) * MathF.PI / 180f + i * 2f * MathF.PI / sides;
+            v[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+        }
+        return new Polygon(v);
+    }
+
+    /// <summary>A polyline through x0, y0, x1, y1, … drawn <paramref name="width"/> wide with round joins.</summary>
+    public static Group<Capsule> Polyline(float width, params float[] xy)
+    {
+        var parts = new Capsule[xy.Length / 2 - 1];
+        for (int i = 0; i < parts.Length; i++) parts[i] = new Capsule(xy[2 * i], xy[2 * i + 1], xy[2 * i + 2], xy[2 * i + 3], width);
+        return new Group<Capsule>(parts);
+    }
+
+    public static Group<T> Group<T>(params T[] parts) where T : struct, IShape => new(parts);
+
+    public static Union<A, B> Or<A, B>(this A a, B b) where A : struct, IShape where B : struct, IShape => new(a, b);
+    public static SmoothUnion<A, B> Melt<A, B>(this A a, B b, float k) where A : struct, IShape where B : struct, IShape => new(a, b, k);
+    public static Subtract<A, B> Minus<A, B>(this A a, B b) where A : struct, IShape where B : struct, IShape => new(a, b);
+    public static Intersect<A, B> And<A, B>(this A a, B b) where A : struct, IShape where B : struct, IShape => new(a, b);
+    public static Grown<A> Grown<A>(this A a, float by) where A : struct, IShape => new(a, by);
+    public static Hollow<A> Hollow<A>(this A a, float width) where A : struct, IShape => new(a, width);
+    public static Moved<A> Moved<A>(this A a, float dx, float dy) where A : struct, IShape => new(a, dx, dy);
+    public static Rotated<A> Rotated<A>(this A a, float degrees, float cx, float cy) where A : struct, IShape => new(a, degrees, cx, cy);
+}

@@ -1,0 +1,3 @@
+namespace Tidepool.Desktop.Audio;
+
+public enum FilterKind { Low, Band, High }
