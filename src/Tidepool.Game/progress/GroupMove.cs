@@ -20,16 +20,9 @@ public sealed class GroupMove : MonoBehaviour
     {
         var p = transform.localPosition;
         if (p.X == x) return;
-        float gap = MathF.Abs(x - p.X);
-        if (gap > Snap)
-        {
-            float step = MathF.Min(Rate * Time.smoothDeltaTime, gap - Snap * 0.5f);
-            if (x < p.X) { p.X -= step; left = true; }
-            else { p.X += step; left = false; }
-            transform.localPosition = p;
-            return;
-        }
-        transform.localPosition = p with { X = x };
+        left = x < p.X;
+        transform.localPosition = p with { X = Slide.Step(p.X, x, Rate, Snap, out bool arrived) };
+        if (!arrived) return;
         X = Idle;
         if (left) { if (SelectMapTouch.GroupIndex < SelectMapTouch.PageCount - 1) SelectMapTouch.GroupIndex++; }
         else if (SelectMapTouch.GroupIndex > 0) SelectMapTouch.GroupIndex--;

@@ -20,17 +20,9 @@ public sealed class WorldMove : MonoBehaviour
     {
         var p = transform.localPosition;
         if (p.X == x) return;
-        float gap = MathF.Abs(x - p.X);
-        if (gap > Snap)
-        {
-            // A long frame never carries the strip past its target: it stops short, then snaps.
-            float step = MathF.Min(Rate * Time.smoothDeltaTime, gap - Snap * 0.5f);
-            if (x < p.X) { p.X -= step; left = true; }
-            else { p.X += step; left = false; }
-            transform.localPosition = p;
-            return;
-        }
-        transform.localPosition = p with { X = x };
+        left = x < p.X;
+        transform.localPosition = p with { X = Slide.Step(p.X, x, Rate, Snap, out bool arrived) };
+        if (!arrived) return;
         X = Idle;
         // The page index only ever names a page of the strip.
         if (left) { if (WorldTouch.WorldIndex < DataLoader.WorldCount - 1) WorldTouch.WorldIndex++; }

@@ -20,15 +20,7 @@ public sealed class brScale : MonoBehaviour
     {
         var s = transform.localScale;
         if (s.X == x) return;
-        float gap = MathF.Abs(x - s.X);
-        if (gap > Snap)
-        {
-            float step = MathF.Min(Rate * Time.smoothDeltaTime, gap - Snap * 0.5f);
-            s.X += x < s.X ? -step : step;
-            transform.localScale = s;
-            return;
-        }
-        transform.localScale = s with { X = x };
-        X = Idle;
+        transform.localScale = s with { X = Slide.Step(s.X, x, Rate, Snap, out bool arrived) };
+        if (arrived) X = Idle;
     }
 }

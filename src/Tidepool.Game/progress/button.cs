@@ -20,15 +20,7 @@ public sealed class button : MonoBehaviour
     {
         var p = transform.localPosition;
         if (p.X == x) return;
-        float gap = MathF.Abs(x - p.X);
-        if (gap > Snap)
-        {
-            float step = MathF.Min(Rate * Time.smoothDeltaTime, gap - Snap * 0.5f);
-            p.X += x < p.X ? -step : step;
-            transform.localPosition = p;
-            return;
-        }
-        transform.localPosition = p with { X = x };
-        X = Idle;
+        transform.localPosition = p with { X = Slide.Step(p.X, x, Rate, Snap, out bool arrived) };
+        if (arrived) X = Idle;
     }
 }
