@@ -8,5 +8,6 @@ public static class SceneCatalog
     public static void RegisterAll(World world)
     {
         world.RegisterScene(GlobalConsts.SCENE_LOADING, LoadingScene.Build);
+        world.RegisterScene(FishShowcase.SceneName, FishShowcase.Build);
     }
 }
