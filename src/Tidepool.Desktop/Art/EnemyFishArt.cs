@@ -489,7 +489,7 @@ public static class EnemyFishArt
             Gloss(p, body, 0.2f, 0.8f, 1.0f, 0.16f, 0.22f);
             Brow(p, Rgb(14, 8, 28), 0.62f, 0.72f, 1.28f, 0.48f, 0.09f);
         };
-        d["monster/flash"] = p => Flash(p, bodyShape);
+        d["monster/flash"] = p => Flash(p, bodyShape, Ow * 1.2f);
         d["monster/glow"] = p =>
         {
             var spots = new List<(float x, float y, float r)>();

@@ -81,7 +81,7 @@ public static class FishArt
     }
 
     /// <summary>The white silhouette of a body, flashed over it when the fish is hit.</summary>
-    public static void Flash(FishPen p, Func<float, float, float> body) => p.Fill(Grow(body, Ow), White);
+    public static void Flash(FishPen p, Func<float, float, float> body, float outline = Ow) => p.Fill(Grow(body, outline), White);
 
     public static void Eye(FishPen p, FishEyeStyle s, Color ink)
     {
