@@ -32,6 +32,7 @@ public sealed class GameHost
         Screen.SetSize(screenWidth, screenHeight);
         GameStatics.ResetAll();
         GameAssets.Install();
+        FishRigs.RegisterAssets();
         Tidepool.Engine.Random.InitState(seed);
         PlayerPrefs.Store = dataDir == null ? new PreferenceStore() : new PreferenceStore(dataDir);
         var recorder = audio == null ? new RecordingAudio() : null;

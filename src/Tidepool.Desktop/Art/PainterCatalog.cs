@@ -38,5 +38,6 @@ public static class PainterCatalog
 
         ServicePainters.Register();
         FrontEndPainters.Register();
+        FishPainters.Register();
     }
 }
