@@ -11,6 +11,7 @@ public sealed class MenuChooseSmallFish : MonoBehaviour
     public const string ObjectName = "menuUIChooseFish", PanelName = "PanelFish";
     public const int VideoCoins = 4000;
     public const string NoConnection = "No Connect Internet";
+    const string LevelErrorName = "LevelError";
 
     public TextMesh? textCoin;
     public GameObject? panelGetCoin;
@@ -22,6 +23,12 @@ public sealed class MenuChooseSmallFish : MonoBehaviour
 
     protected override void Start()
     {
+        // A level whose map cannot be read shows its notice instead; there is nothing to buy a fish for.
+        if (GameObject.Find(LevelErrorName) != null)
+        {
+            Hide(GameObject.Find(PanelName));
+            Time.timeScale = 1f;
+        }
         ShowCoins();
         offer = textNotEnough?.text;
         Bind(btHome, ClickHome);
