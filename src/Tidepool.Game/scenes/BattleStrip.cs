@@ -16,8 +16,12 @@ public static class BattleStrip
     /// <summary>The fish on offer, by the index of the player's fish they stand for.</summary>
     public static readonly FishOffer[] Offers = { new(0, 90f), new(500, 120f), new(1500, 150f), new(4000, 200f) };
 
-    /// <summary>The strength of the enemy of each band of levels (see <see cref="GroupEnemy.EnemyIndex"/>).</summary>
-    public static readonly int[] EnemyPower = { 120, 150, 180, 210, 240, 270, 300 };
+    /// <summary>
+    /// The strength of the enemy of each band of levels (see <see cref="GroupEnemy.EnemyIndex"/>): about
+    /// what a good player's specials are worth before the star piece comes in one play of four, so
+    /// beating the enemy first happens, but is not the rule (the README tells how these were found).
+    /// </summary>
+    public static readonly int[] EnemyPower = { 75, 80, 105, 150, 95, 120, 125 };
 
     public static readonly Vector3 PlayerSpot = new(-2.35f, 4.2f, 0), EnemySpot = new(2.15f, 4.15f, 0), BarSpot = new(2.05f, 6.0f, 0);
     public const float PlayerScale = 0.95f, EnemyScale = 0.85f;
