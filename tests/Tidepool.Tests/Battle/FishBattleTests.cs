@@ -253,4 +253,17 @@ public class FishBattleTests
         Assert.Equal(1f, turned.X, 4);
         Assert.Equal(0f, turned.Y, 4);
     }
+
+    [Fact]
+    public void The_preview_buys_the_free_fish_and_its_specials_wear_the_enemy_down()
+    {
+        using var log = new Support.LogCapture();
+        var host = GameHost.Create();
+        host.Load(BattlePreview.SceneName);
+        host.Step(12.0);
+        Assert.Equal(1f, Time.timeScale);
+        var enemy = GameObject.Find("GrFish")!.GetComponent<GroupEnemy>()!.enemyFish[0]!.GetComponent<EnemyFish>()!;
+        Assert.InRange(enemy.powerNow, 1, enemy.power - 10);
+        Assert.True(GameObject.Find("GrFish")!.GetComponent<GroupEnemy>()!.smallFish[0]!.activeSelf);
+    }
 }
