@@ -20,6 +20,7 @@ public sealed class MenuChooseSmallFish : MonoBehaviour
 
     /// <summary>The coin panel's own message, put back each time the panel opens.</summary>
     string? offer;
+    GameObject? panelFish;
 
     protected override void Start()
     {
@@ -29,10 +30,23 @@ public sealed class MenuChooseSmallFish : MonoBehaviour
             Hide(GameObject.Find(PanelName));
             Time.timeScale = 1f;
         }
+        panelFish = transform.Find(PanelName)?.gameObject;
         ShowCoins();
         offer = textNotEnough?.text;
         Bind(btHome, ClickHome);
         Bind(btShop, ClickShop);
+    }
+
+    /// <summary>The back key, while the shop is up: closes the coin panel, else goes home as the home button does.</summary>
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape) || panelFish == null || !panelFish.activeSelf) return;
+        if (panelGetCoin != null && panelGetCoin.activeSelf)
+        {
+            Hide(panelGetCoin);
+            Sound.sound?.click();
+        }
+        else ClickHome();
     }
 
     static void Bind(GameObject? button, Action click)

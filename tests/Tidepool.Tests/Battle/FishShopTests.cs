@@ -181,6 +181,24 @@ public class FishShopTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_closes_the_coin_panel_then_goes_home_but_does_nothing_once_a_fish_is_bought()
+    {
+        var host = Play(coins: 0);
+        host.Tap("BtShop");
+        host.Back();
+        Assert.False(Shown("PanelGetCoin"));
+        Assert.Equal(GlobalConsts.SCENE_PLAY, host.World.ActiveScene);
+        host.Back();
+        Assert.Equal(GlobalConsts.SCENE_HOME, host.World.ActiveScene);
+        Assert.Equal(1f, Time.timeScale);
+
+        host = Play(coins: 0);
+        host.Tap("ButtonFish0");
+        host.Back();
+        Assert.Equal(GlobalConsts.SCENE_PLAY, host.World.ActiveScene);
+    }
+
+    [Fact]
     public void The_control_sets_a_fixed_150_seconds_and_starts_the_clock()
     {
         Play(coins: 0);
