@@ -30,9 +30,6 @@ public sealed class TapButton : MonoBehaviour
         picture = GetComponent<SpriteRenderer>();
     }
 
-    /// <summary>True while a press that began on the button is held.</summary>
-    public bool isPressed => pressed;
-
     protected override void Update()
     {
         if (area == null) return;

@@ -52,6 +52,7 @@ public class FishShopTests : IDisposable
         Assert.Empty(SmallFishShown());
 
         host.Step(5.0);
+        Assert.Equal(0f, GameObject.Find("Screen")!.GetComponent<Fading>()!.alpha); // the fade uncovers the shop in real time
         Assert.True(CellScript.movedone, "the board waits off the screen");
         Assert.All(JewelSpawn.JewelList.Cast<Jewel?>(), j => Assert.Null(j));
         Assert.False(Menu.isRun);
