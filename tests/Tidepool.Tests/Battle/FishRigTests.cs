@@ -227,6 +227,18 @@ public class FishRigTests
         }
     }
 
+    [Fact]
+    public void The_showcase_runs_through_its_pages_without_a_fault()
+    {
+        using var log = new LogCapture();
+        var host = GameHost.Create();
+        host.Load(FishShowcase.SceneName);
+        float cycle = FishShowcaseCycler.BattlePage + FishShowcaseCycler.EffectsPage + FishShowcaseCycler.ShopPage;
+        host.Step((double)cycle + 2);
+        Assert.DoesNotContain(log.Lines, l => l.level != LogLevel.Info);
+        Assert.True(GameObject.Find("PageBattle") != null, "the pages come round again");
+    }
+
     static float Coverage(Picture p)
     {
         int n = 0;
