@@ -30,7 +30,7 @@ public sealed class FishShowcaseCycler : MonoBehaviour
     static readonly Quaternion hitTurn = Quaternion.Normalize(new Quaternion(1, 1, 1, 1));
     static readonly Vector3 enemyScale = new(0.85f, 0.85f, 1);
 
-    float pageTime, stepTime = Step - 0.5f, clearAt = -1f, effectTime;
+    float pageTime, stepTime, clearAt = -1f, effectTime;
     int page, step, effect;
 
     protected override void Update()
@@ -51,7 +51,7 @@ public sealed class FishShowcaseCycler : MonoBehaviour
         pages[page].SetActive(true);
         pageTime = 0;
         step = 0;
-        stepTime = Step - 0.5f;
+        stepTime = 0;
         effectTime = 0;
         effect = 0;
         if (page == 0) Revive();
