@@ -6,7 +6,8 @@ namespace Tidepool.Bench;
 
 /// <summary>
 /// The full play scene of level 250 ("3-52"), stepped headless at 60 frames a second: first through
-/// its start (slide, first fill, the cascades that follow), then on the settled board.
+/// its start (the free fish bought, slide, first fill, the cascades that follow), then on the settled board
+/// with the fish battle beside it.
 /// </summary>
 public static class BoardBench
 {
@@ -50,6 +51,9 @@ public static class BoardBench
     {
         var host = GameHost.Create(seed: seed);
         Boot.Start(host, null, Level, false);
+        // Past the fish shop: its first frame stops time, then the free fish is bought.
+        host.Frame(GameHost.FixedStep);
+        GameObject.Find("ButtonFish0")?.GetComponent<ButtonFish>()?.Click();
         return host;
     }
 }

@@ -45,7 +45,7 @@ public static class FishAnimations
         return c;
     }
 
-    /// <summary>Parameters, states and the transitions described above.</summary>
+    /// <summary>Parameters, states and the transitions described above. Every idle curve starts at the rest pose, where every action ends, so nothing jumps on the way back.</summary>
     static AnimatorController Machine(string name, string[] actions, AnimationClip idle, Func<string, AnimationClip> clipOf)
     {
         var ctrl = new AnimatorController(name);
@@ -124,11 +124,11 @@ public static class FishAnimations
 
         var idle = C(Idle, 3.2f, true)
             .Wave(rig, AnimProperty.PositionY, t => 0.05f * Sin(t, 1.6f))
-            .Wave(rig, AnimProperty.PositionX, t => 0.03f * Sin(t, 3.2f, 1f))
+            .Wave(rig, AnimProperty.PositionX, t => 0.03f * Sin(t, 3.2f, MathF.PI))
             .Wave(rig, AnimProperty.RotationZ, t => 2.5f * Sin(t, 3.2f))
             .Wave(tail, AnimProperty.RotationZ, t => 13f * Sin(t, 0.8f))
-            .Wave(finTop, AnimProperty.RotationZ, t => 5f * Sin(t, 1.6f, 0.5f))
-            .Wave(finSide, AnimProperty.RotationZ, t => 16f * Sin(t, 0.8f, 1.2f))
+            .Wave(finTop, AnimProperty.RotationZ, t => 5f * Sin(t, 1.6f, MathF.PI))
+            .Wave(finSide, AnimProperty.RotationZ, t => 16f * Sin(t, 0.8f, MathF.PI))
             .Keys(eye, AnimProperty.ScaleY, (0, 1), (2.55f, 1), (2.63f, 0.1f), (2.71f, 1))
             .Build();
 
@@ -301,14 +301,14 @@ public static class FishAnimations
         // Heavy and slow: a menacing bob, the jaw working, a slow blink, the lure swaying and glowing.
         var idle = C(Idle, 3.2f, true)
             .Wave(rig, AnimProperty.PositionY, t => 0.07f * Sin(t, 3.2f))
-            .Wave(rig, AnimProperty.RotationZ, t => 2f * f * Sin(t, 3.2f, 0.8f))
+            .Wave(rig, AnimProperty.RotationZ, t => 2f * f * Sin(t, 3.2f, MathF.PI))
             .TurnWave(tail, t => tailAmp * Sin(t, 3.2f / 3f))
-            .TurnWave(finTop, t => 4f * Sin(t, 1.6f, 0.6f))
-            .TurnWave(finSide, t => 14f * Sin(t, 3.2f / 3f, 1.3f))
-            .TurnWave(jaw, t => -5f - 5f * Sin(t, 1.6f))
-            .TurnWave(lure, t => 7f * Sin(t, 1.6f, 0.4f))
+            .TurnWave(finTop, t => 4f * Sin(t, 1.6f, MathF.PI))
+            .TurnWave(finSide, t => 14f * Sin(t, 3.2f / 3f, MathF.PI))
+            .TurnWave(jaw, t => 5f * MathF.Cos(2f * MathF.PI * t / 1.6f) - 5f)
+            .TurnWave(lure, t => 7f * Sin(t, 1.6f, MathF.PI))
             .Keys(eye, AnimProperty.ScaleY, (0, 1), (1.45f, 1), (1.55f, 0.15f), (1.65f, 1));
-        if (glow != null) idle.Wave(glow, AnimProperty.Alpha, t => 0.7f + 0.3f * Sin(t, 1.6f));
+        if (glow != null) idle.Wave(glow, AnimProperty.Alpha, t => 0.8f + 0.2f * Sin(t, 1.6f));
 
         // Coil back, jaws wide, lunge and snap.
         var attack = C(Attack, 1.0f)

@@ -21,6 +21,9 @@ public sealed class Menu : MonoBehaviour
     static readonly WaitForSeconds bonusStep = new(0.01f);
     static readonly WaitForSeconds barStep = new(0.02f);
 
+    /// <summary>Starts the play's clock. A stand-in: the level clock and the big fish's beat come with the level flow.</summary>
+    public void StartGame() => isRun = true;
+
     /// <summary>Declares the win: the pass sound, the clock stops, the battle hears of it.</summary>
     public void Win()
     {

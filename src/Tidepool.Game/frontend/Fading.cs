@@ -22,7 +22,10 @@ public sealed class Fading : MonoBehaviour
 
     protected override void OnGUI()
     {
-        alpha = Math.Clamp(alpha + fadeDir * fadeSpeed * Time.deltaTime, 0f, 1f);
+        // Real frame time: a scene that starts with its time stopped (the play scene waits for the
+        // fish shop) must still uncover, or its first screen would stay black.
+        float dt = Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime);
+        alpha = Math.Clamp(alpha + fadeDir * fadeSpeed * dt, 0f, 1f);
         var c = GUI.color;
         GUI.color = new Color(c.r, c.g, c.b, alpha);
         GUI.depth = drawDept;

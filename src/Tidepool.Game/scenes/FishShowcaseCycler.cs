@@ -20,13 +20,17 @@ public sealed class FishShowcaseCycler : MonoBehaviour
     public Vector3[] effectSpots = Array.Empty<Vector3>();
     public Transform? powerBar, stripPlayer, stripEnemy, shopMenu;
 
-    static readonly string[] playerSteps = { FishAnimations.Attack, FishAnimations.Attacked, FishAnimations.Magic1, FishAnimations.Magic2,
+    // The battle page replays the battle's events in turn: bomb, row lightning, the big fish's bite,
+    // point lightning, column lightning, the win and the loss.
+    static readonly string?[] playerSteps = { FishAnimations.Attack, FishAnimations.Magic1, null, FishAnimations.Magic2,
         FishAnimations.Ultimate, FishAnimations.Victory, FishAnimations.Death };
-    static readonly string[] enemySteps = { FishAnimations.EnemyAttacked, FishAnimations.Attack, FishAnimations.DopMoi, FishAnimations.EnemyAttacked,
-        FishAnimations.Attack, FishAnimations.EnemyAttacked, FishAnimations.Death };
+    static readonly string?[] enemySteps = { FishAnimations.EnemyAttacked, FishAnimations.EnemyAttacked, FishAnimations.Attack, FishAnimations.EnemyAttacked,
+        FishAnimations.EnemyAttacked, FishAnimations.Death, null };
+    static readonly int[] hitEffects = { 0, 1, -1, 3, 2, -1, -1 };
     static readonly Quaternion hitTurn = Quaternion.Normalize(new Quaternion(1, 1, 1, 1));
+    static readonly Vector3 enemyScale = new(0.85f, 0.85f, 1);
 
-    float pageTime, stepTime = Step - 0.5f, clearAt = -1f, effectTime;
+    float pageTime, stepTime, clearAt = -1f, effectTime;
     int page, step, effect;
 
     protected override void Update()
@@ -47,7 +51,7 @@ public sealed class FishShowcaseCycler : MonoBehaviour
         pages[page].SetActive(true);
         pageTime = 0;
         step = 0;
-        stepTime = Step - 0.5f;
+        stepTime = 0;
         effectTime = 0;
         effect = 0;
         if (page == 0) Revive();
@@ -64,21 +68,43 @@ public sealed class FishShowcaseCycler : MonoBehaviour
         }
         if (stepTime < Step || step >= playerSteps.Length) return;
         stepTime = 0;
-        foreach (var a in players) a.SetBool(playerSteps[step], true);
-        string e = enemySteps[step];
-        if (e == FishAnimations.DopMoi) foreach (var a in bigFish) a.SetBool(e, true);
-        else foreach (var a in enemies) a.SetBool(e, true);
-        if (e == FishAnimations.EnemyAttacked && stripEnemy != null) Spawn(effects[step % 4], stripEnemy.position, hitTurn);
-        if (playerSteps[step] == FishAnimations.Attacked && stripPlayer != null) Spawn(effects[5], stripPlayer.position, Quaternion.Identity);
-        if (e == FishAnimations.DopMoi && stripEnemy != null) Spawn(effects[4], stripEnemy.position, Quaternion.Identity);
+        if (playerSteps[step] is { } p) foreach (var a in players) a.SetBool(p, true);
+        if (enemySteps[step] is { } e) foreach (var a in enemies) a.SetBool(e, true);
+        if (hitEffects[step] >= 0 && stripEnemy != null)
+        {
+            Spawn(effects[hitEffects[step]], stripEnemy.position, hitTurn);
+            Tween.ScaleFrom(stripEnemy.gameObject, enemyScale * 0.8f, 0.5f, "easeInBounce");
+        }
+        if (enemySteps[step] == FishAnimations.Attack)
+        {
+            foreach (var a in bigFish) a.SetBool(FishAnimations.DopMoi, true);
+            Invoke(nameof(BigFishEffect), 0.65f);
+            Invoke(nameof(StrikePlayer), 0.82f);
+        }
+        if (enemySteps[step] == FishAnimations.Death && stripEnemy != null) Tween.ScaleTo(stripEnemy.gameObject, enemyScale * 0.3f, 1.5f, "easeInBounce");
+        if (playerSteps[step] == FishAnimations.Death) Revive(enemiesOnly: true);
         clearAt = pageTime + 0.5f;
         step++;
+    }
+
+    void BigFishEffect()
+    {
+        if (page == 0 && stripEnemy != null) Spawn(effects[4], stripEnemy.position, Quaternion.Identity);
+    }
+
+    /// <summary>The big fish's bite lands: the player's fish is struck.</summary>
+    void StrikePlayer()
+    {
+        if (page != 0) return;
+        foreach (var a in players) a.SetBool(FishAnimations.Attacked, true);
+        if (stripPlayer != null) Spawn(effects[5], stripPlayer.position, Quaternion.Identity);
+        clearAt = pageTime + 0.5f;
     }
 
     void Clear()
     {
         foreach (var a in players)
-            foreach (var p in playerSteps)
+            foreach (var p in FishAnimations.PlayerParameters)
                 if (p != FishAnimations.Death) a.SetBool(p, false);
         foreach (var a in enemies)
             foreach (var p in FishAnimations.EnemyParameters) a.SetBool(p, false);
@@ -86,10 +112,12 @@ public sealed class FishShowcaseCycler : MonoBehaviour
     }
 
     /// <summary>Beaten fish swim again: the death flag goes and the animators start over.</summary>
-    void Revive()
+    void Revive(bool enemiesOnly = false)
     {
-        foreach (var a in players) { a.SetBool(FishAnimations.Death, false); a.enabled = false; a.enabled = true; }
+        if (!enemiesOnly)
+            foreach (var a in players) { a.SetBool(FishAnimations.Death, false); a.enabled = false; a.enabled = true; }
         foreach (var a in enemies) { a.SetBool(FishAnimations.Death, false); a.enabled = false; a.enabled = true; }
+        if (stripEnemy != null) { Tween.StopAll(stripEnemy.gameObject); stripEnemy.localScale = enemyScale; }
     }
 
     /// <summary>All six effects, one after another a twentieth of a second apart, every 1.6 s; the hits turned as the battle turns them.</summary>

@@ -85,6 +85,9 @@ public static class PlayScene
         top.transform.localPosition = new Vector3(0, 7.2f, 0);
         top.AddComponent<Menu>();
 
+        // The fish battle between the labels and the board, and the fish shop over everything.
+        BattleStrip.Build();
+
         var screen = new GameObject("Screen");
         var loader = screen.AddComponent<MapLoader>();
         loader.BackGround = background.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>();

@@ -14,5 +14,6 @@ public static class SceneCatalog
         world.RegisterScene(GlobalConsts.SCENE_WORD_SELECT, WorldSelectScene.Build);
         world.RegisterScene(GlobalConsts.SCENE_MAP_SELECT, MapSelectScene.Build);
         world.RegisterScene(FishShowcase.SceneName, FishShowcase.Build);
+        world.RegisterScene(BattlePreview.SceneName, BattlePreview.Build);
     }
 }

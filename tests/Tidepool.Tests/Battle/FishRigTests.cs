@@ -59,16 +59,18 @@ public class FishRigTests
         return Math.Min(d, 360f - d);
     }
 
-    /// <summary>The largest visible difference between two poses: units, degrees / 30, scale, alpha; a swapped picture counts as 1.</summary>
+    /// <summary>The largest visible difference between two poses: units, degrees / 30, scale, alpha; a swapped picture counts as 1; hidden pictures do not count.</summary>
     static float Gap(Dictionary<string, (Vector3 pos, float angle, Vector3 scale, float alpha, string? sprite, bool active)> a,
-        Dictionary<string, (Vector3 pos, float angle, Vector3 scale, float alpha, string? sprite, bool active)> b, out string where)
+        Dictionary<string, (Vector3 pos, float angle, Vector3 scale, float alpha, string? sprite, bool active)> b, out string where, bool blinks = true)
     {
         float worst = 0; where = "";
         foreach (var (path, x) in a)
         {
             var y = b[path];
+            if (x.alpha < 0.01f && y.alpha < 0.01f) continue;      // hidden in both: nothing to see
             float g = Math.Max(Vector3.Distance(x.pos, y.pos), AngleGap(x.angle, y.angle) / 30f);
-            g = Math.Max(g, Math.Max(Vector3.Distance(x.scale, y.scale), MathF.Abs(x.alpha - y.alpha)));
+            if (blinks || !path.EndsWith("/Eye", StringComparison.Ordinal)) g = Math.Max(g, Vector3.Distance(x.scale, y.scale));
+            g = Math.Max(g, MathF.Abs(x.alpha - y.alpha));
             if (x.sprite != y.sprite || x.active != y.active) g = 1f;
             if (g > worst) { worst = g; where = path; }
         }
@@ -114,7 +116,16 @@ public class FishRigTests
             Assert.True(anim.IsInState("death"), "a beaten fish stays beaten");
             return;
         }
-        Assert.True(host.Until(() => anim.IsInState(rest), 3.0), $"\"{parameter}\" never went back to {rest}");
+        // Coming back is smooth: the idle swim starts from where the action left the fish (blinks aside).
+        var last = Pose(subject);
+        for (int i = 0; i < 180 && !anim.IsInState(rest); i++)
+        {
+            last = Pose(subject);
+            host.Step();
+        }
+        Assert.True(anim.IsInState(rest), $"\"{parameter}\" never went back to {rest}");
+        float jump = Gap(last, Pose(subject), out where, blinks: false);
+        Assert.True(jump < 0.1f, $"after \"{parameter}\" the fish jumps {jump:0.###} at {where} on its way back to rest");
         twinAnim.enabled = false;
         twinAnim.enabled = true;        // the twin starts its idle over, in step with the subject
         host.Step(0.3);
@@ -225,6 +236,18 @@ public class FishRigTests
                 if (body.Rgba[k] > 200 && flash.Rgba[k] < 200) uncovered++;
             Assert.True(uncovered < body.Width, $"the flash of {look.id} misses {uncovered} pixels of its body");
         }
+    }
+
+    [Fact]
+    public void The_showcase_runs_through_its_pages_without_a_fault()
+    {
+        using var log = new LogCapture();
+        var host = GameHost.Create();
+        host.Load(FishShowcase.SceneName);
+        float cycle = FishShowcaseCycler.BattlePage + FishShowcaseCycler.EffectsPage + FishShowcaseCycler.ShopPage;
+        host.Step((double)cycle + 2);
+        Assert.DoesNotContain(log.Lines, l => l.level != LogLevel.Info);
+        Assert.True(GameObject.Find("PageBattle") != null, "the pages come round again");
     }
 
     static float Coverage(Picture p)

@@ -41,6 +41,7 @@ public sealed class BoardFixture : IDisposable
         MapLoader.MapPlayer = new Player { Level = 1, Name = MapName, UnLocked = true };
         MapLoader.Mode = mode;
         host.Load(GlobalConsts.SCENE_PLAY);
+        Support.FishShop.StepAside(host);
         var fx = new BoardFixture(host);
         if (!host.Until(() => AnyPiece() || Enabled<ProcessJewel>(), 6)) throw new InvalidOperationException("The board never filled.");
         host.Step();

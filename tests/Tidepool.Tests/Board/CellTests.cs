@@ -95,6 +95,7 @@ public class CellTests
             var host = GameHost.Create();
             MapLoader.MapPlayer = new Player { Level = 1, Name = "fixture" };
             host.Load(GlobalConsts.SCENE_PLAY);
+            Support.FishShop.StepAside(host);
             var board = GameObject.Find("Board")!.transform;
             float start = board.localPosition.X;
             host.Step(1.45);

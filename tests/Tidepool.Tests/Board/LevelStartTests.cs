@@ -54,7 +54,7 @@ public class LevelStartTests
         Effect.SetCount = 5;
         Effect.bonusLighting = 7;
         host.Load(GlobalConsts.SCENE_PLAY);
-        host.Step(1);
+        Support.FishShop.StepAside(host);
         Assert.Equal((0L, false, false, false, false), (MapLoader.score, MapLoader.Starwin, Menu.IsWin, Menu.IsLose, Touch.isPause));
         Assert.Equal((0, 0, 7.5f), (Effect.SetCount, Effect.bonusLighting, Touch.supportTime));
         Assert.Equal("4321", GameObject.Find("HightScore")!.GetComponent<TextMesh>()!.text);
@@ -86,7 +86,8 @@ public class LevelStartTests
         MapLoader.score = 1234;
         MapLoader.TIMEPLAYER = 59.7f;
         host.Load(GlobalConsts.SCENE_PLAY);
-        host.Step(1.1);
+        Support.FishShop.StepAside(host);
+        host.Step(1.1 - 1 / 60.0);
         Assert.Equal(1234, MapLoader.score);
         var score = GameObject.Find("Score")!.GetComponent<TextMesh>()!;
         var time = GameObject.Find("Time")!.GetComponent<TextMesh>()!;

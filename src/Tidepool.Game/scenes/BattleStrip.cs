@@ -1,0 +1,155 @@
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// The fish battle of the play scene and its fish shop. The battle strip lies between the labels
+/// along the top and the board: the player's fish on the left, the enemy on the right under its
+/// power bar. The shop ("menuUIChooseFish") covers the whole screen until a fish is bought.
+/// </summary>
+public static class BattleStrip
+{
+    /// <summary>One fish on offer: its price in coins and the seconds of level time it brings.</summary>
+    public readonly record struct FishOffer(int price, float power);
+
+    /// <summary>The fish on offer, by the index of the player's fish they stand for.</summary>
+    public static readonly FishOffer[] Offers = { new(0, 90f), new(500, 120f), new(1500, 150f), new(4000, 200f) };
+
+    /// <summary>
+    /// The strength of the enemy of each band of levels (see <see cref="GroupEnemy.EnemyIndex"/>): about
+    /// what a good player's specials are worth before the star piece comes in one play of four, so
+    /// beating the enemy first happens, but is not the rule (the README tells how these were found).
+    /// </summary>
+    public static readonly int[] EnemyPower = { 75, 80, 105, 150, 95, 120, 125 };
+
+    public static readonly Vector3 PlayerSpot = new(-2.35f, 4.2f, 0), EnemySpot = new(2.15f, 4.15f, 0), BarSpot = new(2.05f, 6.0f, 0);
+    public const float PlayerScale = 0.95f, EnemyScale = 0.85f;
+    /// <summary>The shop stands nearer than everything in the scene, so its touch areas are picked first.</summary>
+    public const float ShopZ = -6f;
+    public const string CoinOffer = "Need more coins?";
+
+    public static void Build()
+    {
+        var strip = new GameObject("GrFish");
+        // Made before the fish, so on the first frame it hides the other bands' enemies before they listen.
+        var group = strip.AddComponent<GroupEnemy>();
+
+        var bar = FishRigs.PowerBar(strip.transform);
+        bar.transform.localPosition = BarSpot;
+        var pivot = bar.transform.Find(FishRigs.PowerBarPivot)!.gameObject;
+
+        var bomb = FishRigs.HitEffect(HitKind.Bomb);
+        var row = FishRigs.HitEffect(HitKind.RowLightning);
+        var column = FishRigs.HitEffect(HitKind.ColumnLightning);
+        var point = FishRigs.HitEffect(HitKind.PointLightning);
+        var bigFish = FishRigs.HitEffect(HitKind.BigFishAttack);
+
+        var enemies = new GameObject?[FishRigs.EnemyBandCount];
+        for (int band = 0; band < enemies.Length; band++)
+        {
+            var e = FishRigs.EnemyFish(band, strip.transform);
+            e.transform.localPosition = EnemySpot;
+            e.transform.localScale = new Vector3(EnemyScale, EnemyScale, 1);
+            var fish = e.AddComponent<EnemyFish>();
+            fish.bombAttackEffect = bomb;
+            fish.rowLightingEffect = row;
+            fish.columnLightingEffect = column;
+            fish.lightingPointEffect = point;
+            fish.bigFishAttackEffect = bigFish;
+            fish.powerBar = pivot;
+            fish.power = EnemyPower[Math.Min(band, EnemyPower.Length - 1)];
+            FishRigs.EnemyModel(e).AddComponent<Enemy3D>();
+            enemies[band] = e;
+        }
+
+        var players = new GameObject?[FishRigs.PlayerFishCount];
+        for (int i = 0; i < players.Length; i++)
+        {
+            var p = FishRigs.PlayerFish(i, strip.transform);
+            p.transform.localPosition = PlayerSpot;
+            p.transform.localScale = new Vector3(PlayerScale, PlayerScale, 1);
+            p.AddComponent<Player3D>().strikePosition = new Vector3(PlayerSpot.X, PlayerSpot.Y, EnemyFish.EffectZ);
+            // Shown, and listening, only once bought.
+            p.SetActive(false);
+            players[i] = p;
+        }
+        group.enemyFish = enemies;
+        group.smallFish = players;
+
+        Shop();
+    }
+
+    static void Shop()
+    {
+        var menuObject = new GameObject(MenuChooseSmallFish.ObjectName);
+        menuObject.transform.localPosition = new Vector3(0, 0, ShopZ);
+        FishRigs.BuildFishShop(menuObject);
+        var root = menuObject.transform;
+        var panel = root.Find(MenuChooseSmallFish.PanelName)!;
+        // The coins and the home and shop buttons go with the fish panel, clearing the labels once a fish is bought.
+        foreach (var name in new[] { "BtHome", "CoinCounter", "BtShop" })
+            root.Find(name)!.SetParent(panel, true);
+        Backdrop(panel, FishRigs.ShopOrder - 1, 0.85f);
+
+        var menu = menuObject.AddComponent<MenuChooseSmallFish>();
+        menu.textCoin = panel.Find("CoinCounter/TextCoin")!.gameObject.GetComponent<TextMesh>();
+        menu.btHome = Button(panel.Find("BtHome")!);
+        menu.btShop = Button(panel.Find("BtShop")!);
+
+        for (int i = 0; i < FishRigs.PlayerFishCount; i++)
+        {
+            var bt = panel.Find("ButtonFish" + i)!;
+            var offer = Offers[Math.Min(i, Offers.Length - 1)];
+            var fish = bt.gameObject.AddComponent<ButtonFish>();
+            fish.bt = Button(bt, 0.95f);
+            fish.textPrice = bt.Find("PriceTag/TextPrice")!.gameObject.GetComponent<TextMesh>();
+            fish.textPower = bt.Find("PowerTag/TextPower")!.gameObject.GetComponent<TextMesh>();
+            fish.index = i;
+            fish.price = offer.price;
+            fish.power = offer.power;
+        }
+
+        var coinPanel = root.Find("PanelGetCoin")!;
+        Backdrop(coinPanel, FishRigs.ShopOrder + 19, 0.5f);
+        menu.panelGetCoin = coinPanel.gameObject;
+        menu.textNotEnough = coinPanel.Find("TextNotEnough")!.gameObject.GetComponent<TextMesh>();
+        menu.textNotEnough!.text = CoinOffer;
+        Button(coinPanel.Find("BtGetCoin")!).GetComponent<TapButton>()!.onClick = menu.ClickGetCoin;
+        var close = coinPanel.gameObject;
+        Button(coinPanel.Find("BtClose")!).GetComponent<TapButton>()!.onClick = () => menu.Hide(close);
+    }
+
+    /// <summary>Acts on a release over the same button; held, it shows its darker, smaller picture.</summary>
+    static GameObject Button(Transform t, float pressedScale = 0.94f)
+    {
+        var tap = t.gameObject.AddComponent<TapButton>();
+        tap.pressedScale = pressedScale;
+        var sr = t.gameObject.GetComponent<SpriteRenderer>();
+        if (sr?.sprite != null)
+        {
+            var pressed = FishRigs.Pressed(sr.sprite);
+            if (pressed != sr.sprite) tap.pressedSprite = pressed;
+            else tap.pressedTint = Color.Rgb(200, 200, 200);
+        }
+        return t.gameObject;
+    }
+
+    /// <summary>A dim over the whole screen behind a panel, whose touch area keeps presses off what lies under it.</summary>
+    static void Backdrop(Transform panel, int order, float opacity)
+    {
+        var go = new GameObject("Backdrop");
+        go.transform.SetParent(panel);
+        go.transform.SetAsFirstSibling();
+        // Centred on the screen whatever the panel's own place.
+        go.transform.position = new Vector3(0, 0, panel.position.Z);
+        float w = 9.6f, h = 16.6f;
+        var fade = Pictures.Fade;
+        go.transform.localScale = new Vector3(w / fade.width, h / fade.height, 1);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = fade;
+        sr.sortingOrder = order;
+        sr.color = Color.black.WithAlpha(opacity);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(fade.width, fade.height);
+    }
+}
