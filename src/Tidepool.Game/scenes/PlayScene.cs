@@ -21,7 +21,9 @@ public static class PlayScene
 
     public static void Build()
     {
-        SceneKit.MainCamera(Color.Rgb(6, 34, 58));
+        var camera = SceneKit.MainCamera(Color.Rgb(6, 34, 58));
+        // Created first, so the board's input is read before any screen's in a frame.
+        var touch = camera.gameObject.AddComponent<Touch>();
         var background = SceneKit.Background(Pictures.WorldBackgrounds[1]);
         var t = BoardTemplates.Build(BoardCentreY);
 
@@ -86,9 +88,26 @@ public static class PlayScene
         });
         number.transform.localPosition = new Vector3(1.75f, -1.5f, -3.1f);
 
+        var ui = PlayScreens.Build(MapLoader.Mode == 0);
+        touch.pausebutton = ui.PauseButton;
+        touch.pausesprite = Pictures.PauseButton;
+        touch.PlayingUI = ui.PlayingUI;
+        touch.PauseUI = ui.PauseUI;
+        touch.LoseUI = ui.LoseUI;
+        touch.PreLoseUI = ui.PreLoseUI;
+        touch.nomove = ui.NoMove;
+        touch.vienxanh = ui.Marker;
+        touch.hintGlow = ui.HintGlows;
+        ui.PreLoseUI.GetComponent<PreLoseUI>()!.coinNotice = ui.CoinNotice;
+
         var top = new GameObject("top");
         top.transform.localPosition = new Vector3(0, 7.2f, 0);
-        top.AddComponent<Menu>();
+        var menu = top.AddComponent<Menu>();
+        menu.TimeBar = new GameObject?[] { ui.TimeTrack, ui.TimeFill };
+        menu.lengtTimeBar = Pictures.TimeBarFullScale;
+        menu.WinUI = ui.WinUI;
+        menu.preWinUI = ui.PreWinUI;
+        menu.PreLoseUI = ui.PreLoseUI;
 
         var screen = new GameObject("Screen");
         var loader = screen.AddComponent<MapLoader>();
@@ -105,9 +124,13 @@ public static class PlayScene
         spawner.star = t.StarWin;
         var refill = screen.AddComponent<ProcessJewel>();
         refill.star = t.StarWin;
+        refill.stareff = ui.StarFlight;
         refill.enabled = false;
         screen.AddComponent<EffectTimer>();
         SceneKit.Fade(screen);
+
+        // Until the fish shop sets the level's time from the fish bought, every level gets a fixed time.
+        new GameObject("FixedStartClock").AddComponent<FixedStartClock>();
     }
 
     static void Caption(string name, string text, float x, GameObject hud) =>
