@@ -53,7 +53,7 @@ public sealed class DesktopApp
         var renderer = new SceneRenderer(atlas, text);
         Debug.Log($"Pictures painted in {atlas.PaintMilliseconds:0} ms on {atlas.PageCount} page(s); font: {text.Source}");
 
-        if (!Boot.Start(host, options.Scene, options.Level, options.Classic))
+        if (!Boot.Start(host, options.Scene, options.Level, options.Classic, options.Autoplay))
         {
             Shutdown(audio, atlas, text);
             return 2;
@@ -67,7 +67,8 @@ public sealed class DesktopApp
             renderer.SetViewport(vp);
             Screen.SetSize((int)vp.Width, (int)vp.Height);
             var mouse = Raylib.GetMousePosition();
-            Input.Feed(new Vector2(mouse.X - vp.X, vp.Height - (mouse.Y - vp.Y)), Raylib.IsMouseButtonDown(MouseButton.Left));
+            if (host.Bot != null) host.Bot.Feed();
+            else Input.Feed(new Vector2(mouse.X - vp.X, vp.Height - (mouse.Y - vp.Y)), Raylib.IsMouseButtonDown(MouseButton.Left));
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Input.FeedKey(KeyCode.Escape);
 
             float dt = options.FixedStep ? GameHost.FixedStep : Raylib.GetFrameTime();

@@ -14,6 +14,7 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public int? Level { get; init; }
     public bool Classic { get; init; }
+    public bool Autoplay { get; init; }
 
     static readonly Option<int> frames = new("--frames") { Description = "Run this many frames, then exit.", DefaultValueFactory = _ => 0 };
     static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file." };
@@ -24,6 +25,7 @@ public sealed record LaunchOptions
     static readonly Option<string?> scene = new("--scene") { Description = "Open this scene first (Loading, HomeScene, WorldSelect, MapSelect, PlayScene)." };
     static readonly Option<int?> level = new("--level") { Description = "Play level N (1 to 297) straight away." };
     static readonly Option<bool> classic = new("--classic") { Description = "Play the classic mode straight away." };
+    static readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the bot play, through the pointer, level after level." };
 
     public static RootCommand BuildCommand(Func<LaunchOptions, int> run)
     {
@@ -31,7 +33,7 @@ public sealed record LaunchOptions
         level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is { } n && (n < 1 || n > 297)) r.AddError("--level must be from 1 to 297."); });
         var root = new RootCommand("Tidepool: a fish-themed match-three puzzle game.")
         {
-            frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic,
+            frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic, autoplay,
         };
         root.Validators.Add(r =>
         {
@@ -48,6 +50,7 @@ public sealed record LaunchOptions
             Scene = pr.GetValue(scene),
             Level = pr.GetValue(level),
             Classic = pr.GetValue(classic),
+            Autoplay = pr.GetValue(autoplay),
         }));
         return root;
     }

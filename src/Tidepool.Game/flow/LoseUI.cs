@@ -26,6 +26,7 @@ public sealed class LoseUI : MonoBehaviour
         shownFrame = Time.frameCount;
         Editor.down = true;
         text[0]?.SetNumber(MapLoader.score);
+        Debug.Log($"{(MapLoader.Mode == 1 ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} lost: score {MapLoader.score}.");
         if (MapLoader.Mode == 1)
         {
             text[1]?.SetNumber(MapLoader.MapPlayer?.HightScore ?? 0);

@@ -41,7 +41,8 @@ public sealed class WinUI : MonoBehaviour
         long bonus = T * CoinsPerSecond;
         PlayerPrefs.SetInt("coin", (int)Math.Clamp(PlayerPrefs.GetInt("coin", 0) + bonus, 0, int.MaxValue));
         text[2]?.SetNumber(bonus);
-        setStar(score);
+        int stars = setStar(score);
+        Debug.Log($"{(MapLoader.Mode == 1 ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} won: score {score}, {stars} star(s), {bonus} coins.");
         isHold = isSelect = false;
         _name = "null";
     }
