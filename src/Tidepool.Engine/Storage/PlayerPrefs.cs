@@ -9,7 +9,14 @@ public static class PlayerPrefs
     const double SaveDelay = 0.5;
     static double dirtySince = -1;
 
-    public static PreferenceStore Store { get; set; } = new();
+    static PreferenceStore store = new();
+
+    /// <summary>The store in use. A new store starts with nothing waiting to be saved (a pending save belongs to the old one).</summary>
+    public static PreferenceStore Store
+    {
+        get => store;
+        set { store = value; dirtySince = -1; }
+    }
 
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
