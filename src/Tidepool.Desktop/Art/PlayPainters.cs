@@ -259,9 +259,13 @@ public static class PlayPainters
         Fill(c, Edge(ring, 0.018f), Color.white);
     }
 
+    /// <summary>A warm light behind the fish with a bright ring round it, so the hinted pair stands out from the board.</summary>
     static void HintGlow(Canvas c)
     {
         float m = c.UnitsWide / 2;
-        Glow(c, Circle(m, m, m * 0.3f), m * 0.7f, Color.Rgb(200, 255, 255, 200));
+        Glow(c, Circle(m, m, m * 0.55f), m * 0.45f, Color.Rgb(255, 250, 190, 230));
+        Fill(c, Circle(m, m, m * 0.55f), Color.Rgb(255, 246, 170, 150));
+        Glow(c, Edge(Circle(m, m, m * 0.74f), 0.02f), 0.06f, Color.Rgb(255, 255, 255, 220));
+        Fill(c, Edge(Circle(m, m, m * 0.74f), 0.035f), Color.Rgb(255, 255, 235));
     }
 }
