@@ -65,6 +65,8 @@ public class SwapTests
     public void A_diagonal_second_tap_cancels_the_selection_without_selecting()
     {
         using var fx = BoardFixture.Create(pieces: Rows("01.....", "10....."), refill: false);
+        var before = fx.Kinds();
+        var diagonal = fx.At(1, 1)!;
         fx.Tap(0, 0);
         Assert.Same(fx.At(0, 0)!.gameObject, Hand.Touch.JewelSelected);
         Assert.NotNull(fx.CellAt(0, 0)!.transform.Find(Touch.MarkerName));
@@ -74,6 +76,8 @@ public class SwapTests
         Assert.Null(fx.CellAt(0, 0)!.transform.Find(Touch.MarkerName));
         Assert.Null(fx.CellAt(1, 1)!.transform.Find(Touch.MarkerName));
         Assert.Equal(0, fx.Sounds(Sounds.UnSwap));
+        Assert.Equal(before, fx.Kinds());
+        Assert.Equal(new Vector2(1, 1), diagonal.PosMap);
     }
 
     [Fact]
@@ -96,8 +100,10 @@ public class SwapTests
     {
         using var fx = BoardFixture.Create(pieces: Rows("S......", "C......"), refill: false);
         var before = fx.Kinds();
+        var (bomb, star) = (fx.At(0, 0)!, fx.At(0, 1)!);
         fx.TapTap(0, 0, 0, 1);
         Assert.Equal(before, fx.Kinds());
+        Assert.Equal((new Vector2(0, 0), new Vector2(0, 1)), (bomb.PosMap, star.PosMap));
         Assert.Equal((10, 11), (fx.At(0, 0)!.State, fx.At(0, 1)!.State));
         Assert.Equal(1, fx.Sounds(Sounds.UnSwap));
         Assert.False(fx.At(0, 0)!.isDestroy);
