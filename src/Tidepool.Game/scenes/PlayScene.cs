@@ -70,6 +70,12 @@ public static class PlayScene
         var score = Value("Score", -1.1f, hud);
         var best = Value("HightScore", 1.1f, hud);
         var time = Value("Time", 3.3f, hud);
+        if (MapLoader.Mode == 0)
+        {
+            // The classic clock never runs down: its bar shows the way to the next classic level instead.
+            hud.transform.Find("TimeCaption")!.gameObject.GetComponent<TextMesh>()!.enabled = false;
+            time.enabled = false;
+        }
 
         // The level banner and its two digits, cloned for 2 s at the start.
         var banner = Template.Create("LevelBanner", go =>
