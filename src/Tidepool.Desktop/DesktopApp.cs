@@ -68,7 +68,7 @@ public sealed class DesktopApp
         var overlay = new OverlayRenderer(atlas, text);
         Debug.Log($"Pictures painted in {atlas.PaintMilliseconds:0} ms on {atlas.PageCount} page(s); font: {text.Source}");
 
-        if (!Boot.Start(host, options.Scene, options.Level, options.Classic))
+        if (!Boot.Start(host, options.Scene, options.Level, options.Classic, options.Autoplay))
         {
             Shutdown(audio, atlas, text);
             return 2;
@@ -82,12 +82,13 @@ public sealed class DesktopApp
             renderer.SetViewport(vp);
             Screen.SetSize((int)vp.Width, (int)vp.Height);
             if (script != null) script.Apply(frame, shots);
+            else if (host.Bot != null) host.Bot.Feed();
             else
             {
                 var mouse = Raylib.GetMousePosition();
                 Input.Feed(new Vector2(mouse.X - vp.X, vp.Height - (mouse.Y - vp.Y)), Raylib.IsMouseButtonDown(MouseButton.Left));
-                if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Input.FeedKey(KeyCode.Escape);
             }
+            if (script == null && Raylib.IsKeyPressed(KeyboardKey.Escape)) Input.FeedKey(KeyCode.Escape);
 
             float dt = options.FixedStep ? GameHost.FixedStep : Raylib.GetFrameTime();
             host.World.Frame(frame == 0 ? 0f : dt);

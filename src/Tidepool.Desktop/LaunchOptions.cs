@@ -15,6 +15,7 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Classic { get; init; }
     public string? Script { get; init; }
+    public bool Autoplay { get; init; }
 
     static readonly Option<int> frames = new("--frames") { Description = "Run this many frames, then exit.", DefaultValueFactory = _ => 0 };
     static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file." };
@@ -26,6 +27,7 @@ public sealed record LaunchOptions
     static readonly Option<int?> level = new("--level") { Description = "Play level N (1 to 297) straight away." };
     static readonly Option<bool> classic = new("--classic") { Description = "Play the classic mode straight away." };
     static readonly Option<string?> script = new("--script") { Description = "Play scripted input from this file instead of the mouse: lines like \"at 300 tap 1.2 -3.5\", \"at 400 back\", \"at 420 screenshot f.png\" (frame, action, world point)." };
+    static readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the bot play, through the pointer, level after level." };
 
     public static RootCommand BuildCommand(Func<LaunchOptions, int> run)
     {
@@ -33,7 +35,7 @@ public sealed record LaunchOptions
         level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is { } n && (n < 1 || n > 297)) r.AddError("--level must be from 1 to 297."); });
         var root = new RootCommand("Tidepool: a fish-themed match-three puzzle game.")
         {
-            frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic, script,
+            frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic, script, autoplay,
         };
         root.Validators.Add(r =>
         {
@@ -52,6 +54,7 @@ public sealed record LaunchOptions
             Level = pr.GetValue(level),
             Classic = pr.GetValue(classic),
             Script = pr.GetValue(script),
+            Autoplay = pr.GetValue(autoplay),
         }));
         return root;
     }

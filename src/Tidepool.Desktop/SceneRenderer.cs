@@ -125,21 +125,38 @@ public sealed class SceneRenderer
                 if (tm.text.Length == 0 || tm.color.a <= 0f) continue;
                 float size = tm.characterSize * MathF.Abs(scale.Y) * ppu;
                 if (size < 2f) continue;
-                float w = text.Measure(tm.text, size);
-                float x = tm.anchor switch { TextAnchor.Left => sx, TextAnchor.Right => sx - w, _ => sx - w / 2 };
-                float y = sy - size / 2;
-                if (tm.outlineWidth > 0 && tm.outlineColor.a > 0)
-                {
-                    float o = MathF.Max(1f, tm.outlineWidth * ppu * MathF.Abs(scale.Y));
-                    var oc = ToRaylib(tm.outlineColor.WithAlpha(tm.outlineColor.a * tm.color.a));
-                    for (int k = 0; k < 8; k++)
-                    {
-                        float a = k * MathF.PI / 4f;
-                        text.Draw(tm.text, new Vector2(x + MathF.Cos(a) * o, y + MathF.Sin(a) * o), size, oc);
-                    }
-                }
-                text.Draw(tm.text, new Vector2(x, y), size, ToRaylib(tm.color));
+                DrawText(tm, sx, sy, size, MathF.Abs(scale.Y), ppu);
             }
+        }
+    }
+
+    /// <summary>A label, one line per line break, the block centred on its object; no allocation.</summary>
+    void DrawText(TextMesh tm, float sx, float sy, float size, float scaleY, float ppu)
+    {
+        var all = tm.text.AsSpan();
+        int lines = all.Count('\n') + 1;
+        float step = size * 1.15f;
+        float y = sy - step * (lines - 1) / 2f - size / 2;
+        float o = MathF.Max(1f, tm.outlineWidth * ppu * scaleY);
+        bool outline = tm.outlineWidth > 0 && tm.outlineColor.a > 0;
+        var oc = ToRaylib(tm.outlineColor.WithAlpha(tm.outlineColor.a * tm.color.a));
+        var fc = ToRaylib(tm.color);
+        while (true)
+        {
+            int br = all.IndexOf('\n');
+            var line = (br < 0 ? all : all[..br]).Trim(' ');
+            float w = text.Measure(line, size);
+            float x = tm.anchor switch { TextAnchor.Left => sx, TextAnchor.Right => sx - w, _ => sx - w / 2 };
+            if (outline)
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.PI / 4f;
+                    text.Draw(line, new Vector2(x + MathF.Cos(a) * o, y + MathF.Sin(a) * o), size, oc);
+                }
+            text.Draw(line, new Vector2(x, y), size, fc);
+            if (br < 0) break;
+            all = all[(br + 1)..];
+            y += step;
         }
     }
 

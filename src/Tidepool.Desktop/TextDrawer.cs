@@ -45,7 +45,9 @@ public sealed class TextDrawer : IDisposable
         Source = "built-in";
     }
 
-    public float Measure(string text, float size)
+    public float Measure(string text, float size) => Measure(text.AsSpan(), size);
+
+    public float Measure(ReadOnlySpan<char> text, float size)
     {
         float scale = size / font.BaseSize, w = 0;
         foreach (var ch in text) w += Advance(ch) * scale;
@@ -60,7 +62,9 @@ public sealed class TextDrawer : IDisposable
     }
 
     /// <summary>Draws one line with its top-left corner at <paramref name="pos"/>, turned by <paramref name="angle"/> degrees about <paramref name="pivot"/>.</summary>
-    public void Draw(string text, Vector2 pos, float size, Color color)
+    public void Draw(string text, Vector2 pos, float size, Color color) => Draw(text.AsSpan(), pos, size, color);
+
+    public void Draw(ReadOnlySpan<char> text, Vector2 pos, float size, Color color)
     {
         float scale = size / font.BaseSize;
         float x = pos.X;

@@ -14,7 +14,10 @@ public static class Boot
     /// Loads the first scene. <paramref name="level"/> (1–297) or <paramref name="classic"/> open the
     /// play scene straight away on that level or on the classic map. Returns false on a bad request.
     /// </summary>
-    public static bool Start(GameHost host, string? scene, int? level, bool classic)
+    public static bool Start(GameHost host, string? scene, int? level, bool classic) => Start(host, scene, level, classic, false);
+
+    /// <summary>As above; with <paramref name="autoplay"/> the bot plays, through the pointer, level after level.</summary>
+    public static bool Start(GameHost host, string? scene, int? level, bool classic, bool autoplay)
     {
         if (level != null || classic)
         {
@@ -44,6 +47,11 @@ public static class Boot
             return false;
         }
         if (name == GlobalConsts.SCENE_PLAY && MapLoader.MapPlayer == null) StartLevel(1);
+        if (autoplay)
+        {
+            host.Bot = new AutoPlayer();
+            Debug.Log("Autoplay: the bot plays.");
+        }
         host.Load(name);
         return true;
     }
@@ -51,9 +59,12 @@ public static class Boot
     /// <summary>The map name of level n: world digit, a dash, the level within its world ("2-01" for level 100).</summary>
     public static string LevelName(int n) => $"{(n - 1) / LevelsPerWorld + 1}-{(n - 1) % LevelsPerWorld + 1:00}";
 
+    /// <summary>Plays level n with its stored record (its best score and stars), or a fresh one.</summary>
     public static void StartLevel(int n)
     {
-        MapLoader.MapPlayer = new Player { Level = n, Name = LevelName(n), UnLocked = true, Stars = 0, HightScore = 0 };
+        var list = DataLoader.LevelList();
+        var stored = n >= 1 && n <= list.Count && list[n - 1].Level == n && !string.IsNullOrEmpty(list[n - 1].Name) ? list[n - 1] : null;
+        MapLoader.MapPlayer = stored ?? new Player { Level = n, Name = LevelName(n), UnLocked = true, Stars = 0, HightScore = 0 };
         MapLoader.Mode = 1;
     }
 

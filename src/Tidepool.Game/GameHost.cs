@@ -14,6 +14,8 @@ public sealed class GameHost
     public World World { get; }
     public RecordingAudio? Recorder { get; }
     public string? DataDir { get; }
+    /// <summary>When set, the bot feeds the pointer before every frame instead of the host.</summary>
+    public AutoPlayer? Bot { get; set; }
     Vector2 pointer;
     bool held;
 
@@ -45,7 +47,8 @@ public sealed class GameHost
 
     public void Frame(float dt)
     {
-        Input.Feed(pointer, held);
+        if (Bot != null) Bot.Feed();
+        else Input.Feed(pointer, held);
         World.Frame(dt);
     }
 

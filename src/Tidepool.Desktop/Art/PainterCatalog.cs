@@ -39,5 +39,6 @@ public static class PainterCatalog
         ServicePainters.Register();
         FrontEndPainters.Register();
         FishPainters.Register();
+        PlayPainters.Register();
     }
 }

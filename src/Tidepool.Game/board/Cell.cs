@@ -47,10 +47,15 @@ public sealed class Cell : MonoBehaviour
         if (slot == 1) overlay.transform.localScale = new Vector3(0.4f, 0.41f, 1f);
     }
 
-    /// <summary>A piece on this cell has been cleared: the first child goes, and in level mode one colour layer.</summary>
+    /// <summary>
+    /// A piece on this cell has been cleared: the selection marker goes if the cell shows one (its
+    /// lock or ice stays), otherwise the cell's first child; in level mode one colour layer goes.
+    /// </summary>
     public void playAnimation()
     {
-        if (transform.childCount > 0) Destroy(transform.GetChild(0).gameObject);
+        var marker = transform.Find(Touch.MarkerName);
+        if (marker != null) Destroy(marker.gameObject);
+        else if (transform.childCount > 0) Destroy(transform.GetChild(0).gameObject);
         if (MapLoader.Mode != 1) return;
         if (Type < 0) Type = 0;
         else if (Type > 0)
@@ -85,13 +90,24 @@ public sealed class Cell : MonoBehaviour
         CellScript.map[x, y] = t / 10;
         var piece = JewelSpawn.JewelList[x, y];
         if (piece != null) piece.JewelProcessing();
-        if (transform.childCount == 0) return;
-        var overlay = transform.GetChild(0).gameObject;
+        var overlay = Overlay();
+        if (overlay == null) return;
         var breaker = overlay.GetComponent<Animator>();
         if (breaker != null) breaker.enabled = true;
         if (t % 10 == 4) Sound.sound?.lockcash();
         else Sound.sound?.icecash();
         Destroy(overlay, 0.5f);
+    }
+
+    /// <summary>The cell's lock or ice: its first child that is not the selection marker.</summary>
+    GameObject? Overlay()
+    {
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            var c = transform.GetChild(i).gameObject;
+            if (!string.Equals(c.name, Touch.MarkerName, StringComparison.Ordinal)) return c;
+        }
+        return null;
     }
 
     public void setSprite(int idx)

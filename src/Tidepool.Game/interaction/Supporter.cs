@@ -5,7 +5,8 @@ namespace Tidepool.Game;
 /// <summary>
 /// The move finder: on a copy of the board that holds only each piece's kind, finds one swap that
 /// would make a line. Cells are visited column by column from the left, each from the bottom up;
-/// the first move found wins. The search allocates nothing but its two-piece answer.
+/// the first move found wins. The search allocates nothing: its two-piece answer is one array,
+/// refilled by every search (callers copy what they keep).
 /// </summary>
 public sealed class Supporter
 {
@@ -18,6 +19,7 @@ public sealed class Supporter
     public readonly Vector2[] Result = { None, None };
 
     readonly List<Vector2> sameList = new(4);
+    readonly Jewel?[] found = new Jewel?[2];
     readonly List<Vector2> jumpList = new(4);
 
     public void SetVirtualJewel()
@@ -46,7 +48,8 @@ public sealed class Supporter
                 Result[1] = m.p1;
                 return ObjFinder(m);
             }
-        return new Jewel?[2];
+        found[0] = found[1] = null;
+        return found;
     }
 
     public (Vector2 p0, Vector2 p1) positionChecker(int x, int y)
@@ -156,7 +159,9 @@ public sealed class Supporter
     public Jewel?[] ObjFinder((Vector2 p0, Vector2 p1) move)
     {
         var grid = JewelSpawn.JewelList;
-        return new[] { grid[(int)move.p0.X, (int)move.p0.Y], grid[(int)move.p1.X, (int)move.p1.Y] };
+        found[0] = grid[(int)move.p0.X, (int)move.p0.Y];
+        found[1] = grid[(int)move.p1.X, (int)move.p1.Y];
+        return found;
     }
 
     static bool Inside(int x, int y) => x >= 0 && x < W && y >= 0 && y < H;

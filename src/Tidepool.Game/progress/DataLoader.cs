@@ -30,10 +30,25 @@ public sealed class DataLoader : MonoBehaviour
         SaveDataToList();
     }
 
+    /// <summary>
+    /// The level list for callers outside the world-select scene (a play started directly, the win
+    /// screen): seeded first on a first run, exactly as the world select would, then read and mended.
+    /// </summary>
+    public static List<Player> LevelList()
+    {
+        if (IsTrue(PlayerPrefs.GetString(FirstTimeKey, "True"))) Seed();
+        return LoadLevelList();
+    }
+
+    /// <summary>Stores the whole level list under "DATA".</summary>
+    public static void SaveLevelList(List<Player> list) => new PlayerPrefsSerializer { Maps = list }.SavePref();
+
     static bool IsTrue(string text) => bool.TryParse(text, out var b) && b;
 
     /// <summary>First run: the default list goes under "DATA" as it stands, and the run is marked as seeded.</summary>
-    public void DataDefaultLoader()
+    public void DataDefaultLoader() => Seed();
+
+    static void Seed()
     {
         var text = Resources.LoadText(DefaultAsset)?.text;
         if (text == null) Debug.LogError($"The default level list \"{DefaultAsset}\" is missing from the game's assets.");

@@ -21,7 +21,9 @@ public static class PlayScene
 
     public static void Build()
     {
-        SceneKit.MainCamera(Color.Rgb(6, 34, 58));
+        var camera = SceneKit.MainCamera(Color.Rgb(6, 34, 58));
+        // Created first, so the board's input is read before any screen's in a frame.
+        var touch = camera.gameObject.AddComponent<Touch>();
         var background = SceneKit.Background(Pictures.WorldBackgrounds[1]);
         var t = BoardTemplates.Build(BoardCentreY);
 
@@ -63,6 +65,12 @@ public static class PlayScene
         var score = Value("Score", -1.1f, hud);
         var best = Value("HightScore", 1.1f, hud);
         var time = Value("Time", 3.3f, hud);
+        if (MapLoader.Mode == 0)
+        {
+            // The classic clock never runs down: its bar shows the way to the next classic level instead.
+            hud.transform.Find("TimeCaption")!.gameObject.GetComponent<TextMesh>()!.enabled = false;
+            time.enabled = false;
+        }
 
         // The level banner and its two digits, cloned for 2 s at the start.
         var banner = Template.Create("LevelBanner", go =>
@@ -81,9 +89,26 @@ public static class PlayScene
         });
         number.transform.localPosition = new Vector3(1.75f, -1.5f, -3.1f);
 
+        var ui = PlayScreens.Build(MapLoader.Mode == 0);
+        touch.pausebutton = ui.PauseButton;
+        touch.pausesprite = Pictures.PauseButton;
+        touch.PlayingUI = ui.PlayingUI;
+        touch.PauseUI = ui.PauseUI;
+        touch.LoseUI = ui.LoseUI;
+        touch.PreLoseUI = ui.PreLoseUI;
+        touch.nomove = ui.NoMove;
+        touch.vienxanh = ui.Marker;
+        touch.hintGlow = ui.HintGlows;
+        ui.PreLoseUI.GetComponent<PreLoseUI>()!.coinNotice = ui.CoinNotice;
+
         var top = new GameObject("top");
         top.transform.localPosition = new Vector3(0, 7.2f, 0);
-        top.AddComponent<Menu>();
+        var menu = top.AddComponent<Menu>();
+        menu.TimeBar = new GameObject?[] { ui.TimeTrack, ui.TimeFill };
+        menu.lengtTimeBar = Pictures.TimeBarFullScale;
+        menu.WinUI = ui.WinUI;
+        menu.preWinUI = ui.PreWinUI;
+        menu.PreLoseUI = ui.PreLoseUI;
 
         // The fish battle between the labels and the board, and the fish shop over everything.
         BattleStrip.Build();
@@ -103,9 +128,11 @@ public static class PlayScene
         spawner.star = t.StarWin;
         var refill = screen.AddComponent<ProcessJewel>();
         refill.star = t.StarWin;
+        refill.stareff = ui.StarFlight;
         refill.enabled = false;
         screen.AddComponent<EffectTimer>();
         SceneKit.Fade(screen);
+
     }
 
     static void Caption(string name, string text, float x, GameObject hud) =>

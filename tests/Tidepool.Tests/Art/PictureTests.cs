@@ -29,7 +29,7 @@ public class PictureTests
             }
             Assert.True(opaque > p.Width * p.Height / 50, $"\"{s.key}\" is (nearly) empty");
             if (s == Pictures.Fade) Assert.True(colors.SetEquals(new[] { BitConverter.ToInt32(new byte[] { 0, 0, 0, 255 }) }), "the fade is not solid black");
-            else if (s.key == "fe/ui/dim") Assert.Single(colors);   // the popup's dimming: one flat colour, tinted by the game
+            else if (s.key is "fe/ui/dim" or "play/dim") Assert.Single(colors);   // the popup's dimming: one flat colour, tinted by the game
             else Assert.True(colors.Count > 8, $"\"{s.key}\" is a flat tile ({colors.Count} colours)");
         }
         // A painter that throws or a missing painter logs, and paints the fallback tile.

@@ -80,7 +80,8 @@ public class FishShopTests : IDisposable
         host.Step(1.9);
         Assert.Equal((33f, false), (MapLoader.TIMEPLAYER, Menu.isRun));
         host.Step(0.15);
-        Assert.Equal((offer.power, offer.power, true), (MapLoader.time, MapLoader.TIMEPLAYER, Menu.isRun));
+        Assert.Equal((offer.power, offer.power), (MapLoader.time, MapLoader.TIMEPLAYER));
+        Assert.True(host.Until(() => Menu.isRun, 5.1), "the clock runs 5 s after the level starts");
         Assert.True(host.Until(() => JewelSpawn.JewelList[3, 4] != null, 1.5), "the board fills after the purchase");
     }
 
@@ -203,7 +204,11 @@ public class FishShopTests : IDisposable
     public void The_control_sets_a_fixed_150_seconds_and_starts_the_clock()
     {
         Play(coins: 0);
+        var host = World.Current;
         GameObject.Find("GrFish")!.GetComponent<GroupEnemy>()!.SetTime();
-        Assert.Equal((150f, true), (MapLoader.time, Menu.isRun));
+        Assert.Equal(150f, MapLoader.time);
+        Time.timeScale = 1f;   // the shop holds the scene still; the control is for a running game
+        for (int i = 0; i < 310 && !Menu.isRun; i++) host.Frame(1f / 60f);
+        Assert.True(Menu.isRun, "the clock runs 5 s after the level starts");
     }
 }

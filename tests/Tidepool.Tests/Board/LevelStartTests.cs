@@ -84,9 +84,8 @@ public class LevelStartTests
         Boot.StartClassic();
         MapLoader.MapPlayer!.Name = MapOverride.Name;
         MapLoader.score = 1234;
-        MapLoader.TIMEPLAYER = 59.7f;
         host.Load(GlobalConsts.SCENE_PLAY);
-        Support.FishShop.StepAside(host);
+        Support.FishShop.StepAside(host, 59.7f);
         host.Step(1.1 - 1 / 60.0);
         Assert.Equal(1234, MapLoader.score);
         var score = GameObject.Find("Score")!.GetComponent<TextMesh>()!;

@@ -13,11 +13,13 @@ public static class FishShop
     /// Runs the play scene's first frame (the fish group stops time there), then lets time run and
     /// hides the fish panel, as a purchase does, but leaves the level clock alone.
     /// </summary>
-    public static void StepAside(GameHost host)
+    public static void StepAside(GameHost host, float levelSeconds = 120f)
     {
         host.Step();
         GameObject.Find(MenuChooseSmallFish.PanelName)?.SetActive(false);
         Time.timeScale = 1f;
+        // Time on the clock as a bought fish would give, so a test that runs the clock itself does not time out at once.
+        MapLoader.time = MapLoader.TIMEPLAYER = levelSeconds;
     }
 
     /// <summary>Runs the first frame if it has not run yet, then buys fish <paramref name="index"/> through its button.</summary>

@@ -1,0 +1,271 @@
+using Tidepool.Engine;
+using static Tidepool.Desktop.Art.PlayShapes;
+
+namespace Tidepool.Desktop.Art;
+
+/// <summary>
+/// Paints the play's interface ("play/…"): the clock bars, the pause button, the screens' panels,
+/// ribbons, plates and buttons (a pressed button is darker and drawn smaller), stars and coins,
+/// the banners, the star's flight, the selection ring and the hint glow.
+/// </summary>
+public static class PlayPainters
+{
+    static readonly Color Navy = Color.Rgb(18, 42, 86), DeepNavy = Color.Rgb(10, 24, 54), Rim = Color.Rgb(255, 205, 92);
+    static readonly Color Ink = Color.Rgb(12, 20, 40), GoldTop = Color.Rgb(255, 236, 130), GoldBottom = Color.Rgb(238, 150, 20);
+
+    public static void Register()
+    {
+        PictureFactory.Register("play/time-track", (c, _) => Track(c));
+        PictureFactory.Register("play/time-fill", (c, _) => BarFill(c, Color.Rgb(120, 240, 255), Color.Rgb(20, 150, 210)));
+        PictureFactory.Register("play/classic-fill", (c, _) => BarFill(c, Color.Rgb(255, 226, 120), Color.Rgb(214, 120, 255)));
+        PictureFactory.Register("play/icon-clock", (c, _) => ClockIcon(c));
+        PictureFactory.Register("play/icon-star", (c, _) => { Medallion(c); GoldStar(c, c.UnitsWide / 2, c.UnitsHigh / 2, c.UnitsWide * 0.34f); });
+        PictureFactory.Register("play/pause", (c, k) => PauseButton(c, k.EndsWith("-down", StringComparison.Ordinal)));
+        PictureFactory.Register("play/dim", (c, _) => c.VerticalGradient(Color.Rgb(2, 8, 20, 150), Color.Rgb(2, 8, 20, 150)));
+        PictureFactory.Register("play/panel", (c, _) => Panel(c));
+        PictureFactory.Register("play/ribbon", (c, _) => Ribbon(c));
+        PictureFactory.Register("play/plate", (c, _) => Plate(c));
+        PictureFactory.Register("play/btn-green", (c, k) => Button(c, Color.Rgb(86, 200, 84), Pressed(k)));
+        PictureFactory.Register("play/btn-blue", (c, k) => Button(c, Color.Rgb(64, 140, 232), Pressed(k)));
+        PictureFactory.Register("play/btn-orange", (c, k) => Button(c, Color.Rgb(250, 150, 40), Pressed(k)));
+        PictureFactory.Register("play/btn-red", (c, k) => Button(c, Color.Rgb(214, 72, 72), Pressed(k)));
+        PictureFactory.Register("play/btn-wide-green", (c, k) => Button(c, Color.Rgb(86, 200, 84), Pressed(k)));
+        PictureFactory.Register("play/btn-wide-blue", (c, k) => Button(c, Color.Rgb(64, 140, 232), Pressed(k)));
+        PictureFactory.Register("play/round-rate", (c, k) => RoundButton(c, Color.Rgb(250, 170, 40), Pressed(k), RateIcon));
+        PictureFactory.Register("play/round-more", (c, k) => RoundButton(c, Color.Rgb(150, 96, 230), Pressed(k), MoreIcon));
+        PictureFactory.Register("play/round-face", (c, k) => RoundButton(c, Color.Rgb(60, 170, 220), Pressed(k), ShareIcon));
+        PictureFactory.Register("play/star-slot", (c, _) => StarSlot(c));
+        PictureFactory.Register("play/star-gold", (c, _) => { var m = c.UnitsWide / 2; GoldStar(c, m, m, c.UnitsWide * 0.47f); });
+        PictureFactory.Register("play/coin", (c, _) => Coin(c));
+        PictureFactory.Register("play/banner", (c, _) => Banner(c, Color.Rgb(30, 150, 170), Color.Rgb(12, 80, 110)));
+        PictureFactory.Register("play/banner-gold", (c, _) => Banner(c, Color.Rgb(255, 190, 60), Color.Rgb(220, 100, 20)));
+        PictureFactory.Register("play/star-flight", (c, _) => StarFlight(c));
+        PictureFactory.Register("play/select", (c, _) => SelectRing(c));
+        PictureFactory.Register("play/hint", (c, _) => HintGlow(c));
+    }
+
+    static bool Pressed(string key) => key.EndsWith("-down", StringComparison.Ordinal);
+
+    // ---- bars -------------------------------------------------------------------------------
+
+    static void Track(Canvas c)
+    {
+        float w = c.UnitsWide, h = c.UnitsHigh, r = h / 2;
+        Fill(c, Box(w / 2, h / 2 + 0.03f, w / 2 - 0.02f, h / 2 - 0.03f, r), Color.Rgb(0, 0, 0, 90));
+        Fill(c, Box(w / 2, h / 2, w / 2 - 0.04f, h / 2 - 0.04f, r - 0.04f), Vertical(0, h, Color.Rgb(6, 16, 36, 235), Color.Rgb(24, 44, 80, 235)));
+        Fill(c, Edge(Box(w / 2, h / 2, w / 2 - 0.05f, h / 2 - 0.05f, r - 0.05f), 0.05f), Color.Rgb(150, 200, 255, 150));
+    }
+
+    /// <summary>The fill is stretched along the bar, so it varies only across it.</summary>
+    static void BarFill(Canvas c, Color light, Color dark)
+    {
+        float h = c.UnitsHigh;
+        Fill(c, (_, y) => MathF.Abs(y - h / 2) - h / 2 + 0.02f, (_, y) =>
+        {
+            float t = y / h;
+            var col = t < 0.4f ? Color.Lerp(Tint(light, 0.5f), light, t / 0.4f) : Color.Lerp(light, dark, (t - 0.4f) / 0.6f);
+            return col;
+        });
+    }
+
+    static void ClockIcon(Canvas c)
+    {
+        float m = c.UnitsWide / 2, r = m * 0.9f;
+        Fill(c, Circle(m, m + 0.02f, r), Color.Rgb(0, 0, 0, 110));
+        Fill(c, Circle(m, m, r), Vertical(0, c.UnitsHigh, Color.Rgb(130, 230, 255), Color.Rgb(20, 120, 200)));
+        Fill(c, Circle(m, m, r * 0.72f), Vertical(0, c.UnitsHigh, Color.white, Color.Rgb(210, 236, 250)));
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.PI / 6, o = r * 0.62f, n = i % 3 == 0 ? r * 0.5f : r * 0.56f;
+            Fill(c, Segment(m + MathF.Cos(a) * n, m + MathF.Sin(a) * n, m + MathF.Cos(a) * o, m + MathF.Sin(a) * o, 0.03f), Ink);
+        }
+        Fill(c, Segment(m, m, m, m - r * 0.5f, 0.06f), Ink);
+        Fill(c, Segment(m, m, m + r * 0.35f, m + r * 0.12f, 0.06f), Color.Rgb(220, 60, 50));
+        Fill(c, Circle(m, m, 0.045f), Ink);
+    }
+
+    static void Medallion(Canvas c)
+    {
+        float m = c.UnitsWide / 2, r = m * 0.9f;
+        Fill(c, Circle(m, m + 0.02f, r), Color.Rgb(0, 0, 0, 110));
+        Fill(c, Circle(m, m, r), Vertical(0, c.UnitsHigh, Color.Rgb(190, 120, 255), Color.Rgb(90, 40, 170)));
+    }
+
+    // ---- the pause button ---------------------------------------------------------------------
+
+    static void PauseButton(Canvas c, bool pressed)
+    {
+        float m = c.UnitsWide / 2, r = (pressed ? 0.86f : 0.94f) * m;
+        var body = pressed ? Color.Rgb(40, 100, 180) : Color.Rgb(64, 150, 240);
+        Fill(c, Circle(m, m + 0.04f, r), Color.Rgb(0, 0, 0, 100));
+        Fill(c, Circle(m, m, r), Vertical(m - r, m + r, Tint(body, 0.35f), Shade(body, 0.7f)));
+        Fill(c, Edge(Circle(m, m, r - 0.03f), 0.05f), Shade(body, 0.5f));
+        float bh = r * 0.42f, bw = r * 0.17f, gap = r * 0.2f;
+        var bar = pressed ? Color.Rgb(215, 225, 240) : Color.white;
+        Fill(c, Box(m - gap, m, bw, bh, bw * 0.6f), bar);
+        Fill(c, Box(m + gap, m, bw, bh, bw * 0.6f), bar);
+        if (!pressed) Fill(c, Box(m, m - r * 0.55f, r * 0.55f, r * 0.18f, r * 0.18f), Color.Rgb(255, 255, 255, 60));
+    }
+
+    // ---- panels, ribbons, plates --------------------------------------------------------------
+
+    static void Panel(Canvas c)
+    {
+        float w = c.UnitsWide, h = c.UnitsHigh, r = 0.55f;
+        Fill(c, Box(w / 2, h / 2 + 0.08f, w / 2 - 0.04f, h / 2 - 0.08f, r), Color.Rgb(0, 0, 0, 120));
+        Fill(c, Box(w / 2, h / 2, w / 2 - 0.06f, h / 2 - 0.1f, r), Vertical(0, h, Rim, Color.Rgb(200, 120, 30)));
+        Fill(c, Box(w / 2, h / 2, w / 2 - 0.2f, h / 2 - 0.24f, r - 0.12f), Vertical(0, h, Color.Rgb(40, 86, 150), DeepNavy));
+        // A few rising bubbles.
+        var rnd = new System.Random(7);
+        for (int i = 0; i < 14; i++)
+        {
+            float bx = 0.5f + (float)rnd.NextDouble() * (w - 1f), by = 0.6f + (float)rnd.NextDouble() * (h - 1.2f), br = 0.05f + (float)rnd.NextDouble() * 0.1f;
+            Fill(c, Edge(Circle(bx, by, br), 0.025f), Color.Rgb(170, 220, 255, 40));
+        }
+        Fill(c, Edge(Box(w / 2, h / 2, w / 2 - 0.2f, h / 2 - 0.24f, r - 0.12f), 0.04f), Color.Rgb(120, 70, 10, 200));
+    }
+
+    static void Ribbon(Canvas c)
+    {
+        float w = c.UnitsWide, h = c.UnitsHigh;
+        var tail = Color.Rgb(170, 40, 40);
+        // The folded ends behind the band.
+        Fill(c, Polygon(0.05f, h * 0.3f, 1.1f, h * 0.3f, 1.1f, h * 0.92f, 0.05f, h * 0.92f, 0.45f, h * 0.61f), Shade(tail, 0.85f));
+        Fill(c, Polygon(w - 0.05f, h * 0.3f, w - 1.1f, h * 0.3f, w - 1.1f, h * 0.92f, w - 0.05f, h * 0.92f, w - 0.45f, h * 0.61f), Shade(tail, 0.85f));
+        Fill(c, Polygon(0.8f, h * 0.82f, 1.1f, h * 0.92f, 1.1f, h * 0.72f), Shade(tail, 0.5f));
+        Fill(c, Polygon(w - 0.8f, h * 0.82f, w - 1.1f, h * 0.92f, w - 1.1f, h * 0.72f), Shade(tail, 0.5f));
+        var band = Box(w / 2, h * 0.42f, w / 2 - 0.7f, h * 0.36f, 0.14f);
+        Fill(c, Box(w / 2, h * 0.42f + 0.06f, w / 2 - 0.7f, h * 0.36f, 0.14f), Color.Rgb(0, 0, 0, 90));
+        Fill(c, band, Vertical(h * 0.06f, h * 0.78f, Color.Rgb(255, 110, 90), Color.Rgb(190, 40, 50)));
+        Fill(c, Box(w / 2, h * 0.2f, w / 2 - 0.9f, h * 0.08f, 0.08f), Color.Rgb(255, 255, 255, 50));
+        Fill(c, Edge(band, 0.05f), Color.Rgb(120, 20, 30));
+    }
+
+    static void Plate(Canvas c)
+    {
+        float w = c.UnitsWide, h = c.UnitsHigh, r = h / 2 - 0.04f;
+        Fill(c, Box(w / 2, h / 2, w / 2 - 0.03f, h / 2 - 0.03f, r), Vertical(0, h, Color.Rgb(4, 12, 30, 200), Color.Rgb(16, 34, 70, 200)));
+        Fill(c, Edge(Box(w / 2, h / 2, w / 2 - 0.04f, h / 2 - 0.04f, r), 0.035f), Color.Rgb(130, 180, 255, 90));
+    }
+
+    static void Banner(Canvas c, Color light, Color dark)
+    {
+        float w = c.UnitsWide, h = c.UnitsHigh, r = 0.5f;
+        Glow(c, Box(w / 2, h / 2, w / 2 - 0.35f, h / 2 - 0.3f, r), 0.3f, Color.Rgb(255, 255, 255, 70));
+        Fill(c, Box(w / 2, h / 2 + 0.07f, w / 2 - 0.3f, h / 2 - 0.25f, r), Color.Rgb(0, 0, 0, 100));
+        var body = Box(w / 2, h / 2, w / 2 - 0.32f, h / 2 - 0.28f, r);
+        Fill(c, body, Vertical(0.28f, h - 0.28f, Tint(light, 0.25f), dark));
+        Fill(c, Box(w / 2, h * 0.33f, w / 2 - 0.6f, h * 0.1f, 0.2f), Color.Rgb(255, 255, 255, 45));
+        Fill(c, Edge(body, 0.07f), Color.Rgb(255, 245, 220, 230));
+    }
+
+    // ---- buttons ------------------------------------------------------------------------------
+
+    /// <summary>A rounded pill; pressed, it is drawn darker and 6 % smaller, and its shadow tucks under it.</summary>
+    static void Button(Canvas c, Color body, bool pressed)
+    {
+        float w = c.UnitsWide, h = c.UnitsHigh;
+        float k = pressed ? 0.94f : 1f;
+        float hw = (w / 2 - 0.05f) * k, hh = (h / 2 - 0.08f) * k, r = hh * 0.9f;
+        float cy = h / 2 + (pressed ? 0.03f : -0.02f);
+        var col = pressed ? Shade(body, 0.72f) : body;
+        Fill(c, Box(w / 2, cy + (pressed ? 0.02f : 0.07f), hw, hh, r), Color.Rgb(0, 0, 0, pressed ? 70 : 120));
+        Fill(c, Box(w / 2, cy + 0.03f, hw, hh, r), Shade(col, 0.55f));
+        var face = Box(w / 2, cy, hw, hh - 0.03f, r);
+        Fill(c, face, Vertical(cy - hh, cy + hh, Tint(col, 0.3f), Shade(col, 0.85f)));
+        if (!pressed) Fill(c, Box(w / 2, cy - hh * 0.45f, hw - r * 0.6f, hh * 0.32f, hh * 0.32f), Color.Rgb(255, 255, 255, 70));
+        Fill(c, Edge(face, 0.04f), Shade(col, 0.5f));
+    }
+
+    delegate void Icon(Canvas c, float m, float r, Color colour);
+
+    static void RoundButton(Canvas c, Color body, bool pressed, Icon icon)
+    {
+        float m = c.UnitsWide / 2, r = (pressed ? 0.86f : 0.93f) * m;
+        var col = pressed ? Shade(body, 0.72f) : body;
+        Fill(c, Circle(m, m + (pressed ? 0.02f : 0.05f), r), Color.Rgb(0, 0, 0, 110));
+        Fill(c, Circle(m, m, r), Vertical(m - r, m + r, Tint(col, 0.3f), Shade(col, 0.75f)));
+        Fill(c, Edge(Circle(m, m, r - 0.025f), 0.045f), Shade(col, 0.5f));
+        icon(c, m, r, pressed ? Color.Rgb(220, 225, 235) : Color.white);
+    }
+
+    static void RateIcon(Canvas c, float m, float r, Color colour) => Fill(c, Star(m, m + r * 0.04f, r * 0.58f, r * 0.25f, 0.02f), colour);
+
+    static void MoreIcon(Canvas c, float m, float r, Color colour)
+    {
+        float s = r * 0.19f, o = r * 0.24f;
+        for (int i = -1; i <= 1; i += 2)
+            for (int j = -1; j <= 1; j += 2)
+                Fill(c, Box(m + i * o, m + j * o, s, s, s * 0.35f), colour);
+    }
+
+    static void ShareIcon(Canvas c, float m, float r, Color colour)
+    {
+        float ax = m + r * 0.28f, ay = m - r * 0.32f, bx = m - r * 0.3f, by = m, cx = m + r * 0.28f, cy = m + r * 0.32f;
+        Fill(c, Segment(ax, ay, bx, by, r * 0.1f), colour);
+        Fill(c, Segment(cx, cy, bx, by, r * 0.1f), colour);
+        Fill(c, Circle(ax, ay, r * 0.16f), colour);
+        Fill(c, Circle(bx, by, r * 0.16f), colour);
+        Fill(c, Circle(cx, cy, r * 0.16f), colour);
+    }
+
+    // ---- stars, coins, the star's flight ------------------------------------------------------
+
+    static void GoldStar(Canvas c, float cx, float cy, float r)
+    {
+        Fill(c, Star(cx, cy + r * 0.06f, r, r * 0.48f, r * 0.08f), Color.Rgb(90, 40, 0, 120));
+        Fill(c, Star(cx, cy, r, r * 0.48f, r * 0.08f), Color.Rgb(160, 80, 0));
+        Fill(c, Star(cx, cy, r * 0.9f, r * 0.43f, r * 0.07f), Vertical(cy - r, cy + r, GoldTop, GoldBottom));
+        Fill(c, Cut(Star(cx, cy, r * 0.9f, r * 0.43f, r * 0.07f), Circle(cx + r * 0.55f, cy + r * 0.6f, r * 1.05f)), Color.Rgb(255, 255, 230, 90));
+    }
+
+    static void StarSlot(Canvas c)
+    {
+        float m = c.UnitsWide / 2, r = c.UnitsWide * 0.47f;
+        Fill(c, Star(m, m, r, r * 0.48f, r * 0.08f), Color.Rgb(4, 10, 26, 200));
+        Fill(c, Star(m, m + r * 0.05f, r * 0.86f, r * 0.41f, r * 0.07f), Color.Rgb(40, 70, 120, 200));
+    }
+
+    static void Coin(Canvas c)
+    {
+        float m = c.UnitsWide / 2, r = m * 0.94f;
+        Fill(c, Circle(m, m, r), Color.Rgb(170, 90, 0));
+        Fill(c, Circle(m, m, r * 0.86f), Vertical(0, c.UnitsHigh, GoldTop, GoldBottom));
+        Fill(c, Edge(Circle(m, m, r * 0.62f), 0.025f), Color.Rgb(190, 110, 10));
+        Fill(c, Star(m, m, r * 0.42f, r * 0.2f), Color.Rgb(255, 250, 200));
+    }
+
+    static void StarFlight(Canvas c)
+    {
+        float m = c.UnitsWide / 2;
+        Glow(c, Circle(m, m, 0.12f), m * 0.9f, Color.Rgb(255, 240, 160, 170));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 4;
+            Fill(c, Segment(m - MathF.Cos(a) * m * 0.9f, m - MathF.Sin(a) * m * 0.9f, m + MathF.Cos(a) * m * 0.9f, m + MathF.Sin(a) * m * 0.9f, 0.035f), Color.Rgb(255, 255, 230, 140));
+        }
+        GoldStar(c, m, m, m * 0.62f);
+    }
+
+    // ---- the board's markers ------------------------------------------------------------------
+
+    /// <summary>A bright rounded ring just inside the cell, with a soft glow, clear in the middle so the fish shows.</summary>
+    static void SelectRing(Canvas c)
+    {
+        float w = c.UnitsWide, h = c.UnitsHigh;
+        var ring = Box(w / 2, h / 2, w / 2 - 0.04f, h / 2 - 0.04f, 0.11f);
+        Glow(c, Edge(ring, 0.025f), 0.05f, Color.Rgb(255, 250, 170, 200));
+        Fill(c, Edge(ring, 0.045f), Color.Rgb(255, 236, 110));
+        Fill(c, Edge(ring, 0.018f), Color.white);
+    }
+
+    /// <summary>A warm light behind the fish with a bright ring round it, so the hinted pair stands out from the board.</summary>
+    static void HintGlow(Canvas c)
+    {
+        float m = c.UnitsWide / 2;
+        Glow(c, Circle(m, m, m * 0.55f), m * 0.45f, Color.Rgb(255, 250, 190, 230));
+        Fill(c, Circle(m, m, m * 0.55f), Color.Rgb(255, 246, 170, 150));
+        Glow(c, Edge(Circle(m, m, m * 0.74f), 0.02f), 0.06f, Color.Rgb(255, 255, 255, 220));
+        Fill(c, Edge(Circle(m, m, m * 0.74f), 0.035f), Color.Rgb(255, 255, 235));
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// A bot that plays through the real input path. Called by the host once before every frame in
+/// place of the mouse, it feeds the pointer with <see cref="Input.Feed"/>: after a short pause on a
+/// quiet board it drags a fish onto its neighbour for the best move the move finder gives; on the
+/// screens it presses "next", "restart", "resume", or takes the time offer when the coins allow it
+/// ("close" otherwise). It times itself in unscaled seconds, so it works while the game stands still.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>Seconds of quiet board before a move, and of looking at a screen before pressing.</summary>
+    public float ThinkSeconds = 0.5f, ReadSeconds = 1.5f;
+
+    /// <summary>Levels whose win screen, or lose screen, the bot has seen.</summary>
+    public int Won { get; private set; }
+    public int Lost { get; private set; }
+    public int Moves { get; private set; }
+    public int Played => Won + Lost;
+
+    struct Step
+    {
+        public double at;
+        public Vector2 screen;
+        public bool held;
+    }
+
+    readonly MovePicker picker = new();
+    readonly Step[] plan = new Step[6];
+    int planCount, planIndex;
+    Vector2 pointer;
+    bool held;
+    double quietSince = -1, screenSince;
+    GameObject? lastScreen;
+    Touch? touch;
+    Menu? menu;
+
+    public void Feed()
+    {
+        double now = Time.realtimeSinceStartup;
+        if (planIndex < planCount)
+        {
+            if (now >= plan[planIndex].at)
+            {
+                pointer = plan[planIndex].screen;
+                held = plan[planIndex].held;
+                planIndex++;
+            }
+        }
+        else
+        {
+            planCount = planIndex = 0;
+            Decide(now);
+        }
+        Input.Feed(pointer, held);
+    }
+
+    void Decide(double now)
+    {
+        held = false;
+        if (touch == null || touch.IsDestroyed)
+        {
+            touch = GameObject.Find("Main Camera")?.GetComponent<Touch>();
+            menu = GameObject.Find("top")?.GetComponent<Menu>();
+            lastScreen = null;
+            quietSince = -1;
+            if (touch == null) return;
+        }
+        var screen = ShownScreen();
+        if (screen != null)
+        {
+            quietSince = -1;
+            if (screen != lastScreen)
+            {
+                lastScreen = screen;
+                screenSince = now;
+                if (screen == menu?.WinUI) Won++;
+                else if (screen == touch.LoseUI) Lost++;
+                return;
+            }
+            if (now - screenSince < ReadSeconds) return;
+            screenSince = now;
+            PressButton(screen, now);
+            return;
+        }
+        lastScreen = null;
+        if (!Playable() || !Quiet())
+        {
+            quietSince = -1;
+            return;
+        }
+        if (quietSince < 0) { quietSince = now; return; }
+        if (now - quietSince < ThinkSeconds) return;
+        quietSince = -1;
+        if (!picker.Pick(out var a, out var b)) return;
+        var sa = GameHost.ToScreen(PlayScene.CellWorld((int)a.X, (int)a.Y));
+        var sb = GameHost.ToScreen(PlayScene.CellWorld((int)b.X, (int)b.Y));
+        // A drag: press the first fish, slide onto its neighbour (the swap), let go.
+        Add(now, sa, false);
+        Add(now + 0.04, sa, true);
+        Add(now + 0.16, sb, true);
+        Add(now + 0.24, sb, false);
+        Moves++;
+    }
+
+    GameObject? ShownScreen()
+    {
+        if (GameObject.Find(MenuChooseSmallFish.PanelName) is { } shop) return shop;
+        if (touch!.PauseUI is { activeSelf: true } p) return p;
+        if (touch.PreLoseUI is { activeSelf: true } o) return o;
+        if (touch.LoseUI is { activeSelf: true } l) return l;
+        if (menu?.WinUI is { activeSelf: true } w) return w;
+        return null;
+    }
+
+    void PressButton(GameObject screen, double now)
+    {
+        string name;
+        if (screen.name == MenuChooseSmallFish.PanelName) name = ShopChoice(screen);
+        else if (screen == touch!.PauseUI) name = "resume";
+        else if (screen == touch.LoseUI) name = "restart";
+        else if (screen == touch.PreLoseUI) name = Find(screen.transform, "getMoreTime") is { activeInHierarchy: true } ? "getMoreTime" : "close";
+        else name = "next";
+        var button = Find(screen.transform, name);
+        if (button == null || !button.activeInHierarchy) return;
+        var p = button.transform.position;
+        var s = GameHost.ToScreen(new Vector2(p.X, p.Y));
+        Add(now, s, false);
+        Add(now + 0.05, s, true);
+        Add(now + 0.17, s, false);
+    }
+
+    /// <summary>In the fish shop: the dearest fish the coins buy (the first one is free).</summary>
+    static string ShopChoice(GameObject panel)
+    {
+        int coins = PlayerPrefs.GetInt(AdsFaceManager.CoinKey, 0);
+        string best = "ButtonFish0";
+        int bestPrice = -1;
+        foreach (var fish in panel.GetComponentsInChildren<ButtonFish>())
+            if (fish.price <= coins && fish.price > bestPrice) { bestPrice = fish.price; best = fish.gameObject.name; }
+        return best;
+    }
+
+    static GameObject? Find(Transform t, string name)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var c = t.GetChild(i);
+            if (c.gameObject.name == name) return c.gameObject;
+            var deeper = Find(c, name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    void Add(double at, Vector2 screen, bool down)
+    {
+        if (planCount == plan.Length) return;
+        plan[planCount++] = new Step { at = at, screen = screen, held = down };
+    }
+
+    bool Playable() => Menu.isRun && !Editor.down && !Menu.IsWin && !Menu.IsLose && !Touch.isPause && !touch!.isMove;
+
+    /// <summary>Nothing falls or is being cleared and no refill is due.</summary>
+    static bool Quiet()
+    {
+        if (ProcessJewel.DropTimer > 0) return false;
+        var grid = JewelSpawn.JewelList;
+        for (int x = 0; x < 7; x++)
+            for (int y = 0; y < 9; y++)
+                if (grid[x, y] is { } j && (j.isMove || j.isDestroy)) return false;
+        return true;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// The lose screen: the score and the best score (the classic mode keeps its best here); its
+/// buttons act on press.
+/// </summary>
+public sealed class LoseUI : MonoBehaviour
+{
+    /// <summary>[0] "menu", [1] "restart".</summary>
+    public GameObject?[] Button = new GameObject?[2];
+    /// <summary>Rest and pressed pictures: [0]/[1] "menu", [2]/[3] "restart".</summary>
+    public Sprite?[] ButtonSprite = new Sprite?[4];
+    /// <summary>[0] the score, [1] the best score.</summary>
+    public TextMesh?[] text = new TextMesh?[2];
+
+    static readonly WaitForSeconds pressTime = new(0.15f);
+    long shownFrame = -1;
+
+    protected override void OnEnable()
+    {
+        shownFrame = Time.frameCount;
+        Editor.down = true;
+        text[0]?.SetNumber(MapLoader.score);
+        Debug.Log($"{(MapLoader.Mode == 1 ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} lost: score {MapLoader.score}.");
+        if (MapLoader.Mode == 1)
+        {
+            text[1]?.SetNumber(MapLoader.MapPlayer?.HightScore ?? 0);
+            return;
+        }
+        long best = ClassicBest();
+        if (MapLoader.score > best)
+            PlayerPrefs.SetString("ClassicHightScore", MapLoader.score.ToString(CultureInfo.InvariantCulture));
+        if (text[1] != null) text[1]!.text = PlayerPrefs.GetString("ClassicHightScore", "0");
+    }
+
+    static long ClassicBest()
+    {
+        long.TryParse(PlayerPrefs.GetString("ClassicHightScore", "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var best);
+        return best;
+    }
+
+    protected override void Update()
+    {
+        // The press that opened this screen (on the offer's "close") is not a press on it.
+        if (!Input.GetMouseButtonDown(0) || shownFrame == Time.frameCount) return;
+        var o = TouchChecker(Input.mousePosition);
+        if (o == null) return;
+        Sound.sound?.click();
+        ButtonAction(o.name);
+    }
+
+    public static GameObject? TouchChecker(Vector3 screen) => WinUI.TouchChecker(screen);
+
+    void SetPicture(int button, int sprite)
+    {
+        var sr = button < Button.Length ? Button[button]?.GetComponent<SpriteRenderer>() : null;
+        if (sr != null && sprite < ButtonSprite.Length) sr.sprite = ButtonSprite[sprite];
+    }
+
+    public IEnumerator waittodo(int render, int sprite, int sprite1)
+    {
+        SetPicture(render, sprite);
+        yield return pressTime;
+        SetPicture(render, sprite1);
+    }
+
+    public void ButtonAction(string name)
+    {
+        switch (name)
+        {
+            case "menu":
+                StartCoroutine(waittodo(0, 1, 0));
+                PlayExit.ToMenus();
+                break;
+            case "restart":
+                StartCoroutine(waittodo(1, 3, 2));
+                if (MapLoader.Mode == 1) PlayExit.Load(GlobalConsts.SCENE_PLAY);
+                else classicmode();
+                break;
+            case "rate": StoreLinks.Rate(); break;
+            case "more": StoreLinks.More(); break;
+            case "face": StoreLinks.Share(); break;
+        }
+    }
+
+    /// <summary>A new classic run: classic level 1, the score back to 0.</summary>
+    public void classicmode()
+    {
+        MapLoader.MapPlayer = new Player { HightScore = ClassicBest(), Level = 1, Stars = 0, Name = "classic", UnLocked = true };
+        MapLoader.Mode = 0;
+        MapLoader.score = 0;
+        PlayExit.Load(GlobalConsts.SCENE_PLAY);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// The pause screen: the game stands still while it shows. "resume" (or the back key) gives the
+/// play back as it was, "restart" plays the level again, "menu" leaves. Buttons act when a press
+/// ends on the button it began on.
+/// </summary>
+public sealed class PauseUI : MonoBehaviour
+{
+    /// <summary>[0] "menu", [1] "resume", [2] "restart".</summary>
+    public GameObject?[] Button = new GameObject?[3];
+    /// <summary>Rest and pressed pictures in the same order.</summary>
+    public Sprite?[] ButtonSprite = new Sprite?[6];
+    /// <summary>The pause screen object itself.</summary>
+    public GameObject? pauseUI;
+    /// <summary>Put back to its place when the back key resumes.</summary>
+    public GameObject? br;
+    public bool isHold, isSelect;
+    public string _name = "null";
+
+    static readonly WaitForSeconds pressTime = new(0.15f);
+    bool downBefore, runBefore;
+
+    protected override void OnEnable()
+    {
+        // The play is given back as it was: a pause during the start delay, a colour clear or the
+        // no-move rebuild must not start the clock or free the board early.
+        downBefore = Editor.down;
+        runBefore = Menu.isRun;
+        Editor.down = true;
+        Time.timeScale = 0;
+        Menu.isRun = false;
+        isHold = isSelect = false;
+        _name = "null";
+        if (MapLoader.Mode != 0) return;
+        Button[2]?.SetActive(false);
+        if (Button[0] != null) Button[0]!.transform.localPosition = new Vector3(0.6f, 0, 0);
+        if (Button[1] != null) Button[1]!.transform.localPosition = new Vector3(-0.6f, 0, 0);
+    }
+
+    protected override void Update()
+    {
+        if (Touch.isPause && Input.GetKeyDown(KeyCode.Escape) && Touch.ClaimBackKey())
+        {
+            Sound.sound?.click();
+            Resume();
+            if (br != null) br.transform.localPosition = Vector3.Zero;
+            return;
+        }
+        if (Input.GetMouseButtonDown(0)) isHold = true;
+        if (Input.GetMouseButtonUp(0))
+        {
+            isHold = isSelect = false;
+            var o = TouchChecker(Input.mousePosition);
+            if (o != null && o.name == _name) ButtonAction(_name);
+            unSelect();
+            _name = "null";
+        }
+        if (isHold && !isSelect)
+        {
+            var o = TouchChecker(Input.mousePosition);
+            if (o != null)
+            {
+                holdeffect(o.name);
+                _name = o.name;
+            }
+            isSelect = true;
+        }
+    }
+
+    public static GameObject? TouchChecker(Vector3 screen) => WinUI.TouchChecker(screen);
+
+    public void holdeffect(string name)
+    {
+        int b = name switch { "menu" => 0, "resume" => 1, "restart" => 2, _ => -1 };
+        if (b >= 0) SetPicture(b, 2 * b + 1);
+    }
+
+    public void unSelect()
+    {
+        SetPicture(0, 0);
+        SetPicture(1, 2);
+        SetPicture(2, 4);
+    }
+
+    void SetPicture(int button, int sprite)
+    {
+        var sr = button < Button.Length ? Button[button]?.GetComponent<SpriteRenderer>() : null;
+        if (sr != null && sprite < ButtonSprite.Length) sr.sprite = ButtonSprite[sprite];
+    }
+
+    public IEnumerator waittodo(int render, int sprite, int sprite1)
+    {
+        SetPicture(render, sprite);
+        yield return pressTime;
+        SetPicture(render, sprite1);
+    }
+
+    public void ButtonAction(string name)
+    {
+        Sound.sound?.click();
+        switch (name)
+        {
+            case "menu":
+                Sound.sound?.click();
+                Time.timeScale = 1;
+                StartCoroutine(waittodo(0, 1, 0));
+                PlayExit.ToMenus();
+                break;
+            case "resume":
+                Sound.sound?.click();
+                Resume();
+                break;
+            case "restart":
+                Sound.sound?.click();
+                Time.timeScale = 1;
+                StartCoroutine(waittodo(2, 5, 4));
+                PlayExit.Load(GlobalConsts.SCENE_PLAY);
+                break;
+        }
+    }
+
+    void Resume()
+    {
+        Editor.down = downBefore;
+        Touch.isPause = false;
+        Menu.isRun = runBefore;
+        Time.timeScale = 1;
+        (pauseUI ?? gameObject).SetActive(false);
+    }
+}

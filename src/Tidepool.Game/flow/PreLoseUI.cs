@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// The out-of-time offer (and, in the classic mode, the no-move offer): 90 more seconds for coins
+/// or for a rewarded video, or the lose screen. Its buttons act on press and make no click.
+/// </summary>
+public sealed class PreLoseUI : MonoBehaviour
+{
+    /// <summary>Coins from which the offer shows its "getMoreTime" button, and what the time costs.</summary>
+    public const int MoreTimePrice = 2000;
+    public const string NoVideoMessage = "can't show video \n check internet";
+
+    /// <summary>The offer shown when coins are short (the rewarded video, "Video").</summary>
+    public GameObject? btShare;
+    /// <summary>The "getMoreTime" button.</summary>
+    public GameObject? btGetMoreTime;
+    public TextMesh? textYourCoin;
+    public TextMesh? textCheckInternet;
+    /// <summary>The heading: out of time, or out of moves in the classic mode.</summary>
+    public TextMesh? title;
+    /// <summary>The notice of the new balance after buying time, shown on the play screen for a moment.</summary>
+    public GameObject? coinNotice;
+
+    long shownFrame = -1;
+
+    protected override void OnEnable()
+    {
+        shownFrame = Time.frameCount;
+        Editor.down = true;
+        int c = PlayerPrefs.GetInt("coin", 0);
+        bool enough = c >= MoreTimePrice;
+        btShare?.SetActive(!enough);
+        btGetMoreTime?.SetActive(enough);
+        ShowCoins(c);
+        if (textCheckInternet != null) textCheckInternet.text = "";
+        if (title != null) title.text = MapLoader.Mode == 0 && Menu.IsLose ? "NO MORE MOVES!" : "TIME'S UP!";
+    }
+
+    void ShowCoins(int c)
+    {
+        if (textYourCoin != null) textYourCoin.text = "Your coin: " + c.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Refreshes the coin label.</summary>
+    public void ShareSuccess() => ShowCoins(PlayerPrefs.GetInt("coin", 0));
+
+    protected override void Update()
+    {
+        if (!Input.GetMouseButtonDown(0) || shownFrame == Time.frameCount) return;
+        var o = TouchChecker(Input.mousePosition);
+        if (o != null) ButtonAction(o.name);
+    }
+
+    public static GameObject? TouchChecker(Vector3 screen) => WinUI.TouchChecker(screen);
+
+    static Touch? Hand() => GameObject.Find("Main Camera")?.GetComponent<Touch>();
+
+    public void ButtonAction(string name)
+    {
+        switch (name)
+        {
+            case "getMoreTime":
+                BuyTime();
+                break;
+            case "close":
+                Hand()?.ClosePreLoseUI();
+                break;
+            case "Video":
+                var ads = AdsFaceManager.instance;
+                if (ads != null && ads.CheckShowVideoReward())
+                {
+                    ads.ShowAdVideoReward(false);
+                    Hand()?.ClickGetMoreTimeSuccess();
+                }
+                else if (textCheckInternet != null) textCheckInternet.text = NoVideoMessage;
+                break;
+        }
+    }
+
+    /// <summary>90 s for <see cref="MoreTimePrice"/> coins: never bought on credit, and the new balance is shown.</summary>
+    void BuyTime()
+    {
+        if (btGetMoreTime == null || !btGetMoreTime.activeSelf) return;
+        int c = PlayerPrefs.GetInt("coin", 0);
+        if (c < MoreTimePrice)
+        {
+            // Spent elsewhere since the offer opened: offer the video instead.
+            btGetMoreTime.SetActive(false);
+            btShare?.SetActive(true);
+            ShowCoins(c);
+            return;
+        }
+        c -= MoreTimePrice;
+        PlayerPrefs.SetInt("coin", c);
+        Debug.Log("more time " + MoreTimePrice.ToString(CultureInfo.InvariantCulture) + " coin");
+        Hand()?.ClickGetMoreTimeSuccess();
+        ShowCoins(c);
+        if (coinNotice != null)
+        {
+            var notice = Instantiate(coinNotice);
+            var label = notice.GetComponentInChildren<TextMesh>();
+            if (label != null) label.text = "+90 s   coins left: " + c.ToString(CultureInfo.InvariantCulture);
+            Destroy(notice, 2.5f);
+        }
+    }
+}

@@ -1,0 +1,231 @@
+using System.Collections;
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// The win screen. When shown it locks the board, adds 500 points per whole second left, grants
+/// 20 coins per second and shows the stars won; its buttons act when a press ends on the button it
+/// began on. "next" records the win and starts the next level at once.
+/// </summary>
+public sealed class WinUI : MonoBehaviour
+{
+    public const long PointsPerSecond = 500, CoinsPerSecond = 20;
+
+    /// <summary>[0] "menu", [1] "restart", [2] "next".</summary>
+    public GameObject?[] Button = new GameObject?[3];
+    /// <summary>Rest and pressed pictures: [0]/[1] "menu", [2]/[3] "restart", [4]/[5] "next".</summary>
+    public Sprite?[] ButtonSprite = new Sprite?[6];
+    /// <summary>[0] this play's score, [1] the best score, [2] the coin bonus.</summary>
+    public TextMesh?[] text = new TextMesh?[3];
+    /// <summary>Where the won stars appear.</summary>
+    public GameObject?[] star = new GameObject?[3];
+    public GameObject? goldStar;
+    public GameObject? StarParent;
+    public string _name = "null";
+    public bool isHold, isSelect;
+    /// <summary>The final score of this play.</summary>
+    public long score;
+
+    static readonly WaitForSeconds pressTime = new(0.15f);
+
+    /// <summary>The "when shown" work; the engine calls this only on a hidden-to-shown change, so it runs once per win.</summary>
+    protected override void OnEnable()
+    {
+        Editor.down = true;
+        long T = SecondsLeft();
+        score = MapLoader.score + T * PointsPerSecond;
+        text[0]?.SetNumber(score);
+        text[1]?.SetNumber(Math.Max(MapLoader.MapPlayer?.HightScore ?? 0, score));
+        long bonus = T * CoinsPerSecond;
+        PlayerPrefs.SetInt("coin", (int)Math.Clamp(PlayerPrefs.GetInt("coin", 0) + bonus, 0, int.MaxValue));
+        text[2]?.SetNumber(bonus);
+        int stars = setStar(score);
+        Debug.Log($"{(MapLoader.Mode == 1 ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} won: score {score}, {stars} star(s), {bonus} coins.");
+        isHold = isSelect = false;
+        _name = "null";
+    }
+
+    /// <summary>Whole seconds left, truncated toward zero; a clock that ran just past zero gives none.</summary>
+    static long SecondsLeft() => Math.Max(0L, (long)MathF.Truncate(MapLoader.time));
+
+    /// <summary>Stars of a final score: 3 above 80000, 2 above 60000, else 1.</summary>
+    public static int Stars(long s) => s > 80000 ? 3 : s > 60000 ? 2 : 1;
+
+    /// <summary>Shows one won star at each of the first star places; returns how many.</summary>
+    public int setStar(long s)
+    {
+        int n = Stars(s);
+        if (StarParent != null)
+            for (int i = StarParent.transform.childCount - 1; i >= 0; i--) Destroy(StarParent.transform.GetChild(i).gameObject);
+        for (int i = 0; i < n && i < star.Length; i++)
+            if (star[i] != null) spawnStar(star[i]!.transform.localPosition);
+        return n;
+    }
+
+    public void spawnStar(Vector3 position)
+    {
+        if (goldStar == null || StarParent == null) return;
+        var g = Instantiate(goldStar, StarParent.transform);
+        g.transform.localPosition = new Vector3(position.X, position.Y, -0.2f);
+        g.transform.localScale = Vector3.One;
+        // Each star pops in a moment after the one before.
+        var anim = g.GetComponent<Animator>();
+        if (anim != null && anim.parameterCount > 0) anim.SetInteger("order", StarParent.transform.childCount - 1);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0)) isHold = true;
+        if (Input.GetMouseButtonUp(0))
+        {
+            isHold = isSelect = false;
+            var o = TouchChecker(Input.mousePosition);
+            if (o != null && o.name == _name) ButtonAction(_name);
+            unSelect();
+            _name = "null";
+        }
+        if (isHold && !isSelect)
+        {
+            var o = TouchChecker(Input.mousePosition);
+            if (o != null)
+            {
+                holdeffect(o.name);
+                _name = o.name;
+            }
+            isSelect = true;
+        }
+    }
+
+    public static GameObject? TouchChecker(Vector3 screen)
+    {
+        var cam = Camera.main;
+        if (cam == null) return null;
+        var w = cam.ScreenToWorldPoint(screen);
+        return Physics2D.OverlapPoint(new Vector2(w.X, w.Y))?.gameObject;
+    }
+
+    /// <summary>The pressed picture of the button under a new press, with the click.</summary>
+    public void holdeffect(string name)
+    {
+        int b = name switch { "menu" => 0, "restart" => 1, "next" => 2, _ => -1 };
+        if (b < 0) return;
+        SetPicture(b, 2 * b + 1);
+        Sound.sound?.click();
+    }
+
+    public void unSelect()
+    {
+        SetPicture(0, 0);
+        SetPicture(1, 2);
+        SetPicture(2, 4);
+    }
+
+    void SetPicture(int button, int sprite)
+    {
+        var sr = button < Button.Length ? Button[button]?.GetComponent<SpriteRenderer>() : null;
+        if (sr != null && sprite < ButtonSprite.Length) sr.sprite = ButtonSprite[sprite];
+    }
+
+    public IEnumerator waittodo(int render, int sprite, int sprite1)
+    {
+        SetPicture(render, sprite);
+        yield return pressTime;
+        SetPicture(render, sprite1);
+    }
+
+    public void ButtonAction(string name)
+    {
+        Sound.sound?.click();
+        switch (name)
+        {
+            case "menu":
+                AdsFaceManager.instance?.ShowInterstitial();
+                StartCoroutine(waittodo(0, 1, 0));
+                PlayExit.ToMenus();
+                break;
+            case "restart":
+                AdsFaceManager.instance?.ShowInterstitial();
+                StartCoroutine(waittodo(1, 3, 2));
+                PlayExit.Load(GlobalConsts.SCENE_PLAY);
+                break;
+            case "next":
+                AdsFaceManager.instance?.ShowInterstitial();
+                StartCoroutine(waittodo(2, 5, 4));
+                SavePlayer();
+                break;
+            case "rate": StoreLinks.Rate(); break;
+            case "more": StoreLinks.More(); break;
+            case "face": StoreLinks.Share(); break;
+        }
+    }
+
+    /// <summary>
+    /// Records the win (the only place a won level is stored): the best score and stars, never
+    /// lower than what is stored; then the next level opens and starts at once. The last level is
+    /// recorded like any other and leads home. A classic win records nothing in the level list.
+    /// </summary>
+    public void SavePlayer()
+    {
+        var R = MapLoader.MapPlayer;
+        if (R == null) { PlayExit.Load(GlobalConsts.SCENE_HOME); return; }
+        if (MapLoader.Mode != 1) { NextClassicLevel(R); return; }
+
+        int L = R.Level;
+        var list = DataLoader.LevelList();
+        if (L < 1 || L > list.Count)
+        {
+            Debug.LogError($"Level {L} is not in the level list of {list.Count} records; the win is not recorded.");
+            PlayExit.Load(GlobalConsts.SCENE_HOME);
+            return;
+        }
+        var stored = list[L - 1];
+        R.HightScore = Math.Max(Math.Max(R.HightScore, stored.HightScore), score);
+        R.Stars = Math.Max(Math.Max(R.Stars, stored.Stars), Stars(score));
+        R.UnLocked = true;
+        if (string.IsNullOrEmpty(R.Name)) R.Name = stored.Name;
+        list[L - 1] = R;
+        var cache = Cache();
+        if (L <= cache.Count) cache[L - 1] = R;
+
+        if (L >= list.Count || L >= Boot.Levels)
+        {
+            // The last level: recorded, nothing further to open, home.
+            DataLoader.SaveLevelList(list);
+            PlayExit.Load(GlobalConsts.SCENE_HOME);
+            return;
+        }
+        var N = list[L];
+        N.UnLocked = true;
+        DataLoader.SaveLevelList(list);
+        if (L < cache.Count) cache[L].UnLocked = true;
+        MapLoader.MapPlayer = N;
+        PlayExit.Load(GlobalConsts.SCENE_PLAY);
+    }
+
+    /// <summary>The cached level list, loaded now if no scene has loaded it yet.</summary>
+    static List<Player> Cache()
+    {
+        if (DataLoader.DataPlayer.Count < Boot.Levels)
+        {
+            var fresh = DataLoader.LevelList();
+            DataLoader.DataPlayer = fresh.Count > Boot.Levels ? fresh.GetRange(0, Boot.Levels) : fresh;
+        }
+        return DataLoader.DataPlayer;
+    }
+
+    /// <summary>A classic win (beating the enemy fish): the best classic score is kept, and the run goes on at the next classic level.</summary>
+    static void NextClassicLevel(Player R)
+    {
+        long.TryParse(PlayerPrefs.GetString("ClassicHightScore", "0"), System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out var best);
+        if (MapLoader.score > best)
+        {
+            best = MapLoader.score;
+            PlayerPrefs.SetString("ClassicHightScore", best.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        MapLoader.MapPlayer = new Player { Level = R.Level + 1, Name = "classic", Stars = 0, UnLocked = true, HightScore = best };
+        PlayExit.Load(GlobalConsts.SCENE_PLAY);
+    }
+}

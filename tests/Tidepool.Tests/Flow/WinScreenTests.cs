@@ -1,0 +1,167 @@
+using Tidepool.Engine;
+using Tidepool.Game;
+
+namespace Tidepool.Tests.Flow;
+
+public class WinScreenTests
+{
+    /// <summary>Wins the play with <paramref name="score"/> points and <paramref name="left"/> seconds on the clock, and waits for the win screen.</summary>
+    static void WinWith(PlayHost p, long score, float left)
+    {
+        p.UntilClock();
+        MapLoader.score = score;
+        MapLoader.time = left;
+        p.Menu.Win();
+        if (!p.Host.Until(() => p.WinScreen.activeSelf, 6)) throw new TimeoutException("No win screen.");
+        // The panel pops in over 0.3 s.
+        p.Host.Step(0.4);
+    }
+
+    static void Store(int level, long best, int stars)
+    {
+        var list = DataLoader.LevelList();
+        list[level - 1].HightScore = best;
+        list[level - 1].Stars = stars;
+        list[level - 1].UnLocked = true;
+        DataLoader.SaveLevelList(list);
+    }
+
+    [Theory]
+    [InlineData(60000, 1)]
+    [InlineData(60001, 2)]
+    [InlineData(80000, 2)]
+    [InlineData(80001, 3)]
+    public void The_stars_of_a_final_score(long score, int stars)
+    {
+        var p = PlayHost.Level(1);
+        var ui = p.WinScreen.GetComponent<WinUI>()!;
+        Assert.Equal(stars, ui.setStar(score));
+        var parent = ui.StarParent!.transform;
+        Assert.Equal(stars, parent.childCount);
+        for (int i = 0; i < stars; i++)
+        {
+            var at = ui.star[i]!.transform.localPosition;
+            Assert.Equal(new System.Numerics.Vector3(at.X, at.Y, -0.2f), parent.GetChild(i).localPosition);
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 5.0)]
+    [InlineData(15, 5.0)]
+    [InlineData(4, 3.5)]
+    public void The_win_screen_follows_the_win_after_5_s_on_levels_3_6_and_15_else_after_3_5_s(int level, double seconds)
+    {
+        var p = PlayHost.Level(level);
+        p.UntilClock();
+        p.Menu.Win();
+        p.Host.Step(seconds - 0.1);
+        Assert.False(p.WinScreen.activeSelf);
+        Assert.True(p.Menu.preWinUI!.activeSelf);
+        p.Host.Step(0.15);
+        Assert.True(p.WinScreen.activeSelf);
+        Assert.False(p.Menu.preWinUI.activeSelf);
+    }
+
+    [Fact]
+    public void A_win_is_declared_and_paid_once_even_when_the_battle_declares_it_again()
+    {
+        var p = PlayHost.Level(5);
+        PlayerPrefs.SetInt("coin", 100);
+        // The enemy fish's win reaction declares the win a second time, from inside the first.
+        EventDispatcher.Instance.RegisterListener(EventID.OnWin, _ => p.Menu.Win());
+        p.UntilClock();
+        MapLoader.score = 1000;
+        MapLoader.time = 12.9f;
+        p.Menu.Win();
+        p.Menu.Win();
+        p.Host.Step(3.6);
+        Assert.True(p.WinScreen.activeSelf);
+        Assert.Equal("7000", p.Text(p.WinScreen, "WinScore"));
+        Assert.Equal("7000", p.Text(p.WinScreen, "WinBest"));
+        Assert.Equal("240", p.Text(p.WinScreen, "WinCoins"));
+        Assert.True(Editor.down);
+        p.Host.Step(6.0);
+        Assert.Equal(340, PlayerPrefs.GetInt("coin"));
+        Assert.Equal(p.Count(EventID.OnWin), p.Sounds(Sounds.Pass));   // every declaration is heard; the pay-out above came once
+        Assert.Equal(1, p.WinScreen.GetComponent<WinUI>()!.StarParent!.transform.childCount);
+    }
+
+    [Theory]
+    // A first win is recorded; a lower score never lowers the best score or the stars.
+    [InlineData(0L, 0, 70000L, 2)]
+    [InlineData(90000L, 3, 90000L, 3)]
+    public void Next_records_the_win_and_starts_the_next_level_from_99_to_100(long oldBest, int oldStars, long best, int stars)
+    {
+        var p = PlayHost.Level(99, () => { if (oldBest > 0) Store(99, oldBest, oldStars); });
+        WinWith(p, 70000, 0f);
+        p.Press(p.WinScreen, "next");
+        var list = DataLoader.LevelList();
+        Assert.Equal((best, stars, true), (list[98].HightScore, list[98].Stars, list[98].UnLocked));
+        Assert.True(list[99].UnLocked);
+        Assert.False(list[100].UnLocked);
+        Assert.Equal((best, true), (DataLoader.DataPlayer[98].HightScore, DataLoader.DataPlayer[99].UnLocked));
+        Assert.Equal((100, "2-01", (byte)1), (MapLoader.MapPlayer!.Level, MapLoader.MapPlayer.Name, MapLoader.Mode));
+        Assert.Equal(GlobalConsts.SCENE_PLAY, p.Host.World.ActiveScene);
+        Assert.Equal("False", PlayerPrefs.GetString("FIRSTTIME"));
+    }
+
+    [Fact]
+    public void Next_after_the_last_level_records_it_and_goes_home()
+    {
+        var p = PlayHost.Level(297);
+        WinWith(p, 85000, 0f);
+        bool loaded = false;
+        p.Host.World.SceneLoaded += _ => loaded = true;
+        p.Press(p.WinScreen, "next");
+        var last = DataLoader.LevelList()[296];
+        Assert.Equal((85000L, 3), (last.HightScore, last.Stars));
+        Assert.Equal(85000L, DataLoader.DataPlayer[296].HightScore);
+        Assert.Equal(297, MapLoader.MapPlayer!.Level);
+        // The home scene is not in this build yet; the program falls back to the first scene.
+        Assert.True(loaded);
+        Assert.Equal(p.Host.World.HasScene(GlobalConsts.SCENE_HOME) ? GlobalConsts.SCENE_HOME : GlobalConsts.SCENE_LOADING, p.Host.World.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData("menu", 150)]
+    [InlineData("restart", 7)]
+    public void Menu_and_restart_record_nothing(string button, int level)
+    {
+        var p = PlayHost.Level(level);
+        WinWith(p, 90000, 10f);
+        var record = MapLoader.MapPlayer;
+        var stored = PlayerPrefs.GetString("DATA");
+        p.Press(p.WinScreen, button);
+        Assert.Equal(stored, PlayerPrefs.GetString("DATA"));
+        Assert.False(DataLoader.LevelList()[level].UnLocked);
+        if (button == "menu")
+        {
+            Assert.Equal(1, WorldData.world);
+            Assert.Equal(p.Host.World.HasScene(GlobalConsts.SCENE_MAP_SELECT) ? GlobalConsts.SCENE_MAP_SELECT : GlobalConsts.SCENE_LOADING, p.Host.World.ActiveScene);
+        }
+        else
+        {
+            Assert.Same(record, MapLoader.MapPlayer);
+            Assert.Equal(GlobalConsts.SCENE_PLAY, p.Host.World.ActiveScene);
+        }
+        // The coins of the win were granted when the screen showed.
+        Assert.Equal(200, PlayerPrefs.GetInt("coin"));
+    }
+
+    [Fact]
+    public void A_press_that_slides_off_a_button_does_nothing()
+    {
+        var p = PlayHost.Level(2);
+        WinWith(p, 1000, 0f);
+        var next = Interaction.Hand.Find(p.WinScreen.transform, "next")!;
+        var at = next.transform.position;
+        var stored = PlayerPrefs.GetString("DATA");
+        p.Host.PressAt(new(at.X, at.Y));
+        Assert.Same(Pictures.GreenButton[1], next.GetComponent<SpriteRenderer>()!.sprite);
+        p.Host.ReleaseAt(new(at.X - 2.45f, at.Y));
+        Assert.Same(Pictures.GreenButton[0], next.GetComponent<SpriteRenderer>()!.sprite);
+        p.Host.Step();
+        Assert.True(p.WinScreen.activeSelf);
+        Assert.Equal(stored, PlayerPrefs.GetString("DATA"));
+    }
+}
