@@ -255,7 +255,7 @@ public sealed class PlayScreens
         line.color = Pale;
         var buttons = new GameObject("Buttons");
         buttons.transform.SetParent(panel.transform);
-        buttons.transform.localPosition = new Vector3(0, -0.35f, -0.2f);
+        buttons.transform.localPosition = new Vector3(0, -0.6f, -0.2f);
         // The row's frame is 2.4 times the buttons' own scale; the classic mode sets ±0.6 in it.
         buttons.transform.localScale = new Vector3(2.4f, 2.4f, 1);
         var menu = PauseRowButton("menu", Pictures.BlueButton, "MENU", new Vector3(0, -0.55f, 0), buttons.transform);
