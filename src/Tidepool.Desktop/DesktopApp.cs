@@ -90,8 +90,10 @@ public sealed class DesktopApp
             }
             if (script == null && Raylib.IsKeyPressed(KeyboardKey.Escape)) Input.FeedKey(KeyCode.Escape);
 
-            float dt = options.FixedStep ? GameHost.FixedStep : Raylib.GetFrameTime();
-            host.World.Frame(frame == 0 ? 0f : dt);
+            // At the fixed step every frame, the first included, advances 1/60 s: a run is then the
+            // same frame for frame as the headless host's, so a scripted run can be found headless.
+            float dt = options.FixedStep ? GameHost.FixedStep : frame == 0 ? 0f : Raylib.GetFrameTime();
+            host.World.Frame(dt);
             audio.Update();
             frame++;
 

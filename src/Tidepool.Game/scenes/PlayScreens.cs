@@ -32,7 +32,7 @@ public sealed class PlayScreens
         s.PreWinUI = BuildPreWin();
         s.WinUI = BuildWin();
         s.LoseUI = BuildLose(classic);
-        s.PreLoseUI = BuildPreLose();
+        s.PreLoseUI = BuildPreLose(classic);
         s.PauseUI = BuildPause();
         BuildTemplates(s);
         return s;
@@ -217,16 +217,18 @@ public sealed class PlayScreens
         return root;
     }
 
-    static GameObject BuildPreLose()
+    /// <summary>The offer: out of time in a level; in the classic mode (whose clock never runs out) out of moves, and the time comes with a new board.</summary>
+    static GameObject BuildPreLose(bool classic)
     {
         var (root, panel) = Screen("PreLoseUI", Pictures.SmallPanel, true);
-        var title = Title(panel, "TIME'S UP!", 3.15f);
-        var line = SceneKit.Label("Line", "Keep playing with 90 more seconds?", new Vector3(0, 2.0f, -0.2f), 0.38f, panel.transform, TextOrder);
+        var title = Title(panel, classic ? "NO MORE MOVES!" : "TIME'S UP!", 3.15f);
+        var line = SceneKit.Label("Line", classic ? "Keep going on a new board?" : "Keep playing with 90 more seconds?", new Vector3(0, 2.0f, -0.2f), 0.38f, panel.transform, TextOrder);
         line.color = Pale;
 
-        var more = Button("getMoreTime", Pictures.WideGreenButton, "+90 s FOR " + Tidepool.Game.PreLoseUI.MoreTimePrice, new Vector3(0, 0.85f, -0.2f), panel.transform, 0.46f);
+        var price = Tidepool.Game.PreLoseUI.MoreTimePrice;
+        var more = Button("getMoreTime", Pictures.WideGreenButton, (classic ? "GO ON FOR " : "+90 s FOR ") + price, new Vector3(0, 0.85f, -0.2f), panel.transform, 0.46f);
         SceneKit.Picture("Coin", Pictures.PlayCoin, new Vector3(2.15f, 0.02f, -0.1f), more.transform, TextOrder);
-        var video = Button("Video", Pictures.WideBlueButton, "WATCH A VIDEO: +90 s", new Vector3(0, 0.85f, -0.2f), panel.transform, 0.44f);
+        var video = Button("Video", Pictures.WideBlueButton, classic ? "WATCH A VIDEO TO GO ON" : "WATCH A VIDEO: +90 s", new Vector3(0, 0.85f, -0.2f), panel.transform, 0.42f);
 
         var coins = SceneKit.Label("YourCoin", "Your coin: 0", new Vector3(0, -0.3f, -0.2f), 0.42f, panel.transform, TextOrder);
         coins.color = Gold;
@@ -253,7 +255,7 @@ public sealed class PlayScreens
         line.color = Pale;
         var buttons = new GameObject("Buttons");
         buttons.transform.SetParent(panel.transform);
-        buttons.transform.localPosition = new Vector3(0, -0.35f, -0.2f);
+        buttons.transform.localPosition = new Vector3(0, -0.6f, -0.2f);
         // The row's frame is 2.4 times the buttons' own scale; the classic mode sets ±0.6 in it.
         buttons.transform.localScale = new Vector3(2.4f, 2.4f, 1);
         var menu = PauseRowButton("menu", Pictures.BlueButton, "MENU", new Vector3(0, -0.55f, 0), buttons.transform);

@@ -12,8 +12,8 @@ public class AutoplayWindowTests
 
     /// <summary>
     /// The frame on which the win screen of level 1 has shown for a moment, and where its "next"
-    /// button is, found by the same run headless: at the fixed step the program's run is the same,
-    /// one frame later (its first frame advances no time).
+    /// button is, found by the same run headless: at the fixed step the program's run is the same
+    /// frame for frame.
     /// </summary>
     static (int frames, Vector2 next) WinScreenFrame()
     {
@@ -28,7 +28,7 @@ public class AutoplayWindowTests
             // 0.75 s in: the panel has popped in and the bot (1.5 s) has not pressed yet.
             host.Step(45);
             var next = Interaction.Hand.Find(win.transform, "next")!.transform.position;
-            return (f + 45 + 1, GameHost.ToScreen(new Vector2(next.X - 0.8f, next.Y)));
+            return (f + 45, GameHost.ToScreen(new Vector2(next.X - 0.8f, next.Y)));
         }
         throw new TimeoutException("The bot did not win level 1 headless.");
     }
