@@ -137,9 +137,9 @@ public sealed class Menumove : MonoBehaviour
     static void Click() => Sound.sound?.click();
 
     // The store links and the share sheet come with the services; until then these say what they would do.
-    void OpenRatePage() => Debug.Log("rate: would open the game's store page for rating (store links are not set up yet).");
-    void OpenMoreGames() => Debug.Log("more: would open the maker's list of games in the store (store links are not set up yet).");
-    void ShareGame() => Debug.Log("face: would share the link to the game's store page (sharing is not set up yet).");
+    static void OpenRatePage() => StoreLinks.Rate();
+    static void OpenMoreGames() => StoreLinks.More();
+    static void ShareGame() => StoreLinks.Share();
 
     public void classicmode()
     {

@@ -144,18 +144,25 @@ public sealed class HomeMenuTests
     }
 
     [Theory]
-    [InlineData("rate", "store page for rating")]
-    [InlineData("more", "list of games")]
-    [InlineData("face", "share")]
-    public void Store_and_share_buttons_click_and_say_what_they_would_open(string name, string says)
+    [InlineData("rate")]
+    [InlineData("more")]
+    [InlineData("face")]
+    public void Store_and_share_buttons_click_and_do_what_they_say(string name)
     {
-        using var log = new LogCapture();
         var host = Home();
+        var platform = new RecordingPlatform();
+        GameServices.Platform = platform;
         host.Tap(name);
         host.Step(0.3);
         Assert.Equal(GlobalConsts.SCENE_HOME, host.World.ActiveScene);
         Assert.Equal(1, Clicks(host));
-        Assert.True(log.Has(LogLevel.Info, says));
+        var s = GameServices.Settings;
+        switch (name)
+        {
+            case "rate": Assert.Equal(new[] { s.storeLink }, platform.OpenedUrls); break;
+            case "more": Assert.Equal(new[] { s.moreLink }, platform.OpenedUrls); break;
+            default: Assert.Contains(s.storeLink, platform.Clipboard); Assert.Empty(platform.OpenedUrls); break;
+        }
     }
 
     [Fact]
