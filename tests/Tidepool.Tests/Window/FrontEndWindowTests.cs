@@ -26,7 +26,7 @@ public sealed class FrontEndWindowTests
     }
 
     [DisplayFact]
-    public void Scripted_pointer_walks_from_loading_through_home_and_worlds_to_the_levels()
+    public void Scripted_pointer_walks_from_loading_through_the_menus_into_level_1_and_back()
     {
         using var dir = new TempDir();
         string Shot(string name) => dir.File(name + ".png");
@@ -43,13 +43,25 @@ public sealed class FrontEndWindowTests
             at 732 move 0 -7.2
             at 734 release 0 -7.2
             at 800 screenshot {Shot("levels-page2")}
+            # back to the first page, then level 1: the play opens in the fish shop
+            at 810 press 0 -7.2
+            at 812 move 2 -7.2
+            at 814 release 2 -7.2
+            at 900 tap -2.7 3.862
+            at 1060 screenshot {Shot("shop")}
+            at 1070 tap -1.9 0.9
+            at 1700 screenshot {Shot("play")}
+            at 1710 back
+            at 1760 screenshot {Shot("pause")}
+            at 1770 tap 0 -1.32
+            at 2000 screenshot {Shot("levels-again")}
             """);
         var data = dir.File("data");
 
         var (code, output) = RunProgram($"--data-dir \"{data}\" --fixed-step --mute --script \"{script}\"");
         Assert.True(code == 0, output);
 
-        var names = new[] { "loading", "home", "worlds", "levels", "levels-page2" };
+        var names = new[] { "loading", "home", "worlds", "levels", "levels-page2", "shop", "play", "pause", "levels-again" };
         var pictures = names.Select(n => PngFile.Read(Shot(n))).ToArray();
         foreach (var (png, name) in pictures.Zip(names))
         {
@@ -59,12 +71,14 @@ public sealed class FrontEndWindowTests
         // Each scene looks different from the one before it; the second page of levels (closed ones,
         // mostly) differs from the first at least where level 1 and the page dots are.
         for (int i = 1; i < pictures.Length; i++)
-            Assert.True(Differs(pictures[i - 1], pictures[i], i == pictures.Length - 1 ? 0.005 : 0.1), $"{names[i]} looks like {names[i - 1]}");
+            Assert.True(Differs(pictures[i - 1], pictures[i], names[i] == "levels-page2" ? 0.005 : 0.1), $"{names[i]} looks like {names[i - 1]}");
+        // The pause screen's "menu" led back to the level select.
+        Assert.False(Differs(pictures[3], pictures[^1], 0.1), "the last picture is not the level select");
 
         // The taps and the swipe reached the game: the level list was seeded and the page remembered.
         var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")))!;
         Assert.Equal("False", (string?)prefs["strings"]!["FIRSTTIME"]);
-        Assert.Equal(1, (int?)prefs["ints"]!["WORLD1GROUPMAP"]);
+        Assert.Equal(0, (int?)prefs["ints"]!["WORLD1GROUPMAP"]);   // swiped to the second page and back
     }
 
     static bool Differs(PngFile a, PngFile b, double share)
