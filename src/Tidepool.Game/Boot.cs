@@ -53,6 +53,8 @@ public static class Boot
             Debug.Log("Autoplay: the bot plays.");
         }
         host.Load(name);
+        // The loading scene makes the services' single instances; a run that starts elsewhere makes them in its first scene.
+        if (name != GlobalConsts.SCENE_LOADING) ServiceObjects.Build();
         return true;
     }
 

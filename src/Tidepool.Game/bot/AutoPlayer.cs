@@ -61,6 +61,13 @@ public sealed class AutoPlayer
     void Decide(double now)
     {
         held = false;
+        // A house advert over the game: watch it to its end, then close it.
+        if (ServiceOverlay.instance is { advert: { } ad })
+        {
+            quietSince = -1;
+            if (ad.ranToEnd && ad.closeAvailable) PressAtOverlay(ServiceOverlayLayout.AdClose.centre, now);
+            return;
+        }
         if (touch == null || touch.IsDestroyed)
         {
             touch = GameObject.Find("Main Camera")?.GetComponent<Touch>();
@@ -122,12 +129,24 @@ public sealed class AutoPlayer
         if (screen.name == MenuChooseSmallFish.PanelName) name = ShopChoice(screen);
         else if (screen == touch!.PauseUI) name = "resume";
         else if (screen == touch.LoseUI) name = "restart";
-        else if (screen == touch.PreLoseUI) name = Find(screen.transform, "getMoreTime") is { activeInHierarchy: true } ? "getMoreTime" : "close";
+        else if (screen == touch.PreLoseUI)
+            name = Find(screen.transform, "getMoreTime") is { activeInHierarchy: true } ? "getMoreTime"
+                : AdsFaceManager.instance is { } ads && !ads.IsDestroyed && ads.CheckShowVideoReward() ? "Video"
+                : "close";
         else name = "next";
         var button = Find(screen.transform, name);
         if (button == null || !button.activeInHierarchy) return;
         var p = button.transform.position;
         var s = GameHost.ToScreen(new Vector2(p.X, p.Y));
+        Add(now, s, false);
+        Add(now + 0.05, s, true);
+        Add(now + 0.17, s, false);
+    }
+
+    /// <summary>Presses and releases at a point of the overlay (screen units, centred).</summary>
+    void PressAtOverlay(Vector2 units, double now)
+    {
+        var s = new Vector2((units.X / ServiceOverlayLayout.UnitsWide + 0.5f) * Screen.width, (units.Y / ServiceOverlayLayout.UnitsHigh + 0.5f) * Screen.height);
         Add(now, s, false);
         Add(now + 0.05, s, true);
         Add(now + 0.17, s, false);

@@ -159,6 +159,7 @@ public sealed class Menu : MonoBehaviour
     public void GetMoreTimeSuccess()
     {
         bool noMoveLoss = MapLoader.Mode == 0 && IsLose;
+        Debug.Log($"More time: {GrantedTime:0} s on the clock.");
         MapLoader.time = GrantedTime;
         time = GrantedTime;
         Editor.down = false;
