@@ -26,11 +26,15 @@ public static class PlayBench
     {
         var host = GameHost.Create(seed: 5);
         Boot.Start(host, null, 1, false);
+        // Past the fish shop: its first frame stops time, then the free fish is bought.
+        host.Frame(GameHost.FixedStep);
+        GameObject.Find("ButtonFish0")?.GetComponent<ButtonFish>()?.Click();
         for (int i = 0; i < 60 * 8; i++) host.Frame(GameHost.FixedStep);
         // A clock that does not run out while we measure, with the hint found and shown.
         MapLoader.time = MapLoader.TIMEPLAYER = 1e6f;
         for (int i = 0; i < 60 * 10; i++) host.Frame(GameHost.FixedStep);
         var touch = GameObject.Find("Main Camera")!.GetComponent<Touch>()!;
+        if (!Menu.isRun) Console.WriteLine("play path: the clock is not running; the figures below are not of steady play");
         bool hinted = touch.SupportObj[0] != null && touch.SupportObj[0]!.State == 101;
         var (fps, bytes) = EngineBench.Measure(() => host.Frame(GameHost.FixedStep), warm: 600, frames: 60000);
         Console.WriteLine($"play path, level 1 in steady play (clock running{(hinted ? ", hint shown" : "")}): {fps:N0} frames/s headless, {bytes:0.##} bytes allocated per frame");

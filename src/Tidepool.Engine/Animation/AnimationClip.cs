@@ -76,15 +76,18 @@ internal sealed class ClipBinding
 {
     readonly AnimationClip clip;
     readonly Transform?[] curveTargets;
-    readonly Transform?[] spriteTargets;
+    readonly Renderer?[] curveRenderers;
+    readonly SpriteRenderer?[] spriteTargets;
     readonly GameObject owner;
 
     public ClipBinding(AnimationClip clip, GameObject owner)
     {
         this.clip = clip;
         this.owner = owner;
+        // Targets and their renderers are looked up once, not every frame.
         curveTargets = clip.curves.Select(c => Resolve(owner, c.path)).ToArray();
-        spriteTargets = clip.spriteTracks.Select(c => Resolve(owner, c.path)).ToArray();
+        curveRenderers = curveTargets.Select(t => t?.gameObject.GetComponent<Renderer>()).ToArray();
+        spriteTargets = clip.spriteTracks.Select(c => Resolve(owner, c.path)?.gameObject.GetComponent<SpriteRenderer>()).ToArray();
     }
 
     static Transform? Resolve(GameObject owner, string path) => path.Length == 0 ? owner.transform : owner.transform.Find(path);
@@ -96,15 +99,13 @@ internal sealed class ClipBinding
         {
             var tr = curveTargets[i];
             if (tr == null || tr.IsDestroyed) continue;
-            Apply(tr, curves[i].property, curves[i].Sample(t));
+            Apply(tr, curveRenderers[i], curves[i].property, curves[i].Sample(t));
         }
         var tracks = clip.spriteTracks;
         for (int i = 0; i < tracks.Count; i++)
         {
-            var tr = spriteTargets[i];
-            if (tr == null || tr.IsDestroyed) continue;
-            var sr = tr.gameObject.GetComponent<SpriteRenderer>();
-            if (sr != null) sr.sprite = tracks[i].Sample(t);
+            var sr = spriteTargets[i];
+            if (sr != null && !sr.IsDestroyed) sr.sprite = tracks[i].Sample(t);
         }
     }
 
@@ -119,7 +120,7 @@ internal sealed class ClipBinding
         }
     }
 
-    static void Apply(Transform tr, AnimProperty p, float v)
+    static void Apply(Transform tr, Renderer? r, AnimProperty p, float v)
     {
         switch (p)
         {
@@ -130,13 +131,11 @@ internal sealed class ClipBinding
             case AnimProperty.ScaleY: tr.localScale = tr.localScale with { Y = v }; break;
             case AnimProperty.RotationZ: tr.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, v * MathF.PI / 180f); break;
             case AnimProperty.Alpha:
-                var r = tr.gameObject.GetComponent<Renderer>();
                 if (r != null) r.color = r.color.WithAlpha(v);
                 break;
             case AnimProperty.Active: tr.gameObject.SetActive(v >= 0.5f); break;
             case AnimProperty.RendererEnabled:
-                var rr = tr.gameObject.GetComponent<Renderer>();
-                if (rr != null) rr.enabled = v >= 0.5f;
+                if (r != null) r.enabled = v >= 0.5f;
                 break;
         }
     }

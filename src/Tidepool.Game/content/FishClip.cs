@@ -12,6 +12,8 @@ internal sealed class FishClip
     const float StepsPerSecond = 30f;
 
     readonly AnimationClip clip;
+
+    public string Name => clip.name;
     readonly FishPose pose;
     readonly float facing;
     readonly HashSet<(string, AnimProperty)> keyed = new();

@@ -166,10 +166,16 @@ public static class FishEffects
 
     static FishClip Clip(string name, float length) => new(name, length, false, new FishPose(), 1f);
 
+    // The effects are the same at every clone, so each clip is built once and shared.
+    static readonly Dictionary<string, AnimationClip> built = new();
+
     static void Play(GameObject go, FishClip c)
     {
         var anim = new Animation { playAutomatically = true };
-        anim.AddClip(c.Build());
+        AnimationClip clip;
+        lock (built)
+            if (!built.TryGetValue(c.Name, out clip!)) built[c.Name] = clip = c.Build();
+        anim.AddClip(clip);
         go.AddComponent(anim);
     }
 
