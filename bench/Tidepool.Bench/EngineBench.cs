@@ -52,6 +52,24 @@ public static class EngineBench
         Console.WriteLine($"engine scene (100 behaviours): {fps:N0} frames/s headless, {bytes:0.##} bytes allocated per frame");
     }
 
+    /// <summary>
+    /// How allocation spreads over frames: the share of frames that allocate at all, and the most one
+    /// frame allocated. Event bursts (an effect cloned) show here, apart from the per-frame cost.
+    /// </summary>
+    public static (double allocatingShare, long worst) Spread(Action frame, int frames)
+    {
+        int allocating = 0; long worst = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            long d = GC.GetAllocatedBytesForCurrentThread() - b;
+            if (d > 0) allocating++;
+            worst = Math.Max(worst, d);
+        }
+        return (allocating / (double)frames, worst);
+    }
+
     /// <summary>Frames per second and bytes allocated per frame in steady state, on this thread.</summary>
     public static (double fps, double bytesPerFrame) Measure(Action frame, int warm, int frames)
     {

@@ -42,6 +42,8 @@ public static class PlayBench
         EventDispatcher.Instance.RegisterListener(EventID.OnBigFishAttack, _ => { });
         (fps, bytes) = EngineBench.Measure(() => host.Frame(GameHost.FixedStep), warm: 600, frames: 60000);
         Console.WriteLine($"play path, the same with a listener for the big fish's beat: {fps:N0} frames/s headless, {bytes:0.##} bytes allocated per frame");
+        var (share, worst) = EngineBench.Spread(() => host.Frame(GameHost.FixedStep), 3000);
+        Console.WriteLine($"play path, where that comes from: {share:P1} of frames allocate at all (the big fish's strike and its effects every 5 s), at most {worst:N0} bytes in one frame; every other frame allocates nothing");
     }
 
     static void Bot(int levels)
