@@ -85,7 +85,14 @@ public sealed class Cell : MonoBehaviour
     public void RemoveCellEffect()
     {
         int t = Type;
-        if (t < 11) return;
+        // Clears on a covered cell count its code down (15 → 14 …). Should it fall below 11 while the
+        // board still holds the lock or ice, the map's code speaks for the overlay, so it still breaks.
+        if (t < 11)
+        {
+            int m = CellScript.map[x, y];
+            if (m < 11) return;
+            t = m;
+        }
         Type = t / 10;
         CellScript.map[x, y] = t / 10;
         var piece = JewelSpawn.JewelList[x, y];

@@ -87,6 +87,20 @@ public class CellTests
     }
 
     [Fact]
+    public void Ice_that_outlasted_many_clears_on_its_cell_still_breaks()
+    {
+        using var fx = BoardFixture.Create(map: MapWith(2, 2, "25"), refill: false);
+        var cell = fx.CellAt(2, 2)!;
+        for (int i = 0; i < 16; i++) cell.playAnimation();   // 25 counts down past 11
+        Assert.True(cell.Type < 11);
+        Assert.Equal(25, CellScript.map[2, 2]);              // the board still holds the ice
+        cell.RemoveCellEffect();
+        Assert.Equal((2, 2), (cell.Type, CellScript.map[2, 2]));
+        cell.RemoveCellEffect();                             // once broken, nothing more happens
+        Assert.Equal((2, 2), (cell.Type, CellScript.map[2, 2]));
+    }
+
+    [Fact]
     public void The_board_slides_in_at_eight_units_a_second_and_rests_exactly_at_its_place()
     {
         GameAssets.Overrides["Maps/fixture"] = BoardFixture.MapText(BoardFixture.FullMap());
