@@ -117,9 +117,8 @@ public class WinScreenTests
         Assert.Equal((85000L, 3), (last.HightScore, last.Stars));
         Assert.Equal(85000L, DataLoader.DataPlayer[296].HightScore);
         Assert.Equal(297, MapLoader.MapPlayer!.Level);
-        // The home scene is not in this build yet; the program falls back to the first scene.
         Assert.True(loaded);
-        Assert.Equal(p.Host.World.HasScene(GlobalConsts.SCENE_HOME) ? GlobalConsts.SCENE_HOME : GlobalConsts.SCENE_LOADING, p.Host.World.ActiveScene);
+        Assert.Equal(GlobalConsts.SCENE_HOME, p.Host.World.ActiveScene);
     }
 
     [Theory]

@@ -40,6 +40,6 @@ internal static class MenuTestKit
 
     public static string? Sprite(string objectName) => GameObject.Find(objectName)?.GetComponent<SpriteRenderer>()?.sprite?.key;
 
-    /// <summary>A stand-in for the play scene, which the board brings.</summary>
+    /// <summary>A light stand-in for the play scene, for tests that only check the hand-over to it.</summary>
     public static void RegisterPlayStandIn(GameHost host) => host.World.RegisterScene(GlobalConsts.SCENE_PLAY, () => SceneKit.MainCamera(Color.black));
 }
