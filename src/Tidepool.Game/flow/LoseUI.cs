@@ -9,16 +9,14 @@ namespace Tidepool.Game;
 /// The lose screen: the score and the best score (the classic mode keeps its best here); its
 /// buttons act on press.
 /// </summary>
-public sealed class LoseUI : MonoBehaviour
+public sealed class LoseUI : ButtonScreen
 {
-    /// <summary>[0] "menu", [1] "restart".</summary>
-    public GameObject?[] Button = new GameObject?[2];
-    /// <summary>Rest and pressed pictures: [0]/[1] "menu", [2]/[3] "restart".</summary>
-    public Sprite?[] ButtonSprite = new Sprite?[4];
+    /// <summary>Buttons "menu", "restart", in that order.</summary>
+    public LoseUI() : base(2) { }
+
     /// <summary>[0] the score, [1] the best score.</summary>
     public TextMesh?[] text = new TextMesh?[2];
 
-    static readonly WaitForSeconds pressTime = new(0.15f);
     long shownFrame = -1;
 
     protected override void OnEnable()
@@ -55,19 +53,6 @@ public sealed class LoseUI : MonoBehaviour
     }
 
     public static GameObject? TouchChecker(Vector3 screen) => WinUI.TouchChecker(screen);
-
-    void SetPicture(int button, int sprite)
-    {
-        var sr = button < Button.Length ? Button[button]?.GetComponent<SpriteRenderer>() : null;
-        if (sr != null && sprite < ButtonSprite.Length) sr.sprite = ButtonSprite[sprite];
-    }
-
-    public IEnumerator waittodo(int render, int sprite, int sprite1)
-    {
-        SetPicture(render, sprite);
-        yield return pressTime;
-        SetPicture(render, sprite1);
-    }
 
     public void ButtonAction(string name)
     {

@@ -9,12 +9,11 @@ namespace Tidepool.Game;
 /// play back as it was, "restart" plays the level again, "menu" leaves. Buttons act when a press
 /// ends on the button it began on.
 /// </summary>
-public sealed class PauseUI : MonoBehaviour
+public sealed class PauseUI : ButtonScreen
 {
-    /// <summary>[0] "menu", [1] "resume", [2] "restart".</summary>
-    public GameObject?[] Button = new GameObject?[3];
-    /// <summary>Rest and pressed pictures in the same order.</summary>
-    public Sprite?[] ButtonSprite = new Sprite?[6];
+    /// <summary>Buttons "menu", "resume", "restart", in that order.</summary>
+    public PauseUI() : base(3) { }
+
     /// <summary>The pause screen object itself.</summary>
     public GameObject? pauseUI;
     /// <summary>Put back to its place when the back key resumes.</summary>
@@ -22,7 +21,6 @@ public sealed class PauseUI : MonoBehaviour
     public bool isHold, isSelect;
     public string _name = "null";
 
-    static readonly WaitForSeconds pressTime = new(0.15f);
     bool downBefore, runBefore;
 
     protected override void OnEnable()
@@ -78,26 +76,6 @@ public sealed class PauseUI : MonoBehaviour
     {
         int b = name switch { "menu" => 0, "resume" => 1, "restart" => 2, _ => -1 };
         if (b >= 0) SetPicture(b, 2 * b + 1);
-    }
-
-    public void unSelect()
-    {
-        SetPicture(0, 0);
-        SetPicture(1, 2);
-        SetPicture(2, 4);
-    }
-
-    void SetPicture(int button, int sprite)
-    {
-        var sr = button < Button.Length ? Button[button]?.GetComponent<SpriteRenderer>() : null;
-        if (sr != null && sprite < ButtonSprite.Length) sr.sprite = ButtonSprite[sprite];
-    }
-
-    public IEnumerator waittodo(int render, int sprite, int sprite1)
-    {
-        SetPicture(render, sprite);
-        yield return pressTime;
-        SetPicture(render, sprite1);
     }
 
     public void ButtonAction(string name)

@@ -9,14 +9,13 @@ namespace Tidepool.Game;
 /// 20 coins per second and shows the stars won; its buttons act when a press ends on the button it
 /// began on. "next" records the win and starts the next level at once.
 /// </summary>
-public sealed class WinUI : MonoBehaviour
+public sealed class WinUI : ButtonScreen
 {
+    /// <summary>Buttons "menu", "restart", "next", in that order.</summary>
+    public WinUI() : base(3) { }
+
     public const long PointsPerSecond = 500, CoinsPerSecond = 20;
 
-    /// <summary>[0] "menu", [1] "restart", [2] "next".</summary>
-    public GameObject?[] Button = new GameObject?[3];
-    /// <summary>Rest and pressed pictures: [0]/[1] "menu", [2]/[3] "restart", [4]/[5] "next".</summary>
-    public Sprite?[] ButtonSprite = new Sprite?[6];
     /// <summary>[0] this play's score, [1] the best score, [2] the coin bonus.</summary>
     public TextMesh?[] text = new TextMesh?[3];
     /// <summary>Where the won stars appear.</summary>
@@ -28,7 +27,6 @@ public sealed class WinUI : MonoBehaviour
     /// <summary>The final score of this play.</summary>
     public long score;
 
-    static readonly WaitForSeconds pressTime = new(0.15f);
 
     /// <summary>The "when shown" work; the engine calls this only on a hidden-to-shown change, so it runs once per win.</summary>
     protected override void OnEnable()
@@ -113,26 +111,6 @@ public sealed class WinUI : MonoBehaviour
         if (b < 0) return;
         SetPicture(b, 2 * b + 1);
         Sound.sound?.click();
-    }
-
-    public void unSelect()
-    {
-        SetPicture(0, 0);
-        SetPicture(1, 2);
-        SetPicture(2, 4);
-    }
-
-    void SetPicture(int button, int sprite)
-    {
-        var sr = button < Button.Length ? Button[button]?.GetComponent<SpriteRenderer>() : null;
-        if (sr != null && sprite < ButtonSprite.Length) sr.sprite = ButtonSprite[sprite];
-    }
-
-    public IEnumerator waittodo(int render, int sprite, int sprite1)
-    {
-        SetPicture(render, sprite);
-        yield return pressTime;
-        SetPicture(render, sprite1);
     }
 
     public void ButtonAction(string name)
