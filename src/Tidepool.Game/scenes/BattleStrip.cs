@@ -23,7 +23,11 @@ public static class BattleStrip
     /// </summary>
     public static readonly int[] EnemyPower = { 75, 80, 105, 150, 95, 120, 125 };
 
-    public static readonly Vector3 PlayerSpot = new(-2.35f, 4.2f, 0), EnemySpot = new(2.15f, 4.15f, 0), BarSpot = new(2.05f, 6.0f, 0);
+    /// <summary>
+    /// The fish swim a little under the clock bar; the enemy's power bar has its own row between the
+    /// clock bar and the enemy, so it never covers the clock or the pause button.
+    /// </summary>
+    public static readonly Vector3 PlayerSpot = new(-2.35f, 3.95f, 0), EnemySpot = new(2.15f, 3.85f, 0), BarSpot = new(2.15f, 5.3f, 0);
     public const float PlayerScale = 0.95f, EnemyScale = 0.85f;
     /// <summary>The shop stands nearer than everything in the scene, so its touch areas are picked first.</summary>
     public const float ShopZ = -6f;
@@ -91,6 +95,7 @@ public static class BattleStrip
         foreach (var name in new[] { "BtHome", "CoinCounter", "BtShop" })
             root.Find(name)!.SetParent(panel, true);
         Backdrop(panel, FishRigs.ShopOrder - 1, 0.85f);
+        TopBand(panel, FishRigs.ShopOrder);
 
         var menu = menuObject.AddComponent<MenuChooseSmallFish>();
         menu.textCoin = panel.Find("CoinCounter/TextCoin")!.gameObject.GetComponent<TextMesh>();
@@ -134,6 +139,26 @@ public static class BattleStrip
         }
         return t.gameObject;
     }
+
+    /// <summary>
+    /// The shop's own top row (home, coins, shop) stands on a band that covers the play labels under
+    /// it, so none of them peeks out around its buttons; the clock bar below stays in view.
+    /// </summary>
+    static void TopBand(Transform panel, int order)
+    {
+        var go = new GameObject("TopBand");
+        go.transform.SetParent(panel);
+        go.transform.position = new Vector3(0, TopBandCentre, panel.position.Z);
+        var fade = Pictures.Fade;
+        go.transform.localScale = new Vector3(9.6f / fade.width, TopBandHeight / fade.height, 1);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = fade;
+        sr.sortingOrder = order;
+        sr.color = Color.Rgb(7, 28, 48);
+    }
+
+    /// <summary>The band runs from just over the clock bar to the top of the screen.</summary>
+    public const float TopBandCentre = 7.33f, TopBandHeight = 1.8f;
 
     /// <summary>A dim over the whole screen behind a panel, whose touch area keeps presses off what lies under it.</summary>
     static void Backdrop(Transform panel, int order, float opacity)
