@@ -95,6 +95,16 @@ public static class BoardSounds
         return Mastering.Level(s.Done(), 0.08f, fade: 0.002f);
     }
 
+    /// <summary>The clock's last seconds: a woody tock, lower and rounder than the button click, with a brief tick before it.</summary>
+    public static float[] ClockTick()
+    {
+        var s = new SoundBuilder(0.12f, 21);
+        s.Noise(0f, 0.008f, Envelope.Pluck(0.002f, 0.0008f), 0.5f, FilterKind.Band, 4200f);
+        s.Note(0.004f, 0.09f, 1050f, Waveform.Sine, Envelope.Pluck(0.03f, 0.001f), 0.7f);
+        s.Note(0.004f, 0.07f, 1580f, Waveform.Triangle, Envelope.Pluck(0.018f, 0.001f), 0.25f);
+        return Mastering.Level(s.Done(), 0.14f, fade: 0.003f);
+    }
+
     /// <summary>A level won: a rising three-note chime.</summary>
     public static float[] Pass()
     {

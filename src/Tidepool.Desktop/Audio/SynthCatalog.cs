@@ -15,6 +15,7 @@ public static class SynthCatalog
         Add("sfx/click", BoardSounds.Tick);
         Add("sfx/pass", BoardSounds.Pass);
         Add("sfx/fail", BoardSounds.Fail);
+        Add("sfx/clocktick", BoardSounds.ClockTick);
 
         Add("fish/bigfishattack", BattleSounds.Growl);
         Add("fish/attack", BattleSounds.Whoosh);

@@ -17,6 +17,8 @@ public static class Sounds
     public static readonly AudioClip Pass = AudioClip.Get("sfx/pass");
     public static readonly AudioClip Fail = AudioClip.Get("sfx/fail");
 
+    public static readonly AudioClip ClockTick = AudioClip.Get("sfx/clocktick");
+
     public static AudioClip[] BoardClips => new[] { JewelClear, Boom, Bliz, Elec, UnSwap, IceCrash, LockCrash, Click, Pass, Fail };
 
     // Fish battle.

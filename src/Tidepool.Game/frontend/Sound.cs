@@ -16,6 +16,8 @@ public sealed class Sound : MonoBehaviour
 
     /// <summary>Board and button effects: clear, boom, strike, beam, refused swap, ice, lock, click, pass, fail.</summary>
     public AudioClip?[] aclip = new AudioClip?[10];
+    /// <summary>The clock's tick in a level's last seconds.</summary>
+    public AudioClip? clockTick;
     public AudioClip? bigFishAttack, attack, attacked, victory, death, ultimate, magic1, magic2;
 
     AudioSource? source;
@@ -61,6 +63,8 @@ public sealed class Sound : MonoBehaviour
     public void click() => Play(Board(7));
     public void pass() => Play(Board(8));
     public void fail() => Play(Board(9));
+
+    public void tick() => Play(clockTick);
 
     public void BigFishAttack() => Play(bigFishAttack);
     public void Attack() => Play(attack);

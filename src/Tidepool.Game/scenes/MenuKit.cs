@@ -65,6 +65,7 @@ public static class MenuKit
         fx.AddComponent<AudioSource>();
         var sound = fx.AddComponent<Sound>();
         sound.aclip = Sounds.BoardClips;
+        sound.clockTick = Sounds.ClockTick;
         sound.bigFishAttack = Sounds.BigFishAttack;
         sound.attack = Sounds.Attack;
         sound.attacked = Sounds.Attacked;

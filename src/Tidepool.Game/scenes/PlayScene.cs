@@ -109,6 +109,9 @@ public static class PlayScene
         menu.WinUI = ui.WinUI;
         menu.preWinUI = ui.PreWinUI;
         menu.PreLoseUI = ui.PreLoseUI;
+        var warning = top.AddComponent<ClockWarning>();
+        warning.label = time;
+        warning.icon = ui.ClockIcon;
 
         // The fish battle between the labels and the board, and the fish shop over everything.
         BattleStrip.Build();

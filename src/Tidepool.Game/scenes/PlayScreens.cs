@@ -17,7 +17,7 @@ public sealed class PlayScreens
     const float ScreenZ = -6f;
     static readonly Color Gold = Color.Rgb(255, 214, 92), Cream = Color.Rgb(255, 246, 222), Pale = Color.Rgb(200, 232, 255);
 
-    public GameObject PlayingUI = null!, PauseButton = null!, TimeTrack = null!, TimeFill = null!;
+    public GameObject PlayingUI = null!, PauseButton = null!, TimeTrack = null!, TimeFill = null!, ClockIcon = null!;
     public GameObject WinUI = null!, PreWinUI = null!, LoseUI = null!, PreLoseUI = null!, PauseUI = null!;
     public GameObject Marker = null!, NoMove = null!, StarFlight = null!, CoinNotice = null!;
     public GameObject[] HintGlows = null!;
@@ -55,7 +55,7 @@ public sealed class PlayScreens
         var fill = classic ? Pictures.ClassicFill : Pictures.TimeFill;
         SceneKit.Picture("Fill", fill, new Vector3(fill.width / 2, 0, 0), pivot.transform, BarOrder + 1);
         s.TimeFill = pivot;
-        SceneKit.Picture("Icon", classic ? Pictures.StarIcon : Pictures.ClockIcon, new Vector3(centre - Pictures.TimeBarLength / 2 - 0.3f, 0, -0.1f), ui.transform, BarOrder + 2);
+        s.ClockIcon = SceneKit.Picture("Icon", classic ? Pictures.StarIcon : Pictures.ClockIcon, new Vector3(centre - Pictures.TimeBarLength / 2 - 0.3f, 0, -0.1f), ui.transform, BarOrder + 2);
 
         s.PauseButton = SceneKit.Picture("pause", Pictures.PauseButton[0], new Vector3(3.88f, 0, -0.1f), ui.transform, BarOrder + 2);
         s.PauseButton.AddComponent<BoxCollider2D>().size = new Vector2(1.0f, 1.0f);

@@ -144,4 +144,37 @@ public class ClockTests
         Assert.Equal(2, p.Count(EventID.OnBigFishAttack));
         Assert.Equal(4, log.Lines.Count(l => l.text == "attack"));
     }
+
+    [Fact]
+    public void Below_10_s_the_clock_turns_red_and_ticks_once_a_second_and_a_grant_ends_the_warning()
+    {
+        var p = PlayHost.Level(1).UntilClock();
+        var label = GameObject.Find("Hud")!.transform.Find("Time")!.gameObject.GetComponent<TextMesh>()!;
+        var white = label.color;
+        p.Host.Step(1.0);
+        Assert.Equal(0, p.Sounds(Sounds.ClockTick));
+
+        MapLoader.time = 10.5f;
+        p.Host.Step(0.4);
+        Assert.Equal((0, white), (p.Sounds(Sounds.ClockTick), label.color));
+        p.Host.Step(3.0);
+        // 9, 8, 7 are ticked and shown as they come.
+        Assert.Equal(3, p.Sounds(Sounds.ClockTick));
+        Assert.Equal("7", label.text);
+        Assert.NotEqual(white, label.color);
+
+        p.Touch.ClickGetMoreTimeSuccess();
+        p.Host.Step(1.0);
+        Assert.Equal((3, white), (p.Sounds(Sounds.ClockTick), label.color));
+        Assert.Equal(1f, label.transform.localScale.X);
+    }
+
+    [Fact]
+    public void The_classic_clock_never_warns()
+    {
+        var p = PlayHost.Classic().UntilClock();
+        MapLoader.time = 5f;
+        p.Host.Step(3.0);
+        Assert.Equal(0, p.Sounds(Sounds.ClockTick));
+    }
 }
