@@ -15,6 +15,18 @@ public sealed class AutoPlayer
     /// <summary>Seconds of quiet board before a move, and of looking at a screen before pressing.</summary>
     public float ThinkSeconds = 0.5f, ReadSeconds = 1.5f;
 
+    /// <summary>How long the bot looks at a quiet board before it moves (sets <see cref="ThinkSeconds"/>).</summary>
+    public BotSpeed Speed
+    {
+        get => ThinkSeconds >= SlowThinkSeconds ? BotSpeed.Slow : BotSpeed.Quick;
+        set => ThinkSeconds = value == BotSpeed.Slow ? SlowThinkSeconds : QuickThinkSeconds;
+    }
+
+    public const float QuickThinkSeconds = 0.5f, SlowThinkSeconds = 1.5f;
+
+    /// <summary>The fish the bot buys in the shop; null buys the dearest one the coins allow.</summary>
+    public int? Fish;
+
     /// <summary>Levels whose win screen, or lose screen, the bot has seen.</summary>
     public int Won { get; private set; }
     public int Lost { get; private set; }
@@ -152,9 +164,10 @@ public sealed class AutoPlayer
         Add(now + 0.17, s, false);
     }
 
-    /// <summary>In the fish shop: the dearest fish the coins buy (the first one is free).</summary>
-    static string ShopChoice(GameObject panel)
+    /// <summary>In the fish shop: the chosen fish, else the dearest fish the coins buy (the first one is free).</summary>
+    string ShopChoice(GameObject panel)
     {
+        if (Fish is { } chosen) return "ButtonFish" + chosen;
         int coins = PlayerPrefs.GetInt(AdsFaceManager.CoinKey, 0);
         string best = "ButtonFish0";
         int bestPrice = -1;

@@ -1,0 +1,8 @@
+namespace Tidepool.Game;
+
+/// <summary>How fast the bot plays: quick (half a second on a quiet board) or slow, a casual player's 1.5 s.</summary>
+public enum BotSpeed
+{
+    Quick,
+    Slow,
+}

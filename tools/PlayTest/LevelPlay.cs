@@ -1,0 +1,66 @@
+using Tidepool.Engine;
+using Tidepool.Game;
+
+namespace Tidepool.PlayTest;
+
+/// <summary>
+/// Plays one level headless in this process's world: the bot buys the job's fish (given exactly its
+/// price in coins), plays through the pointer at its pace, and the play ends at the win or when the
+/// clock runs out (the out-of-time offer counts as the end; no time is bought).
+/// </summary>
+internal static class LevelPlay
+{
+    /// <summary>Game seconds past the fish's time after which a play that neither won nor ran out is stopped.</summary>
+    const double Margin = 90;
+
+    public static PlayResult Play(PlayJob job)
+    {
+        var host = GameHost.Create(dataDir: null, seed: job.Seed);
+        var offer = BattleStrip.Offers[job.Fish];
+        PlayerPrefs.SetInt(AdsFaceManager.CoinKey, offer.price);
+        if (!Boot.Start(host, null, job.Level, false, autoplay: true))
+            throw new InvalidOperationException($"level {job.Level} does not start");
+        var bot = host.Bot!;
+        bot.Speed = job.Speed;
+        bot.Fish = job.Fish;
+
+        int specials = 0, hits = 0, respawns = 0;
+        bool wasRespawn = false, listening = false;
+        EnemyFish? enemy = null;
+        Touch? touch = null;
+        long frames = (long)((offer.power + Margin + 20) / GameHost.FixedStep);
+        for (long f = 0; f < frames; f++)
+        {
+            host.Step();
+            if (!listening && EventDispatcher.HasInstance() && GameObject.Find("top") != null)
+            {
+                listening = true;
+                var bus = EventDispatcher.Instance;
+                bus.RegisterListener(EventID.OnSpawnBoom, _ => { specials++; hits += EnemyFish.BombHit; });
+                bus.RegisterListener(EventID.OnRowLighting, _ => { specials++; hits += EnemyFish.LightingHit; });
+                bus.RegisterListener(EventID.OnColumnLighting, _ => { specials++; hits += EnemyFish.LightingHit; });
+                bus.RegisterListener(EventID.OnLightingPoint, _ => hits += EnemyFish.PointHit);
+            }
+            touch ??= GameObject.Find("Main Camera")?.GetComponent<Touch>();
+            if (JewelSpawn.isRespawn && !wasRespawn) respawns++;
+            wasRespawn = JewelSpawn.isRespawn;
+            if (Menu.IsWin)
+            {
+                if (GameObject.Find("GrFish") is { } group)
+                    foreach (var e in group.GetComponentsInChildren<EnemyFish>())
+                        if (e.gameObject.activeInHierarchy) enemy = e;
+                // The enemy's own win reaction drains its bar, so the hits are counted here: enough of them beat it.
+                var outcome = enemy != null && hits >= enemy.power ? PlayOutcome.Enemy : PlayOutcome.Star;
+                long left = Math.Max(0L, (long)MathF.Truncate(MapLoader.time));
+                long score = MapLoader.score + left * WinUI.PointsPerSecond;
+                return Result(job, outcome, score, WinUI.Stars(score), (int)(left * WinUI.CoinsPerSecond), bot.Moves, specials, respawns);
+            }
+            if (touch?.PreLoseUI is { activeSelf: true }) break;
+        }
+        return Result(job, PlayOutcome.OutOfTime, MapLoader.score, 0, 0, bot.Moves, specials, respawns);
+    }
+
+    static PlayResult Result(PlayJob job, PlayOutcome outcome, long score, int stars, int coins, int moves, int specials, int respawns) =>
+        new(job, outcome, score, stars, coins, Math.Max(0, MapLoader.TIMEPLAYER - MapLoader.time), moves, specials,
+            Math.Max(0, respawns - 1), MapLoader.Starwin);
+}

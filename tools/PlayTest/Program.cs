@@ -1,0 +1,33 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tidepool.Game;
+using Tidepool.PlayTest;
+
+// Plays levels headless with the game's own bot, many at once (one worker process per core: the
+// game keeps class-wide state, so each play needs a process of its own), and prints the tables.
+
+if (args.Length > 0 && args[0] == "--worker")
+{
+    return Worker.Run();
+}
+
+Options? options = Options.Parse(args, out string? error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(Options.Usage);
+    return 2;
+}
+
+var jobs = new List<PlayJob>();
+foreach (int level in options.Levels)
+    foreach (int fish in options.Fish)
+        for (int seed = 1; seed <= options.Seeds; seed++)
+            jobs.Add(new PlayJob(level, fish, seed * 7919 + level, options.Speed));
+
+Console.Error.WriteLine($"playing {jobs.Count} plays ({options.Levels.Count} levels, fish {string.Join(",", options.Fish)}, {options.Seeds} seeds, {options.Speed} bot) on {options.Jobs} workers");
+var clock = Stopwatch.StartNew();
+List<PlayResult> results = await Pool.RunAll(jobs, options.Jobs);
+Console.Error.WriteLine($"done in {clock.Elapsed.TotalSeconds:0} s");
+Report.Print(Console.Out, results, options);
+return 0;
