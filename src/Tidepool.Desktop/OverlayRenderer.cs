@@ -72,10 +72,17 @@ public sealed class OverlayRenderer
         {
             var at = ServiceOverlayLayout.AdReward;
             float size = ServiceOverlayLayout.AdRewardSize;
-            float w = text.Measure(HouseAdvertCopy.RewardLine, size * ppu) / ppu, icon = Pictures.AdCoin.width, gap = 0.15f;
+            float w = text.Measure(ad.rewardLine, size * ppu) / ppu, icon = Pictures.AdCoin.width, gap = 0.15f;
+            // A long line (time and coins) is set smaller so it stays on the panel.
+            if (w + icon + gap > ServiceOverlayLayout.AdRewardWidth)
+            {
+                float k = (ServiceOverlayLayout.AdRewardWidth - icon - gap) / w;
+                size *= k;
+                w *= k;
+            }
             float left = at.X - (w + icon + gap) / 2;
             Picture(Pictures.AdCoin, new OverlayBox(left + icon / 2, at.Y, icon, icon));
-            Text(HouseAdvertCopy.RewardLine, new Vector2(left + icon + gap + w / 2, at.Y), size, Gold, true);
+            Text(ad.rewardLine, new Vector2(left + icon + gap + w / 2, at.Y), size, Gold, true);
         }
         else Text(HouseAdvertCopy.Features, ServiceOverlayLayout.AdReward, 0.46f, Soft, true);
 

@@ -85,7 +85,7 @@ public sealed class MenuChooseSmallFish : MonoBehaviour
         var ads = AdsFaceManager.instance;
         if (ads != null && !ads.IsDestroyed && ads.CheckShowVideoReward())
         {
-            ads.ShowAdVideoReward(1);
+            ads.ShowAdVideoReward(true, HouseAdvertCopy.CoinPanelReward);
             ads.UpdateCoin(VideoCoins);
             ShowCoins();
             Hide(panelGetCoin);

@@ -59,10 +59,13 @@ public sealed class LoseUI : ButtonScreen
         switch (name)
         {
             case "menu":
+                // The advert comes as the player leaves, once the result has been seen.
+                AdsFaceManager.instance?.ShowInterstitial();
                 StartCoroutine(waittodo(0, 1, 0));
                 PlayExit.ToMenus();
                 break;
             case "restart":
+                AdsFaceManager.instance?.ShowInterstitial();
                 StartCoroutine(waittodo(1, 3, 2));
                 if (MapLoader.Mode == 1) PlayExit.Load(GlobalConsts.SCENE_PLAY);
                 else classicmode();

@@ -42,7 +42,7 @@ public sealed class PreLoseUI : MonoBehaviour
 
     void ShowCoins(int c)
     {
-        if (textYourCoin != null) textYourCoin.text = "Your coin: " + c.ToString(CultureInfo.InvariantCulture);
+        if (textYourCoin != null) textYourCoin.text = "Your coins: " + c.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Refreshes the coin label.</summary>
@@ -73,7 +73,7 @@ public sealed class PreLoseUI : MonoBehaviour
                 var ads = AdsFaceManager.instance;
                 if (ads != null && ads.CheckShowVideoReward())
                 {
-                    ads.ShowAdVideoReward(false);
+                    ads.ShowAdVideoReward(false, MapLoader.Mode == 0 && Menu.IsLose ? HouseAdvertCopy.BoardReward : HouseAdvertCopy.TimeReward);
                     Hand()?.ClickGetMoreTimeSuccess();
                 }
                 else if (textCheckInternet != null) textCheckInternet.text = NoVideoMessage;

@@ -359,7 +359,10 @@ public sealed class Touch : MonoBehaviour
         PlayingUI?.SetActive(true);
     }
 
-    /// <summary>The offer declined: the lose screen, the lose event, the fail sound and an advert.</summary>
+    /// <summary>
+    /// The offer declined: the lose screen, the lose event and the fail sound. The advert waits until
+    /// the player leaves the lose screen, so it never covers a result not yet seen.
+    /// </summary>
     public void ClosePreLoseUI()
     {
         // The play is over: the board's last cascades must not win it behind the lose screen.
@@ -369,7 +372,6 @@ public sealed class Touch : MonoBehaviour
         PlayingUI?.SetActive(false);
         this.PostEvent(EventID.OnLose);
         Sound.sound?.fail();
-        AdsFaceManager.instance?.ShowInterstitial();
     }
 
     // ---- hints --------------------------------------------------------------------------------

@@ -230,7 +230,7 @@ public sealed class PlayScreens
         SceneKit.Picture("Coin", Pictures.PlayCoin, new Vector3(2.15f, 0.02f, -0.1f), more.transform, TextOrder);
         var video = Button("Video", Pictures.WideBlueButton, classic ? "WATCH A VIDEO TO GO ON" : "WATCH A VIDEO: +90 s", new Vector3(0, 0.85f, -0.2f), panel.transform, 0.42f);
 
-        var coins = SceneKit.Label("YourCoin", "Your coin: 0", new Vector3(0, -0.3f, -0.2f), 0.42f, panel.transform, TextOrder);
+        var coins = SceneKit.Label("YourCoin", "Your coins: 0", new Vector3(0, -0.3f, -0.2f), 0.42f, panel.transform, TextOrder);
         coins.color = Gold;
         var check = SceneKit.Label("CheckInternet", "", new Vector3(0, -1.05f, -0.2f), 0.34f, panel.transform, TextOrder);
         check.color = Color.Rgb(255, 170, 160);

@@ -25,6 +25,8 @@ public sealed class AdsFaceManager : MonoBehaviour
     public string idFull = "";
     public string idVideo = "";
     public string zoneVideo = "";
+    /// <summary>What the rewarded video being shown pays, as its panel says it.</summary>
+    public string rewardLine = HouseAdvertCopy.RewardLine;
 
     protected override void Awake()
     {
@@ -141,6 +143,14 @@ public sealed class AdsFaceManager : MonoBehaviour
     }
 
     public void ShowAdVideoReward(int isgetcoin) => ShowAdVideoReward(isgetcoin != 0);
+
+    /// <summary>A rewarded video whose panel says <paramref name="reward"/>: what the caller adds to the video's own coins.</summary>
+    public void ShowAdVideoReward(bool isgetcoin, string reward)
+    {
+        rewardLine = reward;
+        try { ShowAdVideoReward(isgetcoin); }
+        finally { rewardLine = HouseAdvertCopy.RewardLine; }
+    }
 
     /// <summary>Adds <paramref name="c"/> coins (any amount); the count stops at the limits of a 32-bit number instead of wrapping.</summary>
     public void UpdateCoin(int c)

@@ -28,7 +28,7 @@ public sealed class GameSettings
     public bool advertOffline;
     public float advertLoadSeconds = 2f;
     /// <summary>Seconds before a house advert offers its close button.</summary>
-    public float houseAdCloseSeconds = 3f;
+    public float houseAdCloseSeconds = 0f;
     /// <summary>Length of a house video advert; a rewarded one pays only when watched to its end.</summary>
     public float houseAdVideoSeconds = 10f;
     public bool leaderboardSignIn = true;

@@ -14,14 +14,17 @@ public sealed class HouseAdvert
     /// <summary>Length of a video; 0 for an interstitial.</summary>
     public readonly float durationSeconds;
     public readonly bool testMode;
+    /// <summary>The line a rewarded video shows of what it pays.</summary>
+    public readonly string rewardLine;
     internal readonly IHouseAdvertListener? listener;
 
     public float elapsed { get; private set; }
     public bool shownReported { get; private set; }
     public bool closed { get; private set; }
 
-    public HouseAdvert(HouseAdvertKind kind, string placement, string service, float closeAfterSeconds, float durationSeconds, bool testMode, IHouseAdvertListener? listener)
+    public HouseAdvert(HouseAdvertKind kind, string placement, string service, float closeAfterSeconds, float durationSeconds, bool testMode, IHouseAdvertListener? listener, string? rewardLine = null)
     {
+        this.rewardLine = rewardLine ?? HouseAdvertCopy.RewardLine;
         this.kind = kind;
         this.placement = placement;
         this.service = service;

@@ -18,7 +18,16 @@ public static class HouseAdvertCopy
     public const string VideoDone = "Thanks for watching";
     public const string BackToGame = "Close it to go back to your game";
 
-    public static readonly string RewardLine = "Reward: " + AdsFaceManager.VideoRewardCoins.ToString(CultureInfo.InvariantCulture) + " coins";
+    /// <summary>What a rewarded video pays by itself; the offers that show one say what they add.</summary>
+    public static readonly string RewardLine = "Reward: " + Coins(AdsFaceManager.VideoRewardCoins) + " coins";
+    /// <summary>The fish shop's coin panel: its coins and the video's own.</summary>
+    public static readonly string CoinPanelReward = "Reward: " + Coins(MenuChooseSmallFish.VideoCoins + AdsFaceManager.VideoRewardCoins) + " coins";
+    /// <summary>The out-of-time offer: the seconds it grants and the video's coins.</summary>
+    public static readonly string TimeReward = "Reward: +" + Coins((int)Menu.GrantedTime) + " s and " + Coins(AdsFaceManager.VideoRewardCoins) + " coins";
+    /// <summary>The classic mode's no-move offer: a new board to go on with, and the video's coins.</summary>
+    public static readonly string BoardReward = "Reward: a new board and " + Coins(AdsFaceManager.VideoRewardCoins) + " coins";
+
+    static string Coins(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     static readonly Dictionary<int, string> rewardIn = new(), videoEnds = new(), closeIn = new(), numbers = new();
 

@@ -65,7 +65,7 @@ public sealed class HouseAdvertObject : IFullScreenAdvert, IHouseAdvertListener
             return false;
         }
         var s = network.Settings;
-        var ad = new HouseAdvert(kind, Placement, HouseAdNetwork.ServiceName, s.houseAdCloseSeconds, s.houseAdVideoSeconds, false, this);
+        var ad = new HouseAdvert(kind, Placement, HouseAdNetwork.ServiceName, s.houseAdCloseSeconds, s.houseAdVideoSeconds, false, this, AdsFaceManager.instance?.rewardLine);
         if (!ServiceOverlay.Get().ShowAdvert(ad))
         {
             Debug.LogWarning($"The advert \"{Placement}\" cannot be shown: another panel covers the game.");

@@ -92,7 +92,7 @@ public sealed class HouseVideoAds : IVideoAdService
             return;
         }
         var kind = placement == settings.zoneVideo ? HouseAdvertKind.RewardedVideo : HouseAdvertKind.Video;
-        var ad = new HouseAdvert(kind, placement, ServiceName, settings.houseAdCloseSeconds, settings.houseAdVideoSeconds, testMode, new Showing(this, placement, onResult));
+        var ad = new HouseAdvert(kind, placement, ServiceName, settings.houseAdCloseSeconds, settings.houseAdVideoSeconds, testMode, new Showing(this, placement, onResult), AdsFaceManager.instance?.rewardLine);
         if (!ServiceOverlay.Get().ShowAdvert(ad))
         {
             Write(VideoAdLogLevel.Error, $"Video ads: the placement \"{placement}\" cannot be shown while another panel covers the game.");

@@ -24,6 +24,8 @@ public static class ServiceOverlayLayout
     public const float AdTaglineSize = 0.5f;
     public static readonly Vector2 AdReward = new(0f, -3.55f);
     public const float AdRewardSize = 0.62f;
+    /// <summary>The widest the reward line (with its coin) may be.</summary>
+    public const float AdRewardWidth = 7.4f;
     public static readonly Vector2 AdStatus = new(0f, -5.3f);
     public const float AdStatusSize = 0.42f;
 

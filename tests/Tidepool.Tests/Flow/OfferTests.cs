@@ -13,7 +13,7 @@ public class OfferTests
         p.TimeOut();
         Assert.True(Interaction.Hand.Find(p.Offer.transform, "Video") != null);
         Assert.Null(Interaction.Hand.Find(p.Offer.transform, "getMoreTime"));
-        Assert.Equal("Your coin: 1999", p.Text(p.Offer, "YourCoin"));
+        Assert.Equal("Your coins: 1999", p.Text(p.Offer, "YourCoin"));
         p.Press(p.Offer, "Video");
         Assert.True(p.Offer.activeSelf);
         Assert.Equal("can't show video \n check internet", p.Text(p.Offer, "CheckInternet"));
