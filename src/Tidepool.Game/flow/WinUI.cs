@@ -26,6 +26,9 @@ public sealed class WinUI : ButtonScreen
     public bool isHold, isSelect;
     /// <summary>The final score of this play.</summary>
     public long score;
+    /// <summary>How the score is made: the clear points, the time bonus's seconds and points; the score counts up to their sum.</summary>
+    public TextMesh? pointsText, bonusCaption, bonusText;
+    public ScoreCount? scoreCount;
 
 
     /// <summary>The "when shown" work; the engine calls this only on a hidden-to-shown change, so it runs once per win.</summary>
@@ -35,6 +38,7 @@ public sealed class WinUI : ButtonScreen
         long T = SecondsLeft();
         score = MapLoader.score + T * PointsPerSecond;
         text[0]?.SetNumber(score);
+        ShowSum(MapLoader.score, T);
         text[1]?.SetNumber(Math.Max(MapLoader.MapPlayer?.HightScore ?? 0, score));
         long bonus = T * CoinsPerSecond;
         PlayerPrefs.SetInt("coin", (int)Math.Clamp(PlayerPrefs.GetInt("coin", 0) + bonus, 0, int.MaxValue));
@@ -44,6 +48,19 @@ public sealed class WinUI : ButtonScreen
         isHold = isSelect = false;
         _name = "null";
     }
+
+    /// <summary>The clear points as the play screen showed them, the bonus for the seconds left, and the score counting up to their sum.</summary>
+    void ShowSum(long points, long seconds)
+    {
+        pointsText?.SetNumber(points);
+        if (bonusCaption != null) bonusCaption.text = BonusCaption(seconds);
+        if (bonusText != null) bonusText.text = "+" + (seconds * PointsPerSecond).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        scoreCount?.Run(points, score);
+    }
+
+    /// <summary>The time bonus's caption: the seconds left and what each is worth.</summary>
+    public static string BonusCaption(long seconds) =>
+        "TIME " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s x " + PointsPerSecond.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Whole seconds left, truncated toward zero; a clock that ran just past zero gives none.</summary>
     static long SecondsLeft() => Math.Max(0L, (long)MathF.Truncate(MapLoader.time));

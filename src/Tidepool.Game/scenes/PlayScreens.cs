@@ -155,7 +155,7 @@ public sealed class PlayScreens
         // The star places, and the parent of the won stars in the same frame.
         var places = new GameObject("Stars");
         places.transform.SetParent(panel.transform);
-        places.transform.localPosition = new Vector3(0, 2.4f, -0.1f);
+        places.transform.localPosition = new Vector3(0, 2.5f, -0.1f);
         var star = new GameObject?[3];
         var at = new[] { new Vector3(-2.0f, -0.15f, 0), new Vector3(0, 0.2f, 0), new Vector3(2.0f, -0.15f, 0) };
         for (int i = 0; i < 3; i++)
@@ -171,19 +171,29 @@ public sealed class PlayScreens
             go.AddComponent<Animator>().runtimeAnimatorController = PlayAnimations.StarPop;
         });
 
-        var score = Plate(panel, "WinScore", "SCORE", 0.7f);
-        var best = Plate(panel, "WinBest", "BEST", -0.3f);
-        var coins = Plate(panel, "WinCoins", "COINS", -1.3f, coin: true);
+        // The score is shown as the sum it is: the points of the play, the time bonus, and their sum counting up.
+        var points = Plate(panel, "WinPoints", "POINTS", 1.35f);
+        var bonus = Plate(panel, "WinBonus", "TIME", 0.51f);
+        var score = Plate(panel, "WinScore", "SCORE", -0.33f);
+        score.color = Gold;
+        var best = Plate(panel, "WinBest", "BEST", -1.17f);
+        var coins = Plate(panel, "WinCoins", "COINS EARNED", -2.01f, coin: true);
 
         var buttons = new GameObject("Buttons");
         buttons.transform.SetParent(panel.transform);
-        buttons.transform.localPosition = new Vector3(0, -2.65f, -0.2f);
+        buttons.transform.localPosition = new Vector3(0, -3.0f, -0.2f);
         var menu = Button("menu", Pictures.BlueButton, "MENU", new Vector3(-2.45f, 0, 0), buttons.transform);
         var restart = Button("restart", Pictures.OrangeButton, "RETRY", new Vector3(0, 0, 0), buttons.transform);
         var next = Button("next", Pictures.GreenButton, "NEXT", new Vector3(2.45f, 0, 0), buttons.transform);
-        RoundButtons(panel.transform, -3.85f);
+        RoundButtons(panel.transform, -3.98f);
 
         var ui = root.AddComponent<WinUI>();
+        ui.pointsText = points;
+        ui.bonusText = bonus;
+        ui.bonusCaption = bonus.transform.parent!.Find("WinBonusCaption")!.gameObject.GetComponent<TextMesh>();
+        var count = root.AddComponent<ScoreCount>();
+        count.label = score;
+        ui.scoreCount = count;
         ui.Button = new GameObject?[] { menu, restart, next };
         ui.ButtonSprite = Sprites(Pictures.BlueButton, Pictures.OrangeButton, Pictures.GreenButton);
         ui.text = new TextMesh?[] { score, best, coins };

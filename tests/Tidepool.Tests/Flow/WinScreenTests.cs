@@ -76,6 +76,7 @@ public class WinScreenTests
         p.Menu.Win();
         p.Host.Step(3.6);
         Assert.True(p.WinScreen.activeSelf);
+        p.Host.Step(1.7);   // the score counts up to its sum
         Assert.Equal("7000", p.Text(p.WinScreen, "WinScore"));
         Assert.Equal("7000", p.Text(p.WinScreen, "WinBest"));
         Assert.Equal("240", p.Text(p.WinScreen, "WinCoins"));
@@ -84,6 +85,27 @@ public class WinScreenTests
         Assert.Equal(340, PlayerPrefs.GetInt("coin"));
         Assert.Equal(p.Count(EventID.OnWin), p.Sounds(Sounds.Pass));   // every declaration is heard; the pay-out above came once
         Assert.Equal(1, p.WinScreen.GetComponent<WinUI>()!.StarParent!.transform.childCount);
+    }
+
+    [Fact]
+    public void The_win_panel_shows_the_score_as_the_sum_of_the_play_screen_points_and_the_time_bonus()
+    {
+        var p = PlayHost.Level(2);
+        WinWith(p, 3050, 155.6f);
+        Assert.Equal(("3050", "TIME 155 s x 500", "+77500"), (p.Text(p.WinScreen, "WinPoints"), p.Text(p.WinScreen, "WinBonusCaption"), p.Text(p.WinScreen, "WinBonus")));
+        Assert.Equal(("80550", "3100"), (p.Text(p.WinScreen, "WinBest"), p.Text(p.WinScreen, "WinCoins")));
+        Assert.Equal(80550, p.WinScreen.GetComponent<WinUI>()!.score);
+
+        // The score starts from the points the play screen showed and rises to the sum.
+        long shown = long.Parse(p.Text(p.WinScreen, "WinScore"));
+        Assert.InRange(shown, 3050, 80549);
+        p.Host.Step(0.5);
+        long later = long.Parse(p.Text(p.WinScreen, "WinScore"));
+        Assert.InRange(later, shown + 1, 80549);
+        // A press shows the sum at once.
+        p.Host.PressAt(new System.Numerics.Vector2(0, -7.5f));
+        p.Host.Step();
+        Assert.Equal("80550", p.Text(p.WinScreen, "WinScore"));
     }
 
     [Theory]
