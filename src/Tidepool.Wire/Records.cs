@@ -1,0 +1,42 @@
+namespace Tidepool.Wire;
+
+// Every request and answer of the score server, in one place. JSON with camelCase names; see
+// WireJson for the serializer both sides use.
+
+/// <summary>POST /v1/players: an install registers once. The name is optional (the server picks one).</summary>
+public sealed record RegisterRequest(string? displayName);
+
+/// <summary>The new player's id and secret; the secret is shown this once and the server keeps only its hash.</summary>
+public sealed record RegisterResponse(string playerId, string secret, string displayName);
+
+/// <summary>POST /v1/scores: one score for one board. The server keeps the player's best.</summary>
+public sealed record ScorePost(string board, long score);
+
+/// <summary>Whether the post raised the player's best, the best now, and the player's place on the board.</summary>
+public sealed record ScorePostResponse(bool improved, long best, long rank);
+
+/// <summary>PUT /v1/players/me/name.</summary>
+public sealed record NameChange(string displayName);
+
+public sealed record NameResponse(string displayName);
+
+/// <summary>One analytics event as the game saw it: its id (so a resent batch is stored once), name and time.</summary>
+public sealed record EventItem(string id, string name, DateTimeOffset time);
+
+/// <summary>POST /v1/events: a batch of events.</summary>
+public sealed record EventBatch(EventItem[] events);
+
+/// <summary>How many of the batch were new to the server (a resent event counts once).</summary>
+public sealed record EventBatchResponse(int stored);
+
+/// <summary>One line of a board: place, name, score, and whether it is the asking player.</summary>
+public sealed record BoardRow(long rank, string name, long score, bool you);
+
+/// <summary>
+/// GET /v1/boards/{board}?top=N&amp;around=K: the board's best N, how many players it ranks, and (when
+/// the request is signed) the asking player's place with the K rows either side of it.
+/// </summary>
+public sealed record BoardView(string board, long players, BoardRow[] top, BoardRow? you, BoardRow[] around);
+
+/// <summary>Every error answer: a short message, never a trace.</summary>
+public sealed record ErrorResponse(string error);

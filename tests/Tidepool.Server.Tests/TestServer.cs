@@ -1,0 +1,151 @@
+using System.Net.Http.Json;
+using System.Text.Json.Serialization.Metadata;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Npgsql;
+using Tidepool.Wire;
+
+namespace Tidepool.Server.Tests;
+
+/// <summary>
+/// A fresh database on the configured PostgreSQL, dropped at the end, and the real server on it,
+/// listening on 127.0.0.1 at a free port. Tests talk HTTP to it.
+/// </summary>
+public sealed class TestDatabase : IAsyncDisposable
+{
+    public readonly string Name = "tidepool_test_" + Guid.NewGuid().ToString("N")[..12];
+    public readonly string ConnectionString;
+    readonly string admin;
+
+    TestDatabase(string admin, string conn)
+    {
+        this.admin = admin;
+        ConnectionString = conn;
+    }
+
+    public static async Task<TestDatabase> CreateAsync()
+    {
+        var admin = DatabaseFactAttribute.Configured
+            ?? throw new InvalidOperationException($"{DatabaseFactAttribute.Variable} is not set: the server tests need a PostgreSQL (.ci/run starts one).");
+        var b = new NpgsqlConnectionStringBuilder(admin);
+        var db = new TestDatabase(admin, "");
+        await using (var conn = new NpgsqlConnection(admin))
+        {
+            await conn.OpenAsync();
+            await using var cmd = new NpgsqlCommand($"create database \"{db.Name}\"", conn); // a name we made, not input
+            await cmd.ExecuteNonQueryAsync();
+        }
+        b.Database = db.Name;
+        return new TestDatabase(admin, b.ConnectionString);
+    }
+
+    public NpgsqlDataSource Open() => NpgsqlDataSource.Create(ConnectionString);
+
+    public async ValueTask DisposeAsync()
+    {
+        NpgsqlConnection.ClearAllPools();
+        await using var conn = new NpgsqlConnection(admin);
+        await conn.OpenAsync();
+        await using var cmd = new NpgsqlCommand($"drop database if exists \"{Name}\" with (force)", conn);
+        await cmd.ExecuteNonQueryAsync();
+    }
+}
+
+public sealed class TestServer : IAsyncDisposable
+{
+    public readonly WebApplication App;
+    public readonly HttpClient Http;
+    public readonly string Address;
+
+    TestServer(WebApplication app, string address)
+    {
+        App = app;
+        Address = address;
+        Http = new HttpClient { BaseAddress = new Uri(address), Timeout = TimeSpan.FromSeconds(30) };
+    }
+
+    public static async Task<TestServer> StartAsync(TestDatabase db, Dictionary<string, string?>? settings = null, ILoggerProvider? logs = null)
+    {
+        var app = ScoreServer.Build(new[] { "--urls=http://127.0.0.1:0", "--" + ScoreServer.DatabaseSetting + "=" + db.ConnectionString }, b =>
+        {
+            b.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
+            {
+                ["Limits:PerAddressPerMinute"] = "100000",
+                ["Limits:PerInstallPerMinute"] = "100000",
+                ["Limits:RegistrationsPerAddressPerHour"] = "100000",
+            });
+            if (settings != null) b.Configuration.AddInMemoryCollection(settings);
+            if (logs != null)
+            {
+                b.Logging.ClearProviders();
+                b.Logging.SetMinimumLevel(LogLevel.Trace);
+                b.Logging.AddProvider(logs);
+            }
+        });
+        await ScoreServer.MigrateAsync(app);
+        await app.StartAsync();
+        return new TestServer(app, ScoreServer.ListenAddress(app));
+    }
+
+    public async Task<RegisterResponse> RegisterAsync(string? name = null)
+    {
+        var r = await Http.PostAsJsonAsync("/v1/players", new RegisterRequest(name), WireJson.Default.RegisterRequest);
+        Assert.Equal(System.Net.HttpStatusCode.Created, r.StatusCode);
+        return (await r.Content.ReadFromJsonAsync(WireJson.Default.RegisterResponse))!;
+    }
+
+    public Task<HttpResponseMessage> SendAsync<T>(HttpMethod method, string path, T? body, JsonTypeInfo<T>? type, RegisterResponse? who, string? secret = null)
+    {
+        var req = new HttpRequestMessage(method, path);
+        if (who != null) req.Headers.TryAddWithoutValidation(WireJson.AuthHeader, WireJson.AuthValue(who.playerId, secret ?? who.secret));
+        if (body != null && type != null) req.Content = JsonContent.Create(body, type);
+        return Http.SendAsync(req);
+    }
+
+    public async Task<ScorePostResponse> PostScoreAsync(RegisterResponse who, string board, long score)
+    {
+        var r = await SendAsync(HttpMethod.Post, "/v1/scores", new ScorePost(board, score), WireJson.Default.ScorePost, who);
+        Assert.True(r.IsSuccessStatusCode, $"{(int)r.StatusCode}: {await r.Content.ReadAsStringAsync()}");
+        return (await r.Content.ReadFromJsonAsync(WireJson.Default.ScorePostResponse))!;
+    }
+
+    public async Task<BoardView> ViewAsync(string board, RegisterResponse? who = null, int top = 10, int around = 0)
+    {
+        var r = await SendAsync<object>(HttpMethod.Get, $"/v1/boards/{board}?top={top}&around={around}", null, null, who);
+        Assert.True(r.IsSuccessStatusCode, $"{(int)r.StatusCode}: {await r.Content.ReadAsStringAsync()}");
+        return (await r.Content.ReadFromJsonAsync(WireJson.Default.BoardView))!;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await App.StopAsync();
+        await App.DisposeAsync();
+    }
+}
+
+/// <summary>One database and one server for a test class; each test uses boards of its own.</summary>
+public sealed class ServerFixture : IAsyncLifetime
+{
+    public TestDatabase Db = null!;
+    public TestServer Server = null!;
+
+    public async Task InitializeAsync()
+    {
+        // Skipped tests need nothing; under TIDEPOOL_REQUIRE_DATABASE they run and say what is missing.
+        if (DatabaseFactAttribute.Configured == null) return;
+        Db = await TestDatabase.CreateAsync();
+        Server = await TestServer.StartAsync(Db);
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (Server != null) await Server.DisposeAsync();
+        if (Db != null) await Db.DisposeAsync();
+    }
+
+    /// <summary>A leaderboard id no other test uses.</summary>
+    public static string NewBoardBase() => "t" + Guid.NewGuid().ToString("N");
+}
