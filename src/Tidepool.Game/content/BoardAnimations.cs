@@ -154,6 +154,13 @@ public static class BoardAnimations
         .Curve("Render", AnimProperty.ScaleY, (0, 0.6f), (0.1f, 1.1f), (0.2f, 1))
         .Curve("Render", AnimProperty.Alpha, (0, 1), (0.3f, 1), (0.5f, 0)));
 
+    /// <summary>A match's sum: pops, rises and fades over 0.8 s.</summary>
+    public static readonly AnimatorController MatchScoreFloat = Once("MatchScoreFloat", new AnimationClip("float", 0.8f)
+        .Curve("Render", AnimProperty.PositionY, (0, 0), (0.8f, 0.75f))
+        .Curve("Render", AnimProperty.ScaleX, (0, 0.5f), (0.12f, 1.15f), (0.22f, 1))
+        .Curve("Render", AnimProperty.ScaleY, (0, 0.5f), (0.12f, 1.15f), (0.22f, 1))
+        .Curve("Render", AnimProperty.Alpha, (0, 1), (0.55f, 1), (0.8f, 0)));
+
     /// <summary>The level banner pops in and fades out within its 2 s.</summary>
     public static readonly AnimatorController BannerShow = Once("BannerShow", new AnimationClip("show", 2f)
         .Curve("", AnimProperty.ScaleX, (0, 0.2f), (0.25f, 1.08f), (0.35f, 1))

@@ -15,7 +15,7 @@ public sealed class BoardTemplates
 
     public GameObject Cell = null!, Lock = null!, Ice = null!, Jewel = null!;
     public GameObject Clock = null!, StarWin = null!, Bomb = null!, ColorBomb = null!, Lightning = null!;
-    public GameObject Boom = null!, RowLighting = null!, ColumnLighting = null!, LightingPoint = null!, Number = null!;
+    public GameObject Boom = null!, RowLighting = null!, ColumnLighting = null!, LightingPoint = null!, Number = null!, MatchNumber = null!;
 
     /// <param name="boardCentreY">World y of the board's middle row; a column beam placed at y = 0 draws its picture there.</param>
     public static BoardTemplates Build(float boardCentreY)
@@ -77,6 +77,18 @@ public sealed class BoardTemplates
         {
             Picture(go, "Render", Pictures.ScoreNumbers[0], NumberOrder, Vector3.Zero, 1f);
             go.AddComponent<Animator>().runtimeAnimatorController = BoardAnimations.ScoreFloat;
+        });
+
+        // One match's sum: a bold label with a dark outline, rising and fading like the piece numbers.
+        t.MatchNumber = Template.Create("Number", go =>
+        {
+            var render = new GameObject("Render");
+            render.transform.SetParent(go.transform);
+            var label = render.AddComponent<TextMesh>();
+            label.sortingOrder = NumberOrder;
+            label.outlineWidth = 0.09f;
+            label.outlineColor = Color.Rgb(40, 20, 10);
+            go.AddComponent<Animator>().runtimeAnimatorController = BoardAnimations.MatchScoreFloat;
         });
 
         var effects = new GameObject?[] { t.Bomb, t.ColorBomb, t.Boom, t.RowLighting, t.ColumnLighting, t.LightingPoint, t.Lightning };

@@ -4,8 +4,8 @@ using Tidepool.Engine;
 namespace Tidepool.Game;
 
 /// <summary>
-/// What the board shows of its rules: the floating score of each cleared piece (after the score
-/// step), explosions, beams, strikes, and the markers on special pieces. Markers are children of
+/// What the board shows of its rules: the floating score of the cleared pieces (after the score
+/// step, gathered per match by <see cref="ScorePopups"/>), explosions, beams, strikes, and the markers on special pieces. Markers are children of
 /// the piece's "Render" child; world effects have no parent, stand at z −1.2 and go after a while.
 /// </summary>
 public static class Effect
@@ -76,11 +76,15 @@ public static class Effect
         int n = EffectTimer.Combo < 39 ? EffectTimer.Combo / 3 : 12;
         if (!Menu.IsLose && !Menu.IsWin) MapLoader.score += 10 * n + 10;
         if (MapLoader.Mode == 0) TopMenu()?.scoreinc(5 * n + 5);
-        var number = Place(obj, new Vector3(pos.X, pos.Y, EffectZ), time);
-        if (number != null && n < s.Length)
+        // The play scene shows one number per match (its sum); elsewhere each piece shows its own.
+        if (!ScorePopups.Collect(pos, 10 * n + 10, n))
         {
-            var sr = number.transform.Find("Render")?.gameObject.GetComponent<SpriteRenderer>();
-            if (sr != null) sr.sprite = s[n];
+            var number = Place(obj, new Vector3(pos.X, pos.Y, EffectZ), time);
+            if (number != null && n < s.Length)
+            {
+                var sr = number.transform.Find("Render")?.gameObject.GetComponent<SpriteRenderer>();
+                if (sr != null) sr.sprite = s[n];
+            }
         }
         Screen()?.Scoreupdate();
         EffectTimer.Combo++;

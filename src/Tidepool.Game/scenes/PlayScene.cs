@@ -134,6 +134,7 @@ public static class PlayScene
         refill.stareff = ui.StarFlight;
         refill.enabled = false;
         screen.AddComponent<EffectTimer>();
+        screen.AddComponent<ScorePopups>().template = t.MatchNumber;
         SceneKit.Fade(screen);
 
     }

@@ -47,13 +47,14 @@ public class ClearTests
         Assert.Equal(10, MapLoader.score);
         Assert.Equal("10", GameObject.Find("Score")!.GetComponent<TextMesh>()!.text);
         var number = GameObject.Find("Number(Clone)")!;
-        Assert.Same(Pictures.ScoreNumbers[0], number.transform.Find("Render")!.gameObject.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Equal("10", number.transform.Find("Render")!.gameObject.GetComponent<TextMesh>()!.text);
         Assert.Equal(-1.2f, number.transform.position.Z);
 
         fx.Host.Step(0.45);
         Assert.False(j.IsDestroyed);
         fx.Host.Step(0.1);
         Assert.True(j.IsDestroyed);
+        fx.Host.Step(0.3);
         Assert.True(number.IsDestroyed);
     }
 
@@ -127,10 +128,10 @@ public class ClearTests
         // 3 × (10 + 20 + … + 120) for the first 36, then 130 each.
         Assert.Equal(3 * 780 + 4 * 130, MapLoader.score);
         Assert.Equal(40, EffectTimer.Combo);
+        // The 40 touching pieces are one clear: one number, their sum, at the size of the top combo step.
         var numbers = fx.Host.World.FindAll<Transform>().Where(t => t.gameObject.name == "Number(Clone)").ToList();
-        Assert.Equal(40, numbers.Count);
-        Assert.Same(Pictures.ScoreNumbers[12], numbers[^1].Find("Render")!.gameObject.GetComponent<SpriteRenderer>()!.sprite);
-        Assert.Same(Pictures.ScoreNumbers[0], numbers[0].Find("Render")!.gameObject.GetComponent<SpriteRenderer>()!.sprite);
+        var label = Assert.Single(numbers).Find("Render")!.gameObject.GetComponent<TextMesh>()!;
+        Assert.Equal(("2860", ScorePopups.LabelSize(12)), (label.text, label.characterSize));
         // The classic bar is fed 5 to 65 per piece.
         fx.Host.Step(3.0);
         Assert.Equal(3 * 390 + 4 * 65, Menu.scorebar);
