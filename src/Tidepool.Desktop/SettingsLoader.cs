@@ -43,8 +43,16 @@ public static class SettingsLoader
                 Debug.LogWarning($"{path} does not hold a JSON object; the built-in settings apply.");
                 return;
             }
+            // Keys the game does not know are summed up in one warning, however many there are.
+            var unknown = new List<string>();
+            int unknownCount = 0;
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                if (Array.IndexOf(GameSettings.Names, p.Name) < 0)
+                {
+                    if (unknownCount++ < 5) unknown.Add($"\"{SafeLink.ForLog(p.Name)}\"");
+                    continue;
+                }
                 string? text = p.Value.ValueKind switch
                 {
                     JsonValueKind.String => p.Value.GetString(),
@@ -58,6 +66,8 @@ public static class SettingsLoader
                 else if (settings.TrySet(p.Name, text, out error)) continue;
                 Debug.LogWarning($"{FileName}: \"{SafeLink.ForLog(p.Name)}\" {error}; it keeps its default.");
             }
+            if (unknownCount > 0)
+                Debug.LogWarning($"{FileName}: {unknownCount} key(s) are not settings of the game and were left alone: {string.Join(", ", unknown)}{(unknownCount > unknown.Count ? ", …" : "")}.");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -2,12 +2,14 @@ namespace Tidepool.Engine;
 
 /// <summary>
 /// The game's preference store. Changes are saved within half a second (and on <see cref="Save"/>
-/// and at exit), so a burst of writes in one frame costs one file write.
+/// and at exit), so a burst of writes in one frame costs one file write. A save that fails is tried
+/// again every few seconds while the game runs, and the player is told once (see <see cref="TakeUnsavedNotice"/>).
 /// </summary>
 public static class PlayerPrefs
 {
-    const double SaveDelay = 0.5;
-    static double dirtySince = -1;
+    const double SaveDelay = 0.5, RetryDelay = 5;
+    static double dueAt = -1;
+    static bool noticeGiven, noticePending;
 
     static PreferenceStore store = new();
 
@@ -15,7 +17,7 @@ public static class PlayerPrefs
     public static PreferenceStore Store
     {
         get => store;
-        set { store = value; dirtySince = -1; }
+        set { store = value; dueAt = -1; noticeGiven = noticePending = false; }
     }
 
     public static bool HasKey(string key) => Store.HasKey(key);
@@ -26,20 +28,35 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) { Store.DeleteKey(key); MarkDirty(); }
     public static void DeleteAll() { Store.DeleteAll(); MarkDirty(); }
 
-    public static void Save()
+    /// <summary>Saves pending changes now; false when they could not be written (they stay pending).</summary>
+    public static bool Save()
     {
-        Store.Save();
-        dirtySince = -1;
+        bool ok = Store.Save();
+        dueAt = ok ? -1 : Time.realtimeSinceStartup + RetryDelay;
+        if (!ok && !noticeGiven) noticeGiven = noticePending = true;
+        return ok;
+    }
+
+    /// <summary>
+    /// Where progress cannot be saved, the first time a save fails in this run; null otherwise and
+    /// on every later call, so the player is told once.
+    /// </summary>
+    public static string? TakeUnsavedNotice()
+    {
+        if (!noticePending) return null;
+        noticePending = false;
+        var file = Store.FilePath;
+        return file == null ? "" : Path.GetDirectoryName(file);
     }
 
     static void MarkDirty()
     {
-        if (Store.IsDirty && dirtySince < 0) dirtySince = Time.realtimeSinceStartup;
+        if (Store.IsDirty && dueAt < 0) dueAt = Time.realtimeSinceStartup + SaveDelay;
     }
 
-    /// <summary>Called by the frame loop: saves pending changes once they are half a second old.</summary>
+    /// <summary>Called by the frame loop: saves pending changes once they are due.</summary>
     internal static void FlushIfDue()
     {
-        if (dirtySince >= 0 && Time.realtimeSinceStartup - dirtySince >= SaveDelay) Save();
+        if (dueAt >= 0 && Time.realtimeSinceStartup >= dueAt) Save();
     }
 }

@@ -5,9 +5,11 @@ namespace Tidepool.Engine;
 
 /// <summary>
 /// Integer and string values by key, kept as one JSON file in the data folder. Saves are atomic
-/// (temporary file, flush to disk, rename over the old file), so a crash mid-save leaves the last
-/// good file. A file that cannot be read is moved aside with a timestamp and reported; the store
-/// then starts empty, so every read gives its default.
+/// (a temporary file of this writer's own, flushed to disk, renamed over the old file), so a crash
+/// mid-save leaves the last good file. Reading keeps every good value: a value of the wrong kind
+/// (a fraction, a string among the numbers, null, a number out of range, a broken character, a key
+/// given twice) falls back alone to its default, named in a warning, and a copy of the file is kept.
+/// Only a file that cannot be read at all is moved aside; the store then starts empty.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -24,6 +26,9 @@ public sealed class PreferenceStore
     public string? FilePath => path;
     public bool IsDirty => dirty;
 
+    /// <summary>Why the last save failed; null once a save succeeds.</summary>
+    public string? SaveProblem { get; private set; }
+
     /// <summary>A store kept in memory only.</summary>
     public PreferenceStore() { }
 
@@ -37,31 +42,84 @@ public sealed class PreferenceStore
     void Load()
     {
         if (path == null || !File.Exists(path)) return;
+        JsonDocument doc;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                       ?? throw new JsonException("the file does not hold a JSON object");
-            if (root["ints"] is JsonObject io)
-                foreach (var (k, v) in io) ints[k] = v!.GetValue<int>();
-            if (root["strings"] is JsonObject so)
-                foreach (var (k, v) in so) strings[k] = v!.GetValue<string>();
+            doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                doc.Dispose();
+                throw new JsonException("the file does not hold a JSON object");
+            }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException or NullReferenceException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            ints.Clear();
-            strings.Clear();
-            var aside = path + ".unreadable-" + Clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            try
+            SetAside(e.Message);
+            return;
+        }
+        var dropped = new List<string>();
+        using (doc)
+        {
+            foreach (var section in doc.RootElement.EnumerateObject())
             {
-                File.Move(path, aside, true);
-                Debug.LogWarning($"The preferences file could not be read ({e.Message}); it was kept as {aside} and the game starts with default settings.");
+                if (section.Name is not ("ints" or "strings")) continue;
+                if (section.Value.ValueKind != JsonValueKind.Object)
+                {
+                    dropped.Add($"\"{section.Name}\" is not a set of values");
+                    continue;
+                }
+                bool isInts = section.Name == "ints";
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var p in section.Value.EnumerateObject())
+                {
+                    string key;
+                    try { key = p.Name; }
+                    catch (InvalidOperationException) { dropped.Add("a key with a broken character"); continue; }
+                    if (!seen.Add(key)) dropped.Add($"\"{Clip(key)}\" is given twice (the last one is kept)");
+                    if (isInts)
+                    {
+                        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var n)) { ints[key] = n; continue; }
+                        ints.Remove(key);
+                        dropped.Add($"\"{Clip(key)}\" is not a whole number from {int.MinValue} to {int.MaxValue} ({Clip(p.Value.GetRawText())})");
+                    }
+                    else
+                    {
+                        if (p.Value.ValueKind == JsonValueKind.String)
+                        {
+                            try { strings[key] = p.Value.GetString()!; continue; }
+                            catch (InvalidOperationException) { strings.Remove(key); dropped.Add($"\"{Clip(key)}\" holds a broken character"); continue; }
+                        }
+                        strings.Remove(key);
+                        dropped.Add($"\"{Clip(key)}\" is not a text ({Clip(p.Value.GetRawText())})");
+                    }
+                }
             }
-            catch (Exception moveError)
-            {
-                Debug.LogWarning($"The preferences file could not be read ({e.Message}) nor moved aside ({moveError.Message}); the game starts with default settings.");
-            }
+        }
+        // A key that is both a number and a text is read as the number, as the store keeps one kind per key.
+        foreach (var k in ints.Keys) strings.Remove(k);
+        if (dropped.Count == 0) return;
+        string copy;
+        try { copy = $"a copy of the file was kept as {SafeFile.CopyAside(path)}"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { copy = $"no copy of the file could be kept ({e.Message})"; }
+        Debug.LogWarning($"Some preferences could not be read and keep their defaults: {string.Join("; ", dropped.Take(10))}{(dropped.Count > 10 ? $" (and {dropped.Count - 10} more)" : "")}; every other value was kept, and {copy}.");
+    }
+
+    void SetAside(string reason)
+    {
+        ints.Clear();
+        strings.Clear();
+        try
+        {
+            var aside = SafeFile.MoveAside(path!);
+            Debug.LogWarning($"The preferences file could not be read ({reason}); it was kept as {aside} and the game starts with default settings.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The preferences file could not be read ({reason}) nor moved aside ({moveError.Message}); the game starts with default settings.");
         }
     }
+
+    static string Clip(string s) => s.Length <= 40 ? s : s[..40] + "…";
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
@@ -98,7 +156,10 @@ public sealed class PreferenceStore
         dirty = true;
     }
 
-    /// <summary>Writes the file if anything changed. Returns false (and logs) when it could not be written.</summary>
+    /// <summary>
+    /// Writes the file if anything changed. Returns false when it could not be written: the changes
+    /// stay pending, and the first failure of a run of them is logged (not every retry).
+    /// </summary>
     public bool Save()
     {
         if (!dirty || path == null) { dirty = false; return true; }
@@ -108,23 +169,22 @@ public sealed class PreferenceStore
             ["ints"] = new JsonObject(ints.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
             ["strings"] = new JsonObject(strings.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
         };
-        var tmp = path + ".tmp";
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            SafeFile.WriteAtomic(path, fs =>
             {
-                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-                    root.WriteTo(w);
-                fs.Flush(true);
-            }
-            BeforeRename?.Invoke();
-            File.Move(tmp, path, true);
+                using var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true });
+                root.WriteTo(w);
+            }, BeforeRename);
             dirty = false;
+            if (SaveProblem != null) Debug.Log($"The preferences are saved to {path} again.");
+            SaveProblem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"The preferences could not be saved to {path}: {e.Message}");
+            if (SaveProblem == null) Debug.LogError($"The preferences could not be saved to {path}: {e.Message}");
+            SaveProblem = e.Message;
             return false;
         }
     }

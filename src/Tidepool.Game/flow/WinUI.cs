@@ -6,8 +6,8 @@ namespace Tidepool.Game;
 
 /// <summary>
 /// The win screen. When shown it locks the board, adds 500 points per whole second left, grants
-/// 20 coins per second and shows the stars won; its buttons act when a press ends on the button it
-/// began on. "next" records the win and starts the next level at once.
+/// 20 coins per second, shows the stars won and records the level's result and the next unlock;
+/// its buttons act when a press ends on the button it began on. "next" starts the next level at once.
 /// </summary>
 public sealed class WinUI : ButtonScreen
 {
@@ -44,6 +44,7 @@ public sealed class WinUI : ButtonScreen
         PlayerPrefs.SetInt("coin", (int)Math.Clamp(PlayerPrefs.GetInt("coin", 0) + bonus, 0, int.MaxValue));
         text[2]?.SetNumber(bonus);
         int stars = setStar(score);
+        if (MapLoader.Mode == 1) RecordWin(out _);
         Debug.Log($"{(MapLoader.Mode == 1 ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} won: score {score}, {stars} star(s), {bonus} coins.");
         isHold = isSelect = false;
         _name = "null";
@@ -157,23 +158,40 @@ public sealed class WinUI : ButtonScreen
     }
 
     /// <summary>
-    /// Records the win (the only place a won level is stored): the best score and stars, never
-    /// lower than what is stored; then the next level opens and starts at once. The last level is
-    /// recorded like any other and leads home. A classic win records nothing in the level list.
+    /// "next": the win is recorded (again; recording never lowers a result), then the next level
+    /// starts at once. The last level leads home. A classic win records nothing in the level list.
     /// </summary>
     public void SavePlayer()
     {
         var R = MapLoader.MapPlayer;
         if (R == null) { PlayExit.Load(GlobalConsts.SCENE_HOME); return; }
         if (MapLoader.Mode != 1) { NextClassicLevel(R); return; }
+        if (!RecordWin(out var next) || next == null)
+        {
+            PlayExit.Load(GlobalConsts.SCENE_HOME);
+            return;
+        }
+        MapLoader.MapPlayer = next;
+        PlayExit.Load(GlobalConsts.SCENE_PLAY);
+    }
 
+    /// <summary>
+    /// Stores the won level's best score and stars, never lower than what is stored, and opens the
+    /// next level. Done as the win is paid, so the result is kept whichever button follows, or none
+    /// (a window closed on the win screen). <paramref name="next"/> is the next level's record, null
+    /// after the last level. False when the level is not in the list and nothing was stored.
+    /// </summary>
+    public bool RecordWin(out Player? next)
+    {
+        next = null;
+        var R = MapLoader.MapPlayer;
+        if (R == null || MapLoader.Mode != 1) return false;
         int L = R.Level;
         var list = DataLoader.LevelList();
         if (L < 1 || L > list.Count)
         {
             Debug.LogError($"Level {L} is not in the level list of {list.Count} records; the win is not recorded.");
-            PlayExit.Load(GlobalConsts.SCENE_HOME);
-            return;
+            return false;
         }
         var stored = list[L - 1];
         R.HightScore = Math.Max(Math.Max(R.HightScore, stored.HightScore), score);
@@ -183,20 +201,16 @@ public sealed class WinUI : ButtonScreen
         list[L - 1] = R;
         var cache = Cache();
         if (L <= cache.Count) cache[L - 1] = R;
-
-        if (L >= list.Count || L >= Boot.Levels)
+        // The last level: recorded, nothing further to open.
+        if (L < list.Count && L < Boot.Levels)
         {
-            // The last level: recorded, nothing further to open, home.
-            DataLoader.SaveLevelList(list);
-            PlayExit.Load(GlobalConsts.SCENE_HOME);
-            return;
+            next = list[L];
+            next.UnLocked = true;
+            if (L < cache.Count) cache[L].UnLocked = true;
         }
-        var N = list[L];
-        N.UnLocked = true;
         DataLoader.SaveLevelList(list);
-        if (L < cache.Count) cache[L].UnLocked = true;
-        MapLoader.MapPlayer = N;
-        PlayExit.Load(GlobalConsts.SCENE_PLAY);
+        PlayerPrefs.Save();
+        return true;
     }
 
     /// <summary>The cached level list, loaded now if no scene has loaded it yet.</summary>

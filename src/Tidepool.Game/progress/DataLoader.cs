@@ -26,7 +26,7 @@ public sealed class DataLoader : MonoBehaviour
     protected override void Start()
     {
         DataPlayer = new List<Player>();
-        if (IsTrue(PlayerPrefs.GetString(FirstTimeKey, "True"))) DataDefaultLoader();
+        SeedOnFirstRun();
         SaveDataToList();
     }
 
@@ -36,7 +36,7 @@ public sealed class DataLoader : MonoBehaviour
     /// </summary>
     public static List<Player> LevelList()
     {
-        if (IsTrue(PlayerPrefs.GetString(FirstTimeKey, "True"))) Seed();
+        SeedOnFirstRun();
         return LoadLevelList();
     }
 
@@ -46,7 +46,20 @@ public sealed class DataLoader : MonoBehaviour
     static bool IsTrue(string text) => bool.TryParse(text, out var b) && b;
 
     /// <summary>First run: the default list goes under "DATA" as it stands, and the run is marked as seeded.</summary>
-    public void DataDefaultLoader() => Seed();
+    public void DataDefaultLoader() => SeedOnFirstRun();
+
+    /// <summary>
+    /// Seeds the list when "FIRSTTIME" says this is the first run (it is missing or "True") and no
+    /// list is stored. A stored list is never replaced by seeding: the flag is set right and the
+    /// list is read as on any later run (and mended there if it is damaged).
+    /// </summary>
+    static void SeedOnFirstRun()
+    {
+        if (!IsTrue(PlayerPrefs.GetString(FirstTimeKey, "True"))) return;
+        if (string.IsNullOrWhiteSpace(PlayerPrefs.GetString(DataKey, ""))) { Seed(); return; }
+        Debug.LogWarning($"The saved \"{FirstTimeKey}\" flag says this is the first run, but a level list is saved; the saved list is kept.");
+        PlayerPrefs.SetString(FirstTimeKey, "False");
+    }
 
     static void Seed()
     {

@@ -108,6 +108,10 @@ public class PlayerPrefsSerializer
                 else r.Skip();
             });
         }
+        catch (XmlException e) when (e.Message.Contains("DTD", StringComparison.Ordinal) || text.Contains("<!DOCTYPE", StringComparison.OrdinalIgnoreCase))
+        {
+            issues.Add("it holds a DTD, and DTDs are refused");
+        }
         catch (XmlException e)
         {
             issues.Add($"the text breaks off or is not well-formed at line {e.LineNumber}, column {e.LinePosition}");

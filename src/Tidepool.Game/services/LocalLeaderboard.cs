@@ -93,35 +93,95 @@ public sealed class LocalLeaderboard : ILeaderboardService
         if (loaded) return;
         loaded = true;
         if (path == null || !File.Exists(path)) return;
+        JsonDocument doc;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
-            if (root["boards"] is JsonObject bo)
-                foreach (var (id, arr) in bo)
-                {
-                    var list = new List<LeaderboardEntry>();
-                    foreach (var e in (arr as JsonArray) ?? throw new JsonException($"the board \"{id}\" is not a list"))
-                        list.Add(new LeaderboardEntry(e!["score"]!.GetValue<long>(), e["date"]?.GetValue<string>() ?? ""));
-                    list.Sort((a, b) => b.score.CompareTo(a.score));
-                    boards[id] = list;
-                }
-            if (root["achievements"] is JsonObject ao)
-                foreach (var (id, v) in ao) achievements[id] = v!.GetValue<double>();
+            doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) { doc.Dispose(); throw new JsonException("the file does not hold a JSON object"); }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException or NullReferenceException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            boards.Clear();
-            achievements.Clear();
-            var aside = path + ".unreadable-" + Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            try
+            SetAside(e.Message);
+            return;
+        }
+        // Every good score and achievement is kept; a bad one (or one given twice) is dropped alone.
+        var dropped = new List<string>();
+        using (doc)
+        {
+            foreach (var section in doc.RootElement.EnumerateObject())
             {
-                File.Move(path, aside, true);
-                Debug.LogWarning($"The leaderboard file could not be read ({e.Message}); it was kept as {aside} and the leaderboard starts empty.");
+                if (section.Name == "boards") ReadBoards(section.Value, dropped);
+                else if (section.Name == "achievements") ReadAchievements(section.Value, dropped);
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        }
+        if (dropped.Count == 0) return;
+        string copy;
+        try { copy = $"a copy of the file was kept as {SafeFile.CopyAside(path)}"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { copy = $"no copy of the file could be kept ({e.Message})"; }
+        Debug.LogWarning($"Some leaderboard entries could not be read and were left out: {string.Join("; ", dropped.Take(10))}{(dropped.Count > 10 ? $" (and {dropped.Count - 10} more)" : "")}; every other entry was kept, and {copy}.");
+    }
+
+    void ReadBoards(JsonElement value, List<string> dropped)
+    {
+        if (value.ValueKind != JsonValueKind.Object) { dropped.Add("\"boards\" is not a set of boards"); return; }
+        foreach (var board in value.EnumerateObject())
+        {
+            if (!TryName(board, dropped, out var id)) continue;
+            if (board.Value.ValueKind != JsonValueKind.Array) { dropped.Add($"the board \"{id}\" is not a list"); continue; }
+            if (!boards.TryGetValue(id, out var list)) boards[id] = list = new List<LeaderboardEntry>();
+            else dropped.Add($"the board \"{id}\" is given twice (both are kept)");
+            int index = 0;
+            foreach (var e in board.Value.EnumerateArray())
             {
-                Debug.LogWarning($"The leaderboard file could not be read ({e.Message}) nor moved aside ({moveError.Message}); the leaderboard starts empty.");
+                index++;
+                if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("score", out var sc) && sc.ValueKind == JsonValueKind.Number && sc.TryGetInt64(out var score))
+                {
+                    string date = "";
+                    if (e.TryGetProperty("date", out var d) && d.ValueKind == JsonValueKind.String)
+                        try { date = d.GetString() ?? ""; } catch (InvalidOperationException) { }
+                    list.Add(new LeaderboardEntry(score, date));
+                }
+                else dropped.Add($"score {index} of the board \"{id}\"");
             }
+            list.Sort((a, b) => b.score.CompareTo(a.score));
+            if (list.Count > KeptPerBoard) list.RemoveRange(KeptPerBoard, list.Count - KeptPerBoard);
+        }
+    }
+
+    void ReadAchievements(JsonElement value, List<string> dropped)
+    {
+        if (value.ValueKind != JsonValueKind.Object) { dropped.Add("\"achievements\" is not a set of achievements"); return; }
+        foreach (var a in value.EnumerateObject())
+        {
+            if (!TryName(a, dropped, out var id)) continue;
+            if (a.Value.ValueKind == JsonValueKind.Number && a.Value.TryGetDouble(out var p) && double.IsFinite(p))
+            {
+                p = Math.Clamp(p, 0, 100);
+                if (achievements.TryGetValue(id, out var old)) { dropped.Add($"the achievement \"{id}\" is given twice (the better one is kept)"); p = Math.Max(old, p); }
+                achievements[id] = p;
+            }
+            else dropped.Add($"the achievement \"{id}\"");
+        }
+    }
+
+    static bool TryName(JsonProperty p, List<string> dropped, out string name)
+    {
+        try { name = p.Name; return true; }
+        catch (InvalidOperationException) { name = ""; dropped.Add("a name with a broken character"); return false; }
+    }
+
+    void SetAside(string reason)
+    {
+        boards.Clear();
+        achievements.Clear();
+        try
+        {
+            var aside = SafeFile.MoveAside(path!);
+            Debug.LogWarning($"The leaderboard file could not be read ({reason}); it was kept as {aside} and the leaderboard starts empty.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The leaderboard file could not be read ({reason}) nor moved aside ({moveError.Message}); the leaderboard starts empty.");
         }
     }
 
@@ -138,15 +198,13 @@ public sealed class LocalLeaderboard : ILeaderboardService
         var ao = new JsonObject();
         foreach (var (id, p) in achievements) ao[id] = p;
         var root = new JsonObject { ["version"] = 1, ["boards"] = bo, ["achievements"] = ao };
-        var tmp = path + ".tmp";
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            SafeFile.WriteAtomic(path, fs =>
             {
-                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true })) root.WriteTo(w);
-                fs.Flush(true);
-            }
-            File.Move(tmp, path, true);
+                using var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true });
+                root.WriteTo(w);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -18,6 +18,17 @@ public sealed class ServiceOverlay : MonoBehaviour
 
     public static ServiceOverlay? instance;
 
+    /// <summary>How long the one notice that progress cannot be saved stays up.</summary>
+    public const float UnsavedNoticeSeconds = 8f;
+
+    /// <summary>The notice's text: what is wrong and where, the folder shortened from its start to fit.</summary>
+    public static string UnsavedNotice(string folder)
+    {
+        const int Fits = 34;
+        if (folder.Length > Fits) folder = "…" + folder[^(Fits - 1)..];
+        return folder.Length == 0 ? "Progress cannot be saved" : "Progress cannot be saved in\n" + folder;
+    }
+
     public HouseAdvert? advert { get; private set; }
     public LeaderboardPanel? leaderboard { get; private set; }
     public string? notice { get; private set; }
@@ -122,6 +133,7 @@ public sealed class ServiceOverlay : MonoBehaviour
     protected override void Update()
     {
         float dt = Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime);
+        if (PlayerPrefs.TakeUnsavedNotice() is { } folder) ShowNotice(UnsavedNotice(folder), UnsavedNoticeSeconds);
         if (notice != null)
         {
             noticeSecondsLeft -= dt;

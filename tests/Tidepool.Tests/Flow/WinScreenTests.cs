@@ -144,23 +144,28 @@ public class WinScreenTests
     }
 
     [Theory]
+    // The result and the unlock are stored as the win is paid: leaving by "menu", "restart" or by
+    // closing the window on the win screen (no button) keeps them, as "next" does.
     [InlineData("menu", 150)]
     [InlineData("restart", 7)]
-    public void Menu_and_restart_record_nothing(string button, int level)
+    [InlineData(null, 20)]
+    public void A_win_is_recorded_when_paid_whichever_button_follows(string? button, int level)
     {
-        var p = PlayHost.Level(level);
-        WinWith(p, 90000, 10f);
+        var p = PlayHost.Level(level, () => Store(level, 95000, 3));
+        WinWith(p, 70000, 10f);
         var record = MapLoader.MapPlayer;
-        var stored = PlayerPrefs.GetString("DATA");
-        p.Press(p.WinScreen, button);
-        Assert.Equal(stored, PlayerPrefs.GetString("DATA"));
-        Assert.False(DataLoader.LevelList()[level].UnLocked);
+        if (button != null) p.Press(p.WinScreen, button);
+        var stored = PlayerPrefsSerializer.Read(PlayerPrefs.GetString("DATA"), out _);
+        Assert.Equal((95000L, 3, true), (stored[level - 1].HightScore, stored[level - 1].Stars, stored[level - 1].UnLocked)); // never lowered
+        Assert.True(stored[level].UnLocked);
+        Assert.False(stored[level + 1].UnLocked);
+        Assert.False(PlayerPrefs.Store.IsDirty);                          // written at once, not half a second later
         if (button == "menu")
         {
             Assert.Equal(1, WorldData.world);
             Assert.Equal(p.Host.World.HasScene(GlobalConsts.SCENE_MAP_SELECT) ? GlobalConsts.SCENE_MAP_SELECT : GlobalConsts.SCENE_LOADING, p.Host.World.ActiveScene);
         }
-        else
+        else if (button == "restart")
         {
             Assert.Same(record, MapLoader.MapPlayer);
             Assert.Equal(GlobalConsts.SCENE_PLAY, p.Host.World.ActiveScene);

@@ -54,6 +54,7 @@ public sealed class DataLoaderTests : IDisposable
             "short" => PlayerPrefsSerializer.Write(new PlayerPrefsSerializer { Maps = PlayerPrefsSerializer.Read(full, out _).Take(40).ToList() }),
             "bad value" => full.Replace("<Stars>3</Stars>", "<Stars>three</Stars>"),
             "garbage" => "{ \"this\": \"is not the level list\" }",
+            "dtd" => full.Replace("<PlayerPrefsSerializer", "<!DOCTYPE PlayerPrefsSerializer [ <!ENTITY x \"y\"> ]>\n<PlayerPrefsSerializer"),
             _ => "",
         };
     }
@@ -63,6 +64,7 @@ public sealed class DataLoaderTests : IDisposable
     [InlineData("short", 3)]
     [InlineData("bad value", 3)]
     [InlineData("garbage", 0)]
+    [InlineData("dtd", 0)]
     [InlineData("empty", 0)]
     public void Damaged_list_is_kept_aside_reseeded_and_readable_records_carried_over(string kind, int carriedProgress)
     {
@@ -96,6 +98,33 @@ public sealed class DataLoaderTests : IDisposable
             Assert.Equal(bad, File.ReadAllText(file));
             Assert.Contains(file, warning.text);
         }
+        if (kind == "dtd") Assert.Contains("DTDs are refused", warning.text);
+    }
+
+    [Theory]
+    [InlineData(null, "good")]
+    [InlineData("True", "good")]
+    [InlineData(null, "truncated")]
+    [InlineData("True", "truncated")]
+    public void A_first_run_flag_never_replaces_a_stored_list(string? firstTime, string data)
+    {
+        using var dir = new TempDir();
+        using var log = new LogCapture();
+        var host = GameHost.Create(dir.Path);
+        var progress = NewGame(p => { if (p.Level <= 6) { p.UnLocked = true; p.Stars = p.Level <= 3 ? 3 : 0; p.HightScore = 90_000; } });
+        var text = data == "good" ? PlayerPrefsSerializer.Write(new PlayerPrefsSerializer { Maps = progress }) : Damaged(data);
+        PlayerPrefs.SetString("DATA", text);
+        if (firstTime != null) PlayerPrefs.SetString("FIRSTTIME", firstTime);
+
+        host.Load(GlobalConsts.SCENE_WORD_SELECT);
+        host.Step(2);
+
+        int open = data == "good" ? 6 : 3; // the truncated text still holds levels 1-4, of which 1-3 carry progress
+        Assert.True(DataLoader.DataPlayer.Take(open).All(p => p.UnLocked && p.HightScore > 0), "progress lost");
+        Assert.Equal("False", PlayerPrefs.GetString("FIRSTTIME"));
+        if (data == "good") Assert.Equal(text, Data);
+        else Assert.Single(Directory.GetFiles(dir.Path, "DATA.unreadable-*.xml"));
+        Assert.Contains(DataLoader.LevelList(), p => p.Level == open && p.UnLocked);
     }
 
     [Fact]

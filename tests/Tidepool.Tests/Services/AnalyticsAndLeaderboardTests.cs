@@ -83,4 +83,25 @@ public class AnalyticsAndLeaderboardTests
         Assert.Single(Directory.GetFiles(dir.Path, LocalLeaderboard.FileName + ".unreadable-*"));
         Assert.Equal(new[] { 0L }, ((LocalLeaderboard)GameServices.Leaderboard).Best(w.Settings.leaderboardID).Select(e => e.score));
     }
+
+    [Theory]
+    [InlineData("""{ "boards": { "b": [ { "score": 900, "date": "d" }, { "score": "lots" }, { "score": 400, "date": "d" } ] }, "achievements": { "a": 50 } }""", "score 2")]
+    [InlineData("""{ "boards": { "b": [ { "score": 900, "date": "d" }, null, { "score": 400, "date": "d" } ] }, "achievements": { "a": 50 } }""", "score 2")]
+    [InlineData("""{ "boards": { "b": [ { "score": 900, "date": "d" }, { "score": 1e400 }, { "score": 400, "date": "d" } ] }, "achievements": { "a": 50 } }""", "score 2")]
+    [InlineData("""{ "boards": { "b": [ { "score": 900, "date": "d" }, { "score": 400, "date": "d" } ] }, "achievements": { "a": 50, "a": 20 } }""", "\"a\" is given twice")]
+    [InlineData("""{ "boards": { "b": [ { "score": 900, "date": "d" } ], "b": [ { "score": 400, "date": "d" } ] }, "achievements": { "a": 50 } }""", "\"b\" is given twice")]
+    public void One_bad_leaderboard_entry_is_dropped_alone(string json, string named)
+    {
+        using var dir = new TempDir();
+        using var log = new LogCapture();
+        var file = Path.Combine(dir.Path, LocalLeaderboard.FileName);
+        File.WriteAllText(file, json);
+        var board = new LocalLeaderboard(new GameSettings(), dir.Path);
+        Assert.Equal(new[] { 900L, 400L }, board.Best("b").Select(e => e.score));
+        Assert.Equal(50, board.Progress("a"));
+        Assert.Equal(json, File.ReadAllText(file));
+        var warning = Assert.Single(log.Lines, l => l.level == LogLevel.Warning);
+        Assert.Contains(named, warning.text);
+        Assert.Single(Directory.GetFiles(dir.Path, LocalLeaderboard.FileName + ".unreadable-*"));
+    }
 }

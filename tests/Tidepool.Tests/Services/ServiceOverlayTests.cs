@@ -111,4 +111,22 @@ public class ServiceOverlayTests
         Assert.Null(ServiceOverlay.instance.leaderboard);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Fact]
+    public void A_save_that_fails_tells_the_player_once_on_screen_where()
+    {
+        using var dir = new Tidepool.Tests.Support.TempDir();
+        Directory.CreateDirectory(Path.Combine(dir.Path, PreferenceStore.FileName)); // cannot be replaced
+        using var w = new ServiceWorld(dataDir: dir.Path);
+        PlayerPrefs.SetInt("coin", 10);
+        w.Host.Step(1.0);
+        var notice = ServiceOverlay.instance!.notice;
+        Assert.NotNull(notice);
+        Assert.StartsWith("Progress cannot be saved", notice);
+        Assert.Contains(dir.Path[^20..], notice);
+        w.Host.Step(ServiceOverlay.UnsavedNoticeSeconds + 12.0);      // the game keeps trying, quietly
+        Assert.Null(ServiceOverlay.instance.notice);
+        Assert.True(PlayerPrefs.Store.IsDirty);
+        Assert.Single(w.Log.Lines, l => l.level == LogLevel.Error);
+    }
 }

@@ -52,6 +52,20 @@ public class SettingsTests
             Assert.True(log.Has(LogLevel.Warning, named), "no warning names " + named);
     }
 
+    [Fact]
+    public void Unknown_keys_are_summed_up_in_one_warning()
+    {
+        using var dir = new TempDir();
+        var keys = string.Join(", ", Enumerable.Range(0, 5000).Select(i => $"\"extra{i}\": {i}"));
+        File.WriteAllText(dir.File(SettingsLoader.FileName), $$"""{ {{keys}}, "gameID": "from-file" }""");
+        using var log = new LogCapture();
+        var s = SettingsLoader.Load(dir.Path, NoEnvironment);
+        Assert.Equal("from-file", s.gameID);
+        var warning = Assert.Single(log.Lines, l => l.level == LogLevel.Warning);
+        Assert.Contains("5000 key(s)", warning.text);
+        Assert.Contains("\"extra0\"", warning.text);
+    }
+
     [Theory]
     [InlineData("this is not json")]
     [InlineData("[1, 2]")]
