@@ -56,10 +56,10 @@ public class PlaythroughTests
         var host = Autoplay(1, false);
         Play(host, () => host.Bot!.Played >= 10, 60 * 60 * 20);
         Assert.True(host.Bot!.Played >= 10, $"only {host.Bot.Played} levels in 20 minutes of play");
-        // Every win left by "next" opened the next level, and the stored list says so (the last win screen is still open).
+        // Every win opened the next level as it was paid, and the stored list says so (the last win screen still open included).
         var list = DataLoader.LevelList();
-        Assert.Equal(host.Bot.Won, list.TakeWhile(p => p.UnLocked).Count());
-        Assert.All(list.Take(host.Bot.Won - 1), p => Assert.True(p.Stars >= 1 && p.HightScore > 0));
+        Assert.Equal(host.Bot.Won + 1, list.TakeWhile(p => p.UnLocked).Count());
+        Assert.All(list.Take(host.Bot.Won), p => Assert.True(p.Stars >= 1 && p.HightScore > 0));
         Assert.DoesNotContain(log.Lines, l => l.level == LogLevel.Error);
     }
 
