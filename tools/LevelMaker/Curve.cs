@@ -66,17 +66,17 @@ internal static class Curve
         {
             // Kelp Forest: tall and uneven outlines, locks that hold back whole columns, deeper layers.
             new(1, 20, Kelp, true, (38, 52), (0.4, 0.55), (0.1, 0.25), (4, 8), (2, 4), 3, AllPatches, AnyIce),
-            new(21, 45, Kelp, true, (38, 54), (0.45, 0.6), (0.15, 0.3), (3, 7), (3, 6), 5, AllPatches, AnyIce),
-            new(46, 70, Kelp, true, (40, 54), (0.5, 0.7), (0.25, 0.45), (5, 10), (3, 5), 5, AllPatches, AnyIce),
-            new(71, 99, Kelp, true, (40, 56), (0.6, 0.75), (0.35, 0.5), (6, 12), (4, 8), 8, AllPatches, AnyIce),
+            new(21, 45, Kelp, true, (38, 54), (0.45, 0.6), (0.15, 0.3), (3, 7), (3, 6), 3, AllPatches, AnyIce),
+            new(46, 70, Kelp, true, (40, 54), (0.5, 0.7), (0.25, 0.45), (5, 10), (3, 5), 3, AllPatches, AnyIce),
+            new(71, 99, Kelp, true, (40, 56), (0.6, 0.75), (0.35, 0.5), (6, 12), (4, 8), 3, AllPatches, AnyIce),
         },
         new Stretch[]
         {
             // Midnight Trench: broken-up boards, overlays everywhere, three-layer cores.
-            new(1, 25, Trench, false, (30, 46), (0.55, 0.7), (0.3, 0.45), (6, 10), (3, 5), 8, AllPatches, AnyIce),
-            new(26, 50, Trench, false, (30, 48), (0.6, 0.75), (0.35, 0.5), (7, 12), (4, 6), 8, AllPatches, AnyIce),
-            new(51, 75, Trench, false, (32, 50), (0.7, 0.85), (0.45, 0.6), (9, 14), (5, 8), 8, AllPatches, AnyIce),
-            new(76, 99, Trench, false, (32, 52), (0.8, 0.95), (0.5, 0.7), (10, 16), (6, 10), 8, AllPatches, AnyIce),
+            new(1, 25, Trench, false, (34, 48), (0.5, 0.65), (0.25, 0.4), (4, 7), (2, 3), 3, AllPatches, AnyIce),
+            new(26, 50, Trench, false, (34, 50), (0.55, 0.7), (0.3, 0.45), (5, 8), (2, 4), 3, AllPatches, AnyIce),
+            new(51, 75, Trench, false, (36, 52), (0.65, 0.8), (0.4, 0.55), (6, 9), (3, 4), 3, AllPatches, AnyIce),
+            new(76, 99, Trench, false, (36, 54), (0.75, 0.9), (0.45, 0.65), (6, 10), (3, 5), 3, AllPatches, AnyIce),
         },
     };
 
@@ -94,8 +94,7 @@ internal static class Curve
         Stretch s = Stretches[world].First(st => n >= st.From && n <= st.To);
         double t = s.To == s.From ? 1 : (n - s.From) / (double)(s.To - s.From);
 
-        // A breather every fifth level of a stretch keeps the climb from feeling like a wall.
-        double ease = (n - s.From) % 5 == 4 ? 0.75 : 1.0;
+        double ease = Ease(n);
 
         int cells = (int)Math.Round(Lerp(s.Cells, t));
         int spread = world == 0 && n <= 10 ? 6 : 10;
@@ -117,6 +116,20 @@ internal static class Curve
             Cores,
             s.IcePatterns);
     }
+
+    /// <summary>The level of each ten that is meant to be hard (the seventh), and the breather after it.</summary>
+    public const int HardInTen = 7, BreatherInTen = 8;
+
+    /// <summary>
+    /// The saw-tooth inside every ten levels: the hard level asks for a good deal more of every knob,
+    /// the breather after it much less, the rest follow the stretch's ramp.
+    /// </summary>
+    public static double Ease(int n) => ((n - 1) % 10 + 1) switch
+    {
+        HardInTen => 1.35,
+        BreatherInTen => 0.55,
+        _ => 1.0,
+    };
 
     private static double Lerp((double A, double B) range, double t) => range.A + (range.B - range.A) * t;
 

@@ -17,15 +17,34 @@ internal sealed class LevelDesigner
     private const int MinNeighbourDifference = 10;
     private const int MinMoves = 6;
 
-    /// <summary>The most of a board, per world, that locks may keep empty when a level starts.</summary>
-    private static readonly double[] HeldBackShare = { 0.1, 0.22, 0.3 };
+    /// <summary>Cells in which any two maps differ, however one of them is turned or mirrored.</summary>
+    public const int MinDifference = 8;
+
+    /// <summary>How often one outline (in any orientation) may serve within a world.</summary>
+    public const int MaxOutlineUses = 3;
+
+    /// <summary>The most cells, per world, that locks may keep empty when a level starts.</summary>
+    private static readonly int[] MaxHeldBack = { 2, 4, 5 };
+
+    /// <summary>
+    /// The least share of fresh fills, per world, that must hold a move: a board that deals itself
+    /// into a dead end is rebuilt in play, and rebuilds should stay rare everywhere.
+    /// </summary>
+    private static readonly double[] MinMoveShare = { 0.975, 0.97, 0.965 };
+
+    /// <summary>Outlines whose look lies in their corridors: drawn with walls two wide, never one.</summary>
+    private static readonly HashSet<ShapeFamily> Widened = new()
+    {
+        ShapeFamily.Spiral, ShapeFamily.DoubleRing, ShapeFamily.HollowDiamond, ShapeFamily.Islands, ShapeFamily.FishBones, ShapeFamily.Lattice,
+    };
 
     private const int W = Shape.Width;
     private const int H = Shape.Height;
 
-    private readonly HashSet<string> seen = new();
+    private readonly List<LevelMap> seen = new();
     private readonly List<ShapeFamily> history = new();
     private readonly Dictionary<ShapeFamily, int> usage = new();
+    private readonly Dictionary<string, int> outlines = new();
 
     public static LevelMap Classic()
     {
@@ -43,7 +62,7 @@ internal sealed class LevelDesigner
 
     public IReadOnlyList<DesignedLevel> DesignAll()
     {
-        seen.Add(Classic().ToText());
+        seen.Add(Classic());
         var levels = new List<DesignedLevel>();
         for (int level = 1; level <= Curve.LevelCount; level++)
         {
@@ -51,11 +70,14 @@ internal sealed class LevelDesigner
             if ((level - 1) % Curve.LevelsPerWorld == 0)
             {
                 usage.Clear();
+                outlines.Clear();
             }
 
             DesignedLevel designed = Design(plan, levels.Count > 0 ? levels[^1].Map : null);
             levels.Add(designed);
-            seen.Add(designed.Map.ToText());
+            seen.Add(designed.Map);
+            string outline = designed.Map.Outline().OutlineKey();
+            outlines[outline] = outlines.GetValueOrDefault(outline) + 1;
             history.Add(designed.Family);
             usage[designed.Family] = usage.GetValueOrDefault(designed.Family) + 1;
         }
@@ -77,6 +99,16 @@ internal sealed class LevelDesigner
             ShapeFamily family = families[block < fresh ? block : block % families.Count];
             Shape shape = ShapeLibrary.Build(family, r, plan.Tall);
             shape.Repair();
+            if (Widened.Contains(family))
+            {
+                shape.Widen();
+            }
+
+            if (outlines.GetValueOrDefault(shape.OutlineKey()) >= MaxOutlineUses)
+            {
+                continue;
+            }
+
             int count = shape.Count;
             if (count < plan.MinCells - (plan.Strict ? 0 : ShapeLibrary.Slack(family)) - 2 * relax || count > plan.MaxCells + 2 * relax)
             {
@@ -89,7 +121,7 @@ internal sealed class LevelDesigner
                 continue;
             }
 
-            if (seen.Contains(map.ToText()) || (previous is not null && map.Difference(previous) < MinNeighbourDifference))
+            if ((previous is not null && map.Difference(previous) < MinNeighbourDifference) || seen.Any(m => map.LeastDifference(m) < MinDifference))
             {
                 continue;
             }
@@ -174,7 +206,8 @@ internal sealed class LevelDesigner
         {
             for (int y = 0; y < H; y++)
             {
-                if (locks[x, y])
+                // A piece under ice in a one-wide corridor would block the only way through it.
+                if (locks[x, y] || shape.Narrow(x, y))
                 {
                     iceRegion[x, y] = false;
                 }
@@ -233,7 +266,7 @@ internal sealed class LevelDesigner
         }
 
         bool Candidate(int x, int y) =>
-            shape[x, y] && !locks[x, y] && lowest[x] >= 0 && y > lowest[x] && y - lowest[x] <= plan.LockReach &&
+            shape[x, y] && !shape.Narrow(x, y) && !locks[x, y] && lowest[x] >= 0 && y > lowest[x] && y - lowest[x] <= plan.LockReach &&
             (plan.World > 0 || !(Locked(x - 1, y) || Locked(x + 1, y) || Locked(x, y - 1) || Locked(x, y + 1)));
         bool Locked(int x, int y) => Shape.Inside(x, y) && locks[x, y];
 
@@ -296,6 +329,23 @@ internal sealed class LevelDesigner
     /// may hold back only part of the board at the start (the cells under a lock stay empty until it
     /// breaks); and the first world's locks sit among plain cells, so the player sees what breaks them.
     /// </summary>
+    /// <summary>Cells under a lock: they start empty and fill only once the lock above them breaks.</summary>
+    public static int HeldBack(LevelMap map)
+    {
+        int n = 0;
+        for (int x = 0; x < W; x++)
+        {
+            bool underLock = false;
+            for (int y = H - 1; y >= 0; y--)
+            {
+                n += underLock && map[x, y] > 0 ? 1 : 0;
+                underLock |= LevelMap.IsLock(map[x, y]);
+            }
+        }
+
+        return n;
+    }
+
     private static bool Playable(LevelMap map, LevelPlan plan)
     {
         var lockGrid = new bool[W, H];
@@ -313,7 +363,7 @@ internal sealed class LevelDesigner
             }
         }
 
-        if (heldBack > HeldBackShare[plan.World] * map.CellCount)
+        if (heldBack > MaxHeldBack[plan.World])
         {
             return false;
         }
@@ -333,6 +383,6 @@ internal sealed class LevelDesigner
             }
         }
 
-        return MapRules.CountMoves(map, lockGrid, overlayGrid) >= MinMoves;
+        return MapRules.CountMoves(map, lockGrid, overlayGrid) >= MinMoves && FillOdds.MoveShare(map) >= MinMoveShare[plan.World];
     }
 }

@@ -91,6 +91,46 @@ internal sealed class LevelMap
         return sb.ToString();
     }
 
+    /// <summary>The map as is, mirrored, upside down and turned half round (the board is not square, so no quarter turns).</summary>
+    public IEnumerable<LevelMap> Orientations()
+    {
+        yield return this;
+        yield return Transform(true, false);
+        yield return Transform(false, true);
+        yield return Transform(true, true);
+    }
+
+    private LevelMap Transform(bool mirror, bool flip)
+    {
+        var m = new LevelMap();
+        for (int x = 0; x < Width; x++)
+        {
+            for (int y = 0; y < Height; y++)
+            {
+                m.Codes[mirror ? Width - 1 - x : x, flip ? Height - 1 - y : y] = Codes[x, y];
+            }
+        }
+
+        return m;
+    }
+
+    /// <summary>Cells that differ from <paramref name="other"/> in the orientation of this map that is most like it.</summary>
+    public int LeastDifference(LevelMap other) => Orientations().Min(o => o.Difference(other));
+
+    public Shape Outline()
+    {
+        var s = new Shape();
+        for (int x = 0; x < Width; x++)
+        {
+            for (int y = 0; y < Height; y++)
+            {
+                s[x, y] = Codes[x, y] > 0;
+            }
+        }
+
+        return s;
+    }
+
     public int Difference(LevelMap other)
     {
         int n = 0;

@@ -155,6 +155,61 @@ internal sealed class Shape
         return n;
     }
 
+    /// <summary>A cell in a one-wide corridor: it belongs to no 2 × 2 block of cells.</summary>
+    public bool Narrow(int x, int y) =>
+        this[x, y] && !(Block(x - 1, y - 1) || Block(x, y - 1) || Block(x - 1, y) || Block(x, y));
+
+    private bool Block(int x, int y) => this[x, y] && this[x + 1, y] && this[x, y + 1] && this[x + 1, y + 1];
+
+    /// <summary>Trims every one-wide corridor away, and what that strands: every cell left lies in a 2 × 2 block.</summary>
+    public void Widen()
+    {
+        bool changed = true;
+        while (changed)
+        {
+            var narrow = new List<(int, int)>();
+            for (int x = 0; x < Width; x++)
+            {
+                for (int y = 0; y < Height; y++)
+                {
+                    if (Narrow(x, y))
+                    {
+                        narrow.Add((x, y));
+                    }
+                }
+            }
+
+            foreach ((int x, int y) in narrow)
+            {
+                cells[x, y] = false;
+            }
+
+            int before = Count;
+            Repair();
+            changed = narrow.Count > 0 || Count != before;
+        }
+    }
+
+    /// <summary>The outline as text, the same for a shape and its mirror images: the least of its four orientations.</summary>
+    public string OutlineKey()
+    {
+        string Key(Shape s)
+        {
+            var c = new char[Width * Height];
+            for (int y = 0; y < Height; y++)
+            {
+                for (int x = 0; x < Width; x++)
+                {
+                    c[y * Width + x] = s[x, y] ? '#' : '.';
+                }
+            }
+
+            return new string(c);
+        }
+
+        return new[] { Key(this), Key(MirrorX()), Key(MirrorY()), Key(MirrorX().MirrorY()) }.Min(StringComparer.Ordinal)!;
+    }
+
     /// <summary>
     /// Trims what the board rules cannot use: cells on no run of three, and lone cells in a column
     /// (a star piece put there could never fall). Trimming one can strand another, so it repeats.

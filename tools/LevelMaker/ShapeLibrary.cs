@@ -54,7 +54,8 @@ internal static class ShapeLibrary
     public static int Slack(ShapeFamily family) => family switch
     {
         ShapeFamily.Arrow or ShapeFamily.Plus or ShapeFamily.Fish or ShapeFamily.Diamond or ShapeFamily.Zigzag => 10,
-        ShapeFamily.Islands or ShapeFamily.FishBones or ShapeFamily.Spiral or ShapeFamily.HollowDiamond or ShapeFamily.Kelp => 10,
+        ShapeFamily.Islands or ShapeFamily.HollowDiamond => 14,
+        ShapeFamily.FishBones or ShapeFamily.Spiral or ShapeFamily.Kelp => 10,
         ShapeFamily.Pyramid or ShapeFamily.Tower or ShapeFamily.Ladder => 6,
         _ => 0,
     };
@@ -99,6 +100,11 @@ internal static class ShapeLibrary
         double a = r.Range(28, 42) / 10.0;
         double b = r.Range(tall ? 42 : 32, tall ? 52 : 46) / 10.0;
         double cy = r.Range(35, 45) / 10.0;
+        return DiamondOf(a, b, cy);
+    }
+
+    private static Shape DiamondOf(double a, double b, double cy)
+    {
         var s = new Shape();
         for (int x = 0; x < W; x++)
         {
@@ -111,20 +117,22 @@ internal static class ShapeLibrary
         return s;
     }
 
+    /// <summary>A tall diamond with a small hollow at its heart, so the walls round it stay two wide.</summary>
     private static Shape HollowDiamond(Rng r)
     {
-        Shape s = Diamond(r, true);
-        double a = r.Range(10, 16) / 10.0;
-        double b = r.Range(14, 24) / 10.0;
-        for (int x = 0; x < W; x++)
+        // Wide enough that the walls beside the hollow keep two cells.
+        Shape s = DiamondOf(r.Range(40, 48) / 10.0, r.Range(48, 56) / 10.0, 4);
+        (int X, int Y)[][] hollows =
         {
-            for (int y = 0; y < H; y++)
-            {
-                if (Math.Abs(x - 3) / a + Math.Abs(y - 4) / b <= 1.0001)
-                {
-                    s[x, y] = false;
-                }
-            }
+            new[] { (2, 4), (3, 4), (4, 4) },
+            new[] { (3, 3), (3, 4), (3, 5) },
+            new[] { (2, 4), (3, 4), (4, 4), (3, 3), (3, 5) },
+            new[] { (3, 4), (3, 5) },
+        };
+        int dy = r.Range(-1, 0);
+        foreach ((int x, int y) in r.Pick(hollows))
+        {
+            s[x, y + dy] = false;
         }
 
         return s;
@@ -476,9 +484,9 @@ internal static class ShapeLibrary
 
     private static Shape Islands(Rng r)
     {
-        (int w, int h)[] sizes = { (3, 3), (3, 2), (2, 3), (3, 4), (4, 3), (2, 4), (4, 2), (1, 4), (3, 3) };
+        (int w, int h)[] sizes = { (3, 3), (3, 4), (4, 3), (4, 4), (3, 5), (5, 3), (2, 4), (4, 2) };
         var s = new Shape();
-        int wanted = r.Range(3, 5);
+        int wanted = r.Range(3, 4);
         int placed = 0;
         for (int tries = 0; tries < 60 && placed < wanted; tries++)
         {
@@ -572,67 +580,62 @@ internal static class ShapeLibrary
         return s.Shift(spare / 2, 0);
     }
 
+    /// <summary>Bars two cells wide crossing in a grid, with square windows between them.</summary>
     private static Shape Lattice(Rng r)
     {
-        (int w, int px)[] widths = { (7, 2), (7, 3), (5, 2) };
-        (int h, int py)[] heights = { (9, 2), (9, 4), (7, 3), (7, 2), (9, 3) };
-        (int w, int px) = r.Pick(widths);
-        (int h, int py) = r.Pick(heights);
-        int x0 = (W - w) / 2;
+        int h = r.Range(7, 9);
         int y0 = Bottom(r, h);
+        int window = r.Range(1, 2);
+        int pitch = window + 2;
+        int ox = r.Range(2, 3);
+        int oy = r.Range(2, 3);
         var s = new Shape();
-        for (int x = 0; x < w; x++)
+        s.Fill(0, y0, W, h);
+        for (int x = ox; x + window <= W - 2; x += pitch)
         {
-            for (int y = 0; y < h; y++)
+            for (int y = y0 + oy; y + window <= y0 + h - 2; y += pitch)
             {
-                s[x0 + x, y0 + y] = x % px == 0 || y % py == 0 || (h == 9 && py == 3 && y == 8);
+                s.Fill(x, y, window, window, false);
             }
         }
 
         return s;
     }
 
+    // Walls two wide everywhere: a one-wide corridor deals itself into dead ends and traps its overlays.
     private static readonly string[][] Spirals =
     {
-        new[] { "#######", "......#", "#####.#", "#...#.#", "#.#.#.#", "#.#...#", "#.#####", "#......", "#######" },
-        new[] { "#######", "#.....#", "#.###.#", "#.#.#.#", "#.#.#.#", "#.#...#", "#.#####", "#......", "#######" },
-        new[] { "#######", "#......", "#.#####", "#.#...#", "#.#.#.#", "#.###.#", "#.....#", "#######", "......." },
+        new[] { "#######", "#######", "##.....", "##.####", "##.####", "##...##", "#######", "#######", "......." },
+        new[] { "#######", "#######", "##.....", "##.####", "##.####", "##.####", "##...##", "#######", "#######" },
+        new[] { "#######", "#######", "##.....", "##..###", "##..###", "##...##", "#######", "#######", "......." },
+        new[] { "#######", "#######", "##.....", "##.####", "##.####", "##.##..", "##.####", "##.####", "##....." },
     };
 
     private static Shape Spiral(Rng r)
     {
         Shape s = Shape.FromRows(r.Pick(Spirals));
+        // An outline with a free bottom row may sit one row lower.
+        if (s.Shift(0, -1).Count == s.Count && r.Chance(0.5))
+        {
+            s = s.Shift(0, -1);
+        }
+
         return r.Chance(0.5) ? s.MirrorY() : s;
     }
 
+    /// <summary>Two rings stacked, walls two wide; each hole one or two rows tall, three cells or one cell wide.</summary>
     private static Shape DoubleRing(Rng r)
     {
-        int h = r.Chance(0.7) ? 9 : 7;
-        int y0 = Bottom(r, h);
+        int lower = r.Range(1, 2);
+        int upper = lower == 2 ? 1 : r.Range(1, 2);
+        int h = 2 + lower + 2 + upper + 2;
+        int y0 = h >= H ? 0 : r.Range(0, H - h);
         var s = new Shape();
         s.Fill(0, y0, W, h);
-        s.Fill(1, y0 + 1, W - 2, h - 2, false);
-        s.Fill(2, y0 + 2, W - 4, h - 4);
-        if (r.Chance(0.5))
-        {
-            // Doors in the outer wall: the wall segments left are still three long.
-            if (r.Chance(0.5))
-            {
-                s[3, y0] = false;
-                s[3, y0 + h - 1] = false;
-            }
-            else
-            {
-                s[0, y0 + h / 2] = false;
-                s[W - 1, y0 + h / 2] = false;
-            }
-        }
-
-        if (r.Chance(0.3))
-        {
-            s[3, y0 + h / 2] = false; // a pearl-less oyster
-        }
-
+        int lowerWidth = r.Chance(0.75) ? 3 : 1;
+        int upperWidth = r.Chance(0.75) ? 3 : 1;
+        s.Fill((W - lowerWidth) / 2, y0 + 2, lowerWidth, lower, false);
+        s.Fill((W - upperWidth) / 2, y0 + 2 + lower + 2, upperWidth, upper, false);
         return s;
     }
 
@@ -642,10 +645,11 @@ internal static class ShapeLibrary
         int rib = r.Range(2, 3);
         var s = new Shape();
         s.Fill(0, cy, W, 2); // two rows, so the spine between the ribs keeps two cells a column
-        int[] ribs = r.Chance(0.5) ? new[] { 1, 3, 5 } : new[] { 2, 4 };
+        // Ribs two wide: a one-wide rib deals itself into dead ends.
+        int[] ribs = r.Chance(0.5) ? new[] { 1, 4 } : new[] { 2, 4 };
         foreach (int x in ribs)
         {
-            s.Fill(x, cy - rib, 1, 2 * rib + 2);
+            s.Fill(x, cy - rib, 2, 2 * rib + 2);
         }
 
         // A skull at one end and a tail fin at the other.

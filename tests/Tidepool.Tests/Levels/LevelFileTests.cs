@@ -88,32 +88,104 @@ public class LevelFileTests
     }
 
     [Fact]
-    public void No_two_maps_are_the_same_and_neighbouring_levels_differ_visibly()
+    public void No_two_maps_are_alike_in_any_orientation_and_neighbouring_levels_differ_visibly()
     {
-        var texts = new Dictionary<string, string>();
-        foreach (string name in LevelAssets.AllMapNames())
+        var maps = LevelAssets.AllMapNames().Select(n => (Name: n, Map: LevelAssets.ReadMap(n))).ToList();
+        for (int i = 0; i < maps.Count; i++)
         {
-            string text = File.ReadAllText(LevelAssets.MapPath(name));
-            string? twin = texts.FirstOrDefault(t => t.Value == text).Key;
-            Assert.True(twin is null, $"{name} is the same map as {twin}");
-            texts[name] = text;
+            foreach (int[,] turned in Orientations(maps[i].Map))
+            {
+                for (int j = i + 1; j < maps.Count; j++)
+                {
+                    int differing = Difference(turned, maps[j].Map);
+                    Assert.True(differing >= 8, $"{maps[j].Name} is {maps[i].Name} turned or mirrored, but for {differing} cells");
+                }
+            }
         }
 
         for (int level = 2; level <= LevelAssets.LevelCount; level++)
         {
             int[,] a = LevelAssets.ReadMap(LevelAssets.LevelName(level - 1));
             int[,] b = LevelAssets.ReadMap(LevelAssets.LevelName(level));
-            int differing = 0;
+            int differing = Difference(a, b);
+            Assert.True(differing >= 8, $"{LevelAssets.LevelName(level)} differs from the level before in only {differing} cells");
+        }
+    }
+
+    [Fact]
+    public void No_outline_serves_more_than_three_levels_of_a_world()
+    {
+        for (int world = 0; world < 3; world++)
+        {
+            var uses = new Dictionary<string, List<string>>();
+            for (int level = world * 99 + 1; level <= world * 99 + 99; level++)
+            {
+                string name = LevelAssets.LevelName(level);
+                int[,] map = LevelAssets.ReadMap(name);
+                // The same outline turned or mirrored is the same outline: key it by the least of its orientations.
+                string key = Orientations(map).Select(m => new string(m.Cast<int>().Select(c => c > 0 ? '#' : '.').ToArray())).Min(StringComparer.Ordinal)!;
+                if (!uses.TryGetValue(key, out var names))
+                {
+                    uses[key] = names = new List<string>();
+                }
+
+                names.Add(name);
+            }
+
+            var most = uses.Values.MaxBy(n => n.Count)!;
+            Assert.True(most.Count <= 3, $"one outline serves {most.Count} levels: {string.Join(", ", most)}");
+        }
+    }
+
+    [Fact]
+    public void No_ice_or_lock_sits_in_a_one_wide_corridor()
+    {
+        foreach (string name in LevelAssets.AllMapNames())
+        {
+            int[,] map = LevelAssets.ReadMap(name);
+            bool Cell(int x, int y) => At(map, x, y) > 0;
+            bool Block(int x, int y) => Cell(x, y) && Cell(x + 1, y) && Cell(x, y + 1) && Cell(x + 1, y + 1);
             for (int x = 0; x < W; x++)
             {
                 for (int y = 0; y < H; y++)
                 {
-                    differing += a[x, y] != b[x, y] ? 1 : 0;
+                    bool wide = Block(x - 1, y - 1) || Block(x, y - 1) || Block(x - 1, y) || Block(x, y);
+                    Assert.True(map[x, y] <= 9 || wide, $"{name}: the overlay at ({x}, {y}) sits in a corridor one cell wide");
+                }
+            }
+        }
+    }
+
+    /// <summary>A map as is, mirrored, upside down and turned half round.</summary>
+    private static IEnumerable<int[,]> Orientations(int[,] map)
+    {
+        foreach ((bool mirror, bool flip) in new[] { (false, false), (true, false), (false, true), (true, true) })
+        {
+            var m = new int[W, H];
+            for (int x = 0; x < W; x++)
+            {
+                for (int y = 0; y < H; y++)
+                {
+                    m[mirror ? W - 1 - x : x, flip ? H - 1 - y : y] = map[x, y];
                 }
             }
 
-            Assert.True(differing >= 8, $"{LevelAssets.LevelName(level)} differs from the level before in only {differing} cells");
+            yield return m;
         }
+    }
+
+    private static int Difference(int[,] a, int[,] b)
+    {
+        int n = 0;
+        for (int x = 0; x < W; x++)
+        {
+            for (int y = 0; y < H; y++)
+            {
+                n += a[x, y] != b[x, y] ? 1 : 0;
+            }
+        }
+
+        return n;
     }
 
     [Fact]
