@@ -53,14 +53,14 @@ internal static class LevelPlay
                 var outcome = enemy != null && hits >= enemy.power ? PlayOutcome.Enemy : PlayOutcome.Star;
                 long left = Math.Max(0L, (long)MathF.Truncate(MapLoader.time));
                 long score = MapLoader.score + left * WinUI.PointsPerSecond;
-                return Result(job, outcome, score, WinUI.Stars(score), (int)(left * WinUI.CoinsPerSecond), bot.Moves, specials, respawns);
+                return Result(job, outcome, score, WinUI.Stars(score), (int)(left * WinUI.CoinsPerSecond), bot.Moves, specials, respawns, hits);
             }
             if (touch?.PreLoseUI is { activeSelf: true }) break;
         }
-        return Result(job, PlayOutcome.OutOfTime, MapLoader.score, 0, 0, bot.Moves, specials, respawns);
+        return Result(job, PlayOutcome.OutOfTime, MapLoader.score, 0, 0, bot.Moves, specials, respawns, hits);
     }
 
-    static PlayResult Result(PlayJob job, PlayOutcome outcome, long score, int stars, int coins, int moves, int specials, int respawns) =>
+    static PlayResult Result(PlayJob job, PlayOutcome outcome, long score, int stars, int coins, int moves, int specials, int respawns, int hits) =>
         new(job, outcome, score, stars, coins, Math.Max(0, MapLoader.TIMEPLAYER - MapLoader.time), moves, specials,
-            Math.Max(0, respawns - 1), MapLoader.Starwin);
+            Math.Max(0, respawns - 1), MapLoader.Starwin, hits);
 }

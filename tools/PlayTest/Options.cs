@@ -4,10 +4,10 @@ using Tidepool.Game;
 namespace Tidepool.PlayTest;
 
 /// <summary>The command line: which levels, fish, seeds, bot pace and how many workers.</summary>
-internal sealed record Options(List<int> Levels, List<int> Fish, int Seeds, BotSpeed Speed, int Jobs, bool PerLevel)
+internal sealed record Options(List<int> Levels, List<int> Fish, int Seeds, BotSpeed Speed, int Jobs, bool PerLevel, int? Clock = null, int? Enemy = null, string? Raw = null)
 {
     public const string Usage =
-        "usage: PlayTest [--levels 1-297|1-10,150] [--fish 0,1,2,3] [--seeds N] [--bot slow|quick] [--jobs N] [--per-level]";
+        "usage: PlayTest [--levels 1-297|1-10,150] [--fish 0,1,2,3] [--seeds N] [--bot slow|quick] [--jobs N] [--per-level] [--clock SECONDS] [--enemy STRENGTH] [--raw FILE]";
 
     public static Options? Parse(string[] args, out string? error)
     {
@@ -42,6 +42,19 @@ internal sealed record Options(List<int> Levels, List<int> Fish, int Seeds, BotS
                     if (!Enum.TryParse(Next(), true, out BotSpeed speed)) { error = "--bot is slow or quick"; return null; }
                     o = o with { Speed = speed };
                     break;
+                case "--clock":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int clock) || clock < 1) { error = "--clock wants seconds from 1"; return null; }
+                    o = o with { Clock = clock };
+                    break;
+                case "--enemy":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int enemy) || enemy < 1) { error = "--enemy wants a strength from 1"; return null; }
+                    o = o with { Enemy = enemy };
+                    break;
+                case "--raw":
+                    string? raw = Next();
+                    if (string.IsNullOrEmpty(raw)) { error = "--raw wants a file name"; return null; }
+                    o = o with { Raw = raw };
+                    break;
                 case "--per-level":
                     o = o with { PerLevel = true };
                     break;
@@ -51,6 +64,13 @@ internal sealed record Options(List<int> Levels, List<int> Fish, int Seeds, BotS
             }
         }
         return o;
+    }
+
+    /// <summary>What the worker processes are told besides their jobs: the stand-in clock and enemy strength.</summary>
+    public IEnumerable<string> WorkerArgs()
+    {
+        if (Clock is { } c) { yield return "--clock"; yield return c.ToString(CultureInfo.InvariantCulture); }
+        if (Enemy is { } e) { yield return "--enemy"; yield return e.ToString(CultureInfo.InvariantCulture); }
     }
 
     /// <summary>"1-10,150" as a sorted list without repeats; null when a part is not a number or range within bounds.</summary>

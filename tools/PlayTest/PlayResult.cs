@@ -8,21 +8,21 @@ namespace Tidepool.PlayTest;
 /// <see cref="Seconds"/> is clock time used, <see cref="Coins"/> the win's pay-out.
 /// </summary>
 internal sealed record PlayResult(
-    PlayJob Job, PlayOutcome Outcome, long Score, int Stars, int Coins, double Seconds, int Moves, int Specials, int Rebuilds, bool StarOut)
+    PlayJob Job, PlayOutcome Outcome, long Score, int Stars, int Coins, double Seconds, int Moves, int Specials, int Rebuilds, bool StarOut, int Hits)
 {
     public bool Won => Outcome != PlayOutcome.OutOfTime;
 
     public const string Prefix = "RESULT ";
 
     public string ToLine() => Prefix + string.Join(' ',
-        Job.ToLine(), Outcome, Score, Stars, Coins, Seconds.ToString("0.00", CultureInfo.InvariantCulture), Moves, Specials, Rebuilds, StarOut ? 1 : 0);
+        Job.ToLine(), Outcome, Score, Stars, Coins, Seconds.ToString("0.00", CultureInfo.InvariantCulture), Moves, Specials, Rebuilds, StarOut ? 1 : 0, Hits);
 
     public static PlayResult Parse(string line)
     {
         string[] p = line[Prefix.Length..].Split(' ');
         var job = PlayJob.Parse(string.Join(' ', p[..4]));
         return new PlayResult(job, Enum.Parse<PlayOutcome>(p[4]), long.Parse(p[5], CultureInfo.InvariantCulture), Int(p[6]), Int(p[7]),
-            double.Parse(p[8], CultureInfo.InvariantCulture), Int(p[9]), Int(p[10]), Int(p[11]), p[12] == "1");
+            double.Parse(p[8], CultureInfo.InvariantCulture), Int(p[9]), Int(p[10]), Int(p[11]), p[12] == "1", Int(p[13]));
     }
 
     static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);

@@ -6,14 +6,14 @@ namespace Tidepool.PlayTest;
 /// <summary>Hands the jobs to worker processes, one job at a time each, so the slow levels spread evenly.</summary>
 internal static class Pool
 {
-    public static async Task<List<PlayResult>> RunAll(IReadOnlyList<PlayJob> jobs, int workers)
+    public static async Task<List<PlayResult>> RunAll(IReadOnlyList<PlayJob> jobs, int workers, IReadOnlyList<string> workerArgs)
     {
         var queue = new ConcurrentQueue<PlayJob>(jobs);
         var results = new ConcurrentBag<PlayResult>();
         int done = 0;
         var tasks = Enumerable.Range(0, Math.Min(workers, jobs.Count)).Select(_ => Task.Run(async () =>
         {
-            using var process = Start();
+            using var process = Start(workerArgs);
             while (queue.TryDequeue(out var job))
             {
                 await process.StandardInput.WriteLineAsync(job.ToLine());
@@ -35,7 +35,7 @@ internal static class Pool
     }
 
     /// <summary>This same program with "--worker"; started through the dotnet host when that is how we run.</summary>
-    static Process Start()
+    static Process Start(IReadOnlyList<string> workerArgs)
     {
         string self = Environment.ProcessPath!;
         var info = new ProcessStartInfo(self)
@@ -46,6 +46,7 @@ internal static class Pool
         };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(Pool).Assembly.Location);
         info.ArgumentList.Add("--worker");
+        foreach (string a in workerArgs) info.ArgumentList.Add(a);
         return Process.Start(info) ?? throw new InvalidOperationException("cannot start a worker process");
     }
 }

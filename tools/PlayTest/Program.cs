@@ -8,7 +8,7 @@ using Tidepool.PlayTest;
 
 if (args.Length > 0 && args[0] == "--worker")
 {
-    return Worker.Run();
+    return Worker.Run(args[1..]);
 }
 
 Options? options = Options.Parse(args, out string? error);
@@ -27,7 +27,12 @@ foreach (int level in options.Levels)
 
 Console.Error.WriteLine($"playing {jobs.Count} plays ({options.Levels.Count} levels, fish {string.Join(",", options.Fish)}, {options.Seeds} seeds, {options.Speed} bot) on {options.Jobs} workers");
 var clock = Stopwatch.StartNew();
-List<PlayResult> results = await Pool.RunAll(jobs, options.Jobs);
+List<PlayResult> results = await Pool.RunAll(jobs, options.Jobs, options.WorkerArgs().ToList());
 Console.Error.WriteLine($"done in {clock.Elapsed.TotalSeconds:0} s");
+if (options.Raw is { } raw)
+{
+    File.WriteAllLines(raw, results.Select(r => r.ToLine()));
+}
+
 Report.Print(Console.Out, results, options);
 return 0;

@@ -9,7 +9,7 @@ namespace Tidepool.PlayTest;
 /// </summary>
 internal static class Report
 {
-    const string Header = "{0,-11} {1,5} {2,5} {3,5} {4,5} {5,5} {6,7} {7,5} {8,5} {9,5} {10,5} {11,5} {12,5} {13,6}";
+    const string Header = "{0,-11} {1,5} {2,5} {3,5} {4,5} {5,5} {6,7} {7,5} {8,5} {9,5} {10,5} {11,5} {12,5} {13,6} {14,5}";
 
     public static void Print(TextWriter o, List<PlayResult> results, Options options)
     {
@@ -19,7 +19,7 @@ internal static class Report
             var offer = BattleStrip.Offers[fish];
             o.WriteLine();
             o.WriteLine($"fish {fish} ({offer.price} coins, {offer.power:0} s), {options.Speed} bot, {options.Seeds} seeds");
-            o.WriteLine(string.Format(Header, "levels", "plays", "win%", "star%", "enemy", "time%", "score", "stars", "3*%", "secs", "moves", "spec", "rebld", "rb/min"));
+            o.WriteLine(string.Format(Header, "levels", "plays", "win%", "star%", "enemy", "time%", "score", "stars", "3*%", "secs", "moves", "spec", "rebld", "rb/min", "hits"));
             if (options.PerLevel)
             {
                 foreach (var level in mine.GroupBy(r => r.Job.Level))
@@ -60,6 +60,6 @@ internal static class Report
             wins.Count == 0 ? "-" : wins.Average(r => r.Stars).ToString("0.00"),
             wins.Count == 0 ? "-" : (100.0 * wins.Count(r => r.Stars == 3) / wins.Count).ToString("0"),
             p.Average(r => r.Seconds).ToString("0"), p.Average(r => r.Moves).ToString("0"), p.Average(r => r.Specials).ToString("0.0"),
-            p.Average(r => r.Rebuilds).ToString("0.0"), minutes <= 0 ? "-" : (p.Sum(r => r.Rebuilds) / minutes).ToString("0.00"));
+            p.Average(r => r.Rebuilds).ToString("0.0"), minutes <= 0 ? "-" : (p.Sum(r => r.Rebuilds) / minutes).ToString("0.00"), p.Average(r => r.Hits).ToString("0"));
     }
 }

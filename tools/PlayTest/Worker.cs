@@ -1,13 +1,26 @@
 using Tidepool.Engine;
+using Tidepool.Game;
 
 namespace Tidepool.PlayTest;
 
 /// <summary>The worker process: reads one job a line from its input and answers each with one result line.</summary>
 internal static class Worker
 {
-    public static int Run()
+    /// <summary>
+    /// <paramref name="args"/> may hold "--clock S" (every fish brings S seconds) and "--enemy N" (every
+    /// enemy has strength N): stand-ins for measuring how long a level takes and how many hits it deals.
+    /// </summary>
+    public static int Run(string[] args)
     {
         Debug.ToConsole = false;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            int value = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+            if (args[i] == "--clock")
+                for (int f = 0; f < BattleStrip.Offers.Length; f++) BattleStrip.Offers[f] = BattleStrip.Offers[f] with { power = value };
+            else if (args[i] == "--enemy")
+                Array.Fill(BattleStrip.EnemyPower, value);
+        }
         string? line;
         while ((line = Console.In.ReadLine()) != null)
         {
@@ -21,7 +34,7 @@ internal static class Worker
             catch (Exception e)
             {
                 Console.Error.WriteLine($"level {job.Level}, fish {job.Fish}, seed {job.Seed}: {e}");
-                result = new PlayResult(job, PlayOutcome.OutOfTime, 0, 0, 0, 0, 0, 0, 0, false);
+                result = new PlayResult(job, PlayOutcome.OutOfTime, 0, 0, 0, 0, 0, 0, 0, false, 0);
             }
             Console.Out.WriteLine(result.ToLine());
             Console.Out.Flush();
