@@ -39,8 +39,18 @@ public static class ContactSheet
 
     static int Family(string key) => key.Split('/')[0] switch
     {
-        "piece" => 0, "marker" => 1, "cell" => 2, "overlay" => 3, "board" => 4, "fx" => 5, "score" => 6, "digit" => 7,
-        "ui" => 8, "panel" => 9, "bg" => 10, _ => 11,
+        "piece" => 0,
+        "marker" => 1,
+        "cell" => 2,
+        "overlay" => 3,
+        "board" => 4,
+        "fx" => 5,
+        "score" => 6,
+        "digit" => 7,
+        "ui" => 8,
+        "panel" => 9,
+        "bg" => 10,
+        _ => 11,
     };
 
     public static void Write(string path, Sprite[] sprites, Picture[] pictures, int tile = 200, int columns = 10)

@@ -14,7 +14,8 @@ public static class Ease
         "easeInExpo" => t => t <= 0 ? 0 : MathF.Pow(2, 10 * (t - 1)),
         "easeOutQuad" => t => 1 - (1 - t) * (1 - t),
         "easeInOutSine" => t => -(MathF.Cos(MathF.PI * t) - 1) / 2,
-        "easeOutBack" => t => { const float c1 = 1.70158f, c3 = c1 + 1; return 1 + c3 * MathF.Pow(t - 1, 3) + c1 * MathF.Pow(t - 1, 2); },
+        "easeOutBack" => t => { const float c1 = 1.70158f, c3 = c1 + 1; return 1 + c3 * MathF.Pow(t - 1, 3) + c1 * MathF.Pow(t - 1, 2); }
+        ,
         _ => throw new ArgumentException($"Unknown ease \"{name}\".", nameof(name)),
     };
 

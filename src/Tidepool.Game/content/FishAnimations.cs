@@ -78,7 +78,11 @@ public static class FishAnimations
             string path = FishRigs.PartPath(look, part);
             switch (part.name)
             {
-                case "Tail": case "FinTop": case "FinSide": case "Jaw": case "Lure":
+                case "Tail":
+                case "FinTop":
+                case "FinSide":
+                case "Jaw":
+                case "Lure":
                     p.Set(path, AnimProperty.RotationZ, 0); break;
                 case "Eye":
                     p.Set(path, AnimProperty.ScaleY, 1).Picture(path, part.sprite); break;
@@ -257,8 +261,13 @@ public static class FishAnimations
 
         var clips = new Dictionary<string, AnimationClip>
         {
-            [Attack] = attack, [Attacked] = attacked.Build(), [Magic1] = magic1.Build(), [Magic2] = magic2.Build(),
-            [Ultimate] = ultimate.Build(), [Victory] = victory.Build(), [Death] = death.Build(),
+            [Attack] = attack,
+            [Attacked] = attacked.Build(),
+            [Magic1] = magic1.Build(),
+            [Magic2] = magic2.Build(),
+            [Ultimate] = ultimate.Build(),
+            [Victory] = victory.Build(),
+            [Death] = death.Build(),
         };
         return Machine("Fish/" + look.id, PlayerParameters, idle, n => clips[n]);
     }
@@ -349,7 +358,9 @@ public static class FishAnimations
 
         var clips = new Dictionary<string, AnimationClip>
         {
-            [Attack] = attack.Build(), [EnemyAttacked] = attacked.Build(), [Death] = death.Build(),
+            [Attack] = attack.Build(),
+            [EnemyAttacked] = attacked.Build(),
+            [Death] = death.Build(),
         };
         return Machine("Enemy/" + look.id, EnemyParameters, idle.Build(), n => clips[n]);
     }

@@ -145,7 +145,11 @@ public sealed class Menu : MonoBehaviour
             System.Globalization.CultureInfo.InvariantCulture, out var best);
         MapLoader.MapPlayer = new Player
         {
-            Level = (MapLoader.MapPlayer?.Level ?? 0) + 1, Name = "classic", Stars = 0, UnLocked = true, HightScore = best,
+            Level = (MapLoader.MapPlayer?.Level ?? 0) + 1,
+            Name = "classic",
+            Stars = 0,
+            UnLocked = true,
+            HightScore = best,
         };
         MapLoader.Mode = 0;
         PlayExit.Load(GlobalConsts.SCENE_PLAY);

@@ -44,10 +44,13 @@ public sealed class DataLoaderTests : IDisposable
 
     static string Damaged(string kind)
     {
-        var full = PlayerPrefsSerializer.Write(new PlayerPrefsSerializer { Maps = NewGame(p =>
+        var full = PlayerPrefsSerializer.Write(new PlayerPrefsSerializer
+        {
+            Maps = NewGame(p =>
         {
             if (p.Level <= 3) { p.UnLocked = true; p.Stars = p.Level; p.HightScore = 1000 * p.Level; }
-        }) });
+        })
+        });
         return kind switch
         {
             "truncated" => full[..(full.IndexOf("<Level>5</Level>", StringComparison.Ordinal) + 10)],

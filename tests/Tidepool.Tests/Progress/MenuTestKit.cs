@@ -13,7 +13,9 @@ internal static class MenuTestKit
     {
         var list = Enumerable.Range(0, 297).Select(i => new Player
         {
-            Level = i + 1, Name = $"{i / 99 + 1}-{i % 99 + 1:00}", UnLocked = i == 0,
+            Level = i + 1,
+            Name = $"{i / 99 + 1}-{i % 99 + 1:00}",
+            UnLocked = i == 0,
         }).ToList();
         if (tweak != null) foreach (var p in list) tweak(p);
         return list;
