@@ -8,8 +8,6 @@ namespace Tidepool.Game;
 /// </summary>
 public sealed class GroupEnemy : MonoBehaviour
 {
-    /// <summary>Where each band of levels begins; band i holds the enemy at index i.</summary>
-    public static readonly int[] BandStarts = { 1, 20, 40, 70, 100, 140, 180 };
     public const float ControlTime = 150f;
 
     /// <summary>One enemy fish per band of levels.</summary>
@@ -23,14 +21,8 @@ public sealed class GroupEnemy : MonoBehaviour
         Time.timeScale = 0f;
     }
 
-    /// <summary>Which enemy fights on a level: 0 below 20, then 20–39, 40–69, 70–99, 100–139, 140–179, and 6 from 180.</summary>
-    public static int EnemyIndex(int level)
-    {
-        int index = 0;
-        for (int i = 1; i < BandStarts.Length; i++)
-            if (level >= BandStarts[i]) index = i;
-        return index;
-    }
+    /// <summary>Which enemy fights on a level: its band in <see cref="FishTable.Enemies"/>.</summary>
+    public static int EnemyIndex(int level) => FishTable.Band(level);
 
     public void ShowEnemy()
     {

@@ -10,19 +10,6 @@ namespace Tidepool.Game;
 /// </summary>
 public static class BattleStrip
 {
-    /// <summary>One fish on offer: its price in coins and the seconds of level time it brings.</summary>
-    public readonly record struct FishOffer(int price, float power);
-
-    /// <summary>The fish on offer, by the index of the player's fish they stand for.</summary>
-    public static readonly FishOffer[] Offers = { new(0, 90f), new(500, 120f), new(1500, 150f), new(4000, 200f) };
-
-    /// <summary>
-    /// The strength of the enemy of each band of levels (see <see cref="GroupEnemy.EnemyIndex"/>): about
-    /// what a good player's specials are worth before the star piece comes in one play of four, so
-    /// beating the enemy first happens, but is not the rule (the README tells how these were found).
-    /// </summary>
-    public static readonly int[] EnemyPower = { 75, 80, 105, 150, 95, 120, 125 };
-
     /// <summary>
     /// The fish swim a little under the clock bar; the enemy's power bar has its own row between the
     /// clock bar and the enemy, so it never covers the clock or the pause button.
@@ -62,7 +49,7 @@ public static class BattleStrip
             fish.lightingPointEffect = point;
             fish.bigFishAttackEffect = bigFish;
             fish.powerBar = pivot;
-            fish.power = EnemyPower[Math.Min(band, EnemyPower.Length - 1)];
+            fish.power = FishTable.Enemy(band).strength;
             FishRigs.EnemyModel(e).AddComponent<Enemy3D>();
             enemies[band] = e;
         }
@@ -105,7 +92,7 @@ public static class BattleStrip
         for (int i = 0; i < FishRigs.PlayerFishCount; i++)
         {
             var bt = panel.Find("ButtonFish" + i)!;
-            var offer = Offers[Math.Min(i, Offers.Length - 1)];
+            var offer = FishTable.Offer(i);
             var fish = bt.gameObject.AddComponent<ButtonFish>();
             fish.bt = Button(bt, 0.95f);
             fish.textPrice = bt.Find("PriceTag/TextPrice")!.gameObject.GetComponent<TextMesh>();

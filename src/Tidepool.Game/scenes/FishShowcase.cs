@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tidepool.Engine;
 
@@ -77,12 +78,11 @@ public static class FishShowcase
         var menu = new GameObject("menuUIChooseFish");
         menu.transform.SetParent(shop.transform);
         FishRigs.BuildFishShop(menu);
-        int[] prices = { 0, 800, 2000, 5000 }, powers = { 90, 120, 150, 200 };
         for (int i = 0; i < FishRigs.PlayerFishCount; i++)
         {
             var bt = menu.transform.Find("PanelFish/ButtonFish" + i)!;
-            bt.Find("PriceTag/TextPrice")!.GetComponent<TextMesh>()!.text = "Price: " + prices[i];
-            bt.Find("PowerTag/TextPower")!.GetComponent<TextMesh>()!.text = "Power: " + powers[i];
+            bt.Find("PriceTag/TextPrice")!.GetComponent<TextMesh>()!.text = "Price: " + FishTable.Offer(i).price.ToString(CultureInfo.InvariantCulture);
+            bt.Find("PowerTag/TextPower")!.GetComponent<TextMesh>()!.text = "Power: " + FishTable.Offer(i).power.ToString(CultureInfo.InvariantCulture);
         }
         menu.transform.Find("CoinCounter/TextCoin")!.GetComponent<TextMesh>()!.text = "1250";
         menu.transform.Find("PanelGetCoin/TextNotEnough")!.GetComponent<TextMesh>()!.text = "Not enough coins!";

@@ -201,7 +201,7 @@ public class FishBattleTests
         using var w = BattleWorld.Start(level);
         var shown = w.Group.enemyFish.Select((e, i) => (e!.activeSelf, i)).Where(p => p.activeSelf).Select(p => p.i);
         Assert.Equal(new[] { band }, shown);
-        Assert.Equal(BattleStrip.EnemyPower[band], w.Enemy.power);
+        Assert.Equal(FishTable.Enemy(band).strength, w.Enemy.power);
         w.Post(EventID.OnSpawnBoom);
         Assert.Single(w.Host.World.FindAll<Transform>(), t => t.gameObject.name == "BombHit(Clone)");
         Assert.All(w.Group.enemyFish.Where(e => !e!.activeSelf), e => Assert.Equal(0, e!.GetComponent<EnemyFish>()!.powerNow));

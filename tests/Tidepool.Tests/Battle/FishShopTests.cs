@@ -44,10 +44,10 @@ public class FishShopTests : IDisposable
         Assert.True(Shown(MenuChooseSmallFish.PanelName));
         Assert.False(Shown("PanelGetCoin"));
         Assert.Equal("1234", Text("PanelFish/CoinCounter/TextCoin"));
-        for (int i = 0; i < BattleStrip.Offers.Length; i++)
+        for (int i = 0; i < FishTable.Fish.Length; i++)
         {
-            Assert.Equal("Price: " + BattleStrip.Offers[i].price, Text($"PanelFish/ButtonFish{i}/PriceTag/TextPrice"));
-            Assert.Equal("Power: " + BattleStrip.Offers[i].power, Text($"PanelFish/ButtonFish{i}/PowerTag/TextPower"));
+            Assert.Equal("Price: " + FishTable.Offer(i).price, Text($"PanelFish/ButtonFish{i}/PriceTag/TextPrice"));
+            Assert.Equal("Power: " + FishTable.Offer(i).power, Text($"PanelFish/ButtonFish{i}/PowerTag/TextPower"));
         }
         Assert.Empty(SmallFishShown());
 
@@ -66,7 +66,7 @@ public class FishShopTests : IDisposable
     [InlineData(3)]
     public void The_exact_price_buys_the_fish_leaves_no_coins_and_its_power_starts_the_level_two_seconds_on(int index)
     {
-        var offer = BattleStrip.Offers[index];
+        var offer = FishTable.Offer(index);
         var host = Play(coins: offer.price);
         host.Tap("ButtonFish" + index);
 
@@ -99,7 +99,7 @@ public class FishShopTests : IDisposable
     [Fact]
     public void One_coin_short_opens_the_coin_panel_and_changes_nothing_else()
     {
-        var offer = BattleStrip.Offers[2];
+        var offer = FishTable.Offer(2);
         var host = Play(coins: offer.price - 1);
         host.Tap("ButtonFish2");
         Assert.True(Shown("PanelGetCoin"));
