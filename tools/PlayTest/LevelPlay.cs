@@ -16,7 +16,7 @@ internal static class LevelPlay
     public static PlayResult Play(PlayJob job)
     {
         var host = GameHost.Create(dataDir: null, seed: job.Seed);
-        var offer = BattleStrip.Offers[job.Fish];
+        var offer = FishTable.Fish[job.Fish];
         PlayerPrefs.SetInt(AdsFaceManager.CoinKey, offer.price);
         if (!Boot.Start(host, null, job.Level, false, autoplay: true))
             throw new InvalidOperationException($"level {job.Level} does not start");

@@ -11,7 +11,7 @@ internal sealed record Options(List<int> Levels, List<int> Fish, int Seeds, BotS
 
     public static Options? Parse(string[] args, out string? error)
     {
-        var o = new Options(Enumerable.Range(1, Boot.Levels).ToList(), Enumerable.Range(0, BattleStrip.Offers.Length).ToList(), 3, BotSpeed.Slow,
+        var o = new Options(Enumerable.Range(1, Boot.Levels).ToList(), Enumerable.Range(0, FishTable.Fish.Length).ToList(), 3, BotSpeed.Slow,
             Environment.ProcessorCount, false);
         error = null;
         for (int i = 0; i < args.Length; i++)
@@ -26,8 +26,8 @@ internal sealed record Options(List<int> Levels, List<int> Fish, int Seeds, BotS
                     o = o with { Levels = levels };
                     break;
                 case "--fish":
-                    var fish = Ranges(Next(), 0, BattleStrip.Offers.Length - 1);
-                    if (fish == null) { error = $"--fish wants fish numbers from 0 to {BattleStrip.Offers.Length - 1}"; return null; }
+                    var fish = Ranges(Next(), 0, FishTable.Fish.Length - 1);
+                    if (fish == null) { error = $"--fish wants fish numbers from 0 to {FishTable.Fish.Length - 1}"; return null; }
                     o = o with { Fish = fish };
                     break;
                 case "--seeds":

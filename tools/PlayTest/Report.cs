@@ -16,7 +16,7 @@ internal static class Report
         foreach (int fish in options.Fish)
         {
             var mine = results.Where(r => r.Job.Fish == fish).ToList();
-            var offer = BattleStrip.Offers[fish];
+            var offer = FishTable.Fish[fish];
             o.WriteLine();
             o.WriteLine($"fish {fish} ({offer.price} coins, {offer.power:0} s), {options.Speed} bot, {options.Seeds} seeds");
             o.WriteLine(string.Format(Header, "levels", "plays", "win%", "star%", "enemy", "time%", "score", "stars", "3*%", "secs", "moves", "spec", "rebld", "rb/min", "hits"));
