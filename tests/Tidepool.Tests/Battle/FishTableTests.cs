@@ -50,7 +50,8 @@ public class FishTableTests
     {
         var host = GameHost.Create();
         host.Load(FishShowcase.SceneName);
-        var shop = GameObject.Find("menuUIChooseFish")!.transform;
+        // The shop page waits hidden for its turn.
+        var shop = host.World.FindAll<Transform>().Single(t => t.gameObject.name == "menuUIChooseFish");
         for (int i = 0; i < FishTable.Fish.Length; i++)
         {
             var bt = shop.Find("PanelFish/ButtonFish" + i)!;
