@@ -13,6 +13,10 @@ internal static class LevelPlay
     /// <summary>Game seconds past the fish's time after which a play that neither won nor ran out is stopped.</summary>
     const double Margin = 90;
 
+    /// <summary>Stand-ins for measuring: every fish brings this many seconds, every enemy has this strength (the game's table stays as it is).</summary>
+    public static float? ClockStandIn;
+    public static int? EnemyStandIn;
+
     public static PlayResult Play(PlayJob job)
     {
         var host = GameHost.Create(dataDir: null, seed: job.Seed);
@@ -20,6 +24,15 @@ internal static class LevelPlay
         PlayerPrefs.SetInt(AdsFaceManager.CoinKey, offer.price);
         if (!Boot.Start(host, null, job.Level, false, autoplay: true))
             throw new InvalidOperationException($"level {job.Level} does not start");
+        // The scene is built and has not started: its fish take the stand-ins before they first run.
+        float power = offer.power;
+        if (ClockStandIn is { } clock)
+        {
+            power = clock;
+            foreach (var button in host.World.FindAll<ButtonFish>()) button.power = clock;
+        }
+        if (EnemyStandIn is { } strength)
+            foreach (var e in host.World.FindAll<EnemyFish>()) e.power = strength;
         var bot = host.Bot!;
         bot.Speed = job.Speed;
         bot.Fish = job.Fish;
@@ -28,7 +41,7 @@ internal static class LevelPlay
         bool wasRespawn = false, listening = false;
         EnemyFish? enemy = null;
         Touch? touch = null;
-        long frames = (long)((offer.power + Margin + 20) / GameHost.FixedStep);
+        long frames = (long)((power + Margin + 20) / GameHost.FixedStep);
         for (long f = 0; f < frames; f++)
         {
             host.Step();

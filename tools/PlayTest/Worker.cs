@@ -17,9 +17,9 @@ internal static class Worker
         {
             int value = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
             if (args[i] == "--clock")
-                for (int f = 0; f < BattleStrip.Offers.Length; f++) BattleStrip.Offers[f] = BattleStrip.Offers[f] with { power = value };
+                LevelPlay.ClockStandIn = value;
             else if (args[i] == "--enemy")
-                Array.Fill(BattleStrip.EnemyPower, value);
+                LevelPlay.EnemyStandIn = value;
         }
         string? line;
         while ((line = Console.In.ReadLine()) != null)
