@@ -89,6 +89,7 @@ public sealed class DesktopApp
                 Input.Feed(new Vector2(mouse.X - vp.X, vp.Height - (mouse.Y - vp.Y)), Raylib.IsMouseButtonDown(MouseButton.Left));
             }
             if (script == null && Raylib.IsKeyPressed(KeyboardKey.Escape)) Input.FeedKey(KeyCode.Escape);
+            if (script == null) FeedTyping();
 
             // At the fixed step every frame, the first included, advances 1/60 s: a run is then the
             // same frame for frame as the headless host's, so a scripted run can be found headless.
@@ -122,6 +123,15 @@ public sealed class DesktopApp
     }
 
     /// <summary>GPU and audio resources go before the window, whose context they need.</summary>
+    /// <summary>Text typed this frame, for a text field above the game (the leaderboard's name).</summary>
+    static void FeedTyping()
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is > 0 and <= 0xFFFF) Input.FeedChar((char)c);
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) Input.FeedKey(KeyCode.Backspace);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) Input.FeedKey(KeyCode.Return);
+    }
+
     static void Shutdown(RaylibAudio audio, Atlas atlas, TextDrawer text)
     {
         text.Dispose();

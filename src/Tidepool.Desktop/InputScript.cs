@@ -12,13 +12,15 @@ namespace Tidepool.Desktop;
 /// at 312 move -1.5 -6        move while held (or not)
 /// at 314 release -1.5 -6     let go
 /// at 400 back                the back key
+/// at 405 type Reef Cat       type text (the rest of the line)
+/// at 406 key return          a key: return or backspace
 /// at 420 screenshot home.png save that frame as a picture
 /// </code>
 /// Blank lines and lines starting with '#' are ignored. While a script runs, the real mouse is not read.
 /// </summary>
 public sealed class InputScript
 {
-    public enum StepKind { Press, Move, Release, Back, Screenshot }
+    public enum StepKind { Press, Move, Release, Back, Screenshot, Type, Key }
 
     public readonly record struct Step(int Frame, StepKind What, Vector2 Point, string? File);
 
@@ -50,6 +52,8 @@ public sealed class InputScript
                 case StepKind.Release: pointer = ToScreen(s.Point); held = false; break;
                 case StepKind.Back: Tidepool.Engine.Input.FeedKey(Tidepool.Engine.KeyCode.Escape); break;
                 case StepKind.Screenshot: screenshots.Add(s.File!); break;
+                case StepKind.Type: foreach (var c in s.File!) Tidepool.Engine.Input.FeedChar(c); break;
+                case StepKind.Key: Tidepool.Engine.Input.FeedKey(s.File == "return" ? Tidepool.Engine.KeyCode.Return : Tidepool.Engine.KeyCode.Backspace); break;
             }
         }
         Tidepool.Engine.Input.Feed(pointer, held);
@@ -107,8 +111,16 @@ public sealed class InputScript
                     if (w.Length != 4) Fail("\"screenshot\" takes one file name (no spaces)");
                     steps.Add(new Step(frame, StepKind.Screenshot, default, w[3]));
                     break;
+                case "type":
+                    if (w.Length < 4) Fail("\"type\" takes the text to type");
+                    steps.Add(new Step(frame, StepKind.Type, default, line[(line.IndexOf(" type ", StringComparison.Ordinal) + 6)..]));
+                    break;
+                case "key":
+                    if (w.Length != 4 || w[3] is not ("return" or "backspace")) Fail("\"key\" takes return or backspace");
+                    steps.Add(new Step(frame, StepKind.Key, default, w[3]));
+                    break;
                 default:
-                    Fail($"unknown action \"{w[2]}\" (tap, press, move, release, back, screenshot)");
+                    Fail($"unknown action \"{w[2]}\" (tap, press, move, release, back, screenshot, type, key)");
                     break;
             }
         }

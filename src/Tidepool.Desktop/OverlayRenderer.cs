@@ -110,17 +110,29 @@ public sealed class OverlayRenderer
         var close = ServiceOverlayLayout.BoardClose;
         Picture(Pictures.AdClose, close with { w = Pictures.AdClose.width, h = Pictures.AdClose.height }, pressed == OverlayButton.Close ? new RColor(200, 200, 200, 255) : White);
 
+        Text(board.subtitle, ServiceOverlayLayout.BoardSubtitle, ServiceOverlayLayout.BoardSubtitleSize, Soft, false);
+
         var row = ServiceOverlayLayout.BoardRow;
         float size = ServiceOverlayLayout.BoardRowSize, left = row.x - row.w / 2 + 0.3f, right = row.x + row.w / 2 - 0.3f;
         for (int i = 0; i < board.count; i++)
         {
             float y = ServiceOverlayLayout.BoardFirstRowY - i * ServiceOverlayLayout.BoardRowStep;
-            Picture(i == 0 ? Pictures.BoardRowBest : Pictures.BoardRow, row with { y = y });
+            // The player's own row stands out among others' (on this computer's board every row is theirs).
+            bool mine = board.you[i] && board.online;
+            Picture(i == 0 || mine ? Pictures.BoardRowBest : Pictures.BoardRow, row with { y = y });
             TextLeft(board.ranks[i], new Vector2(left, y), size, i == 0 ? Gold : Soft);
-            TextLeft(board.scores[i], new Vector2(left + 1.0f, y), size, White);
-            TextRight(board.dates[i], new Vector2(right, y), size * 0.85f, Soft);
+            TextLeft(board.names[i], new Vector2(left + 0.95f, y), size * 0.9f, mine ? Gold : Soft);
+            TextRight(board.scores[i], new Vector2(right, y), size, White);
         }
-        Text(board.footer, ServiceOverlayLayout.BoardFooter, 0.38f, Soft, false);
+        if (board.standing.Length > 0) Text(board.standing, ServiceOverlayLayout.BoardStanding, 0.4f, Gold, false);
+        if (board.canName)
+        {
+            var name = ServiceOverlayLayout.BoardName;
+            Picture(board.editing || pressed == OverlayButton.Action ? Pictures.BoardRowBest : Pictures.BoardRow, name);
+            TextLeft(board.nameLine, new Vector2(name.x - name.w / 2 + 0.3f, name.y), 0.42f, White);
+            Text(board.nameHint, ServiceOverlayLayout.BoardNameHint, 0.3f, Soft, false);
+        }
+        Text(board.footer, ServiceOverlayLayout.BoardFooter, 0.36f, Soft, false);
     }
 
     void DrawNotice(string notice, float secondsLeft)

@@ -28,7 +28,8 @@ public static class ScoreServer
 
     public static WebApplication Build(string[] args, Action<WebApplicationBuilder>? configure = null)
     {
-        var builder = WebApplication.CreateSlimBuilder(args);
+        // Settings beside the program, wherever it is started from.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         configure?.Invoke(builder);
         var connection = ConnectionString(builder.Configuration)
             ?? throw new InvalidOperationException($"No database: set \"{DatabaseSetting}\" (e.g. --{DatabaseSetting}=\"Host=…;Database=…;Username=…\") or ${DatabaseVariable}.");

@@ -137,16 +137,30 @@ public sealed class ScoreStore(NpgsqlDataSource db)
     // The rows just ahead of (or just behind) a place, nearest first; ranks are filled in by the caller.
     async Task<List<BoardRow>> NeighboursAsync(string board, long me, long score, DateTime postedAt, int k, bool ahead, CancellationToken ct)
     {
+        // Two index ranges each (equal scores reached earlier or later, then higher or lower
+        // scores), so the walk is as long as the rows wanted, wherever the place is.
         var sql = ahead
             ? """
-              select p.display_name, s.score from scores s join players p on p.id = s.player_id
-              where s.board = $1 and (s.score > $2 or (s.score = $2 and (s.posted_at, s.player_id) < ($3, $4)))
-              order by s.score, s.posted_at desc, s.player_id desc limit $5
+              select name, score from (
+                (select p.display_name as name, s.score, s.posted_at, s.player_id from scores s join players p on p.id = s.player_id
+                  where s.board = $1 and s.score = $2 and (s.posted_at, s.player_id) < ($3, $4)
+                  order by s.posted_at desc, s.player_id desc limit $5)
+                union all
+                (select p.display_name, s.score, s.posted_at, s.player_id from scores s join players p on p.id = s.player_id
+                  where s.board = $1 and s.score > $2
+                  order by s.score, s.posted_at desc, s.player_id desc limit $5)
+              ) near order by score, posted_at desc, player_id desc limit $5
               """
             : """
-              select p.display_name, s.score from scores s join players p on p.id = s.player_id
-              where s.board = $1 and (s.score < $2 or (s.score = $2 and (s.posted_at, s.player_id) > ($3, $4)))
-              order by s.score desc, s.posted_at, s.player_id limit $5
+              select name, score from (
+                (select p.display_name as name, s.score, s.posted_at, s.player_id from scores s join players p on p.id = s.player_id
+                  where s.board = $1 and s.score = $2 and (s.posted_at, s.player_id) > ($3, $4)
+                  order by s.posted_at, s.player_id limit $5)
+                union all
+                (select p.display_name, s.score, s.posted_at, s.player_id from scores s join players p on p.id = s.player_id
+                  where s.board = $1 and s.score < $2
+                  order by s.score desc, s.posted_at, s.player_id limit $5)
+              ) near order by score desc, posted_at, player_id limit $5
               """;
         await using var cmd = db.CreateCommand(sql);
         cmd.Parameters.Add(new() { Value = board });

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tidepool.Engine;
 
-public enum KeyCode { None, Escape, Space, Return, F1, F2, F12 }
+public enum KeyCode { None, Escape, Space, Return, F1, F2, F12, Backspace }
 
 /// <summary>
 /// The pointer and keys as sampled at the start of the frame. Hosts write the raw state with
@@ -16,6 +16,10 @@ public static class Input
     static readonly HashSet<KeyCode> rawKeysDown = new();
     static readonly HashSet<KeyCode> keysDown = new();
     static readonly HashSet<KeyCode> rawKeysThisFrame = new();
+    // Text typed since the last frame (for a text field above the game); a fixed buffer, no allocation.
+    const int TypedMax = 32;
+    static readonly char[] typedPending = new char[TypedMax], typedThisFrame = new char[TypedMax];
+    static int typedPendingCount, typedCount;
 
     /// <summary>While false (an advert is showing, say) the game sees no pointer or key at all.</summary>
     public static bool gameInputEnabled = true;
@@ -34,6 +38,15 @@ public static class Input
     /// <summary>Host side: a key went down since the last frame.</summary>
     public static void FeedKey(KeyCode key) => rawKeysDown.Add(key);
 
+    /// <summary>Host side: a character was typed since the last frame (beyond a frame's few, dropped).</summary>
+    public static void FeedChar(char c)
+    {
+        if (typedPendingCount < TypedMax) typedPending[typedPendingCount++] = c;
+    }
+
+    /// <summary>The characters typed before this frame, seen whatever <see cref="gameInputEnabled"/> says.</summary>
+    public static ReadOnlySpan<char> RawTyped => typedThisFrame.AsSpan(0, typedCount);
+
     /// <summary>Host side: the raw pointer state as last fed, for overlays that sit above the game.</summary>
     public static Vector2 RawPointer => rawPos;
     public static bool RawHeld => rawHeld;
@@ -44,6 +57,9 @@ public static class Input
         keysDown.Clear();
         rawKeysThisFrame.Clear();
         foreach (var k in rawKeysDown) rawKeysThisFrame.Add(k);
+        Array.Copy(typedPending, typedThisFrame, typedPendingCount);
+        typedCount = typedPendingCount;
+        typedPendingCount = 0;
         if (gameInputEnabled)
         {
             held = rawHeld;
@@ -70,6 +86,7 @@ public static class Input
         rawKeysDown.Clear();
         keysDown.Clear();
         rawKeysThisFrame.Clear();
+        typedPendingCount = typedCount = 0;
         gameInputEnabled = true;
     }
 }

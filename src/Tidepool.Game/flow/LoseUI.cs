@@ -32,7 +32,10 @@ public sealed class LoseUI : ButtonScreen
         }
         long best = ClassicBest();
         if (MapLoader.score > best)
+        {
             PlayerPrefs.SetString("ClassicHightScore", MapLoader.score.ToString(CultureInfo.InvariantCulture));
+            GameCenter.instance?.ReportClassic(MapLoader.score);
+        }
         if (text[1] != null) text[1]!.text = PlayerPrefs.GetString("ClassicHightScore", "0");
     }
 

@@ -210,6 +210,7 @@ public sealed class WinUI : ButtonScreen
         }
         DataLoader.SaveLevelList(list);
         PlayerPrefs.Save();
+        GameCenter.instance?.ReportLevel(L, list);
         return true;
     }
 
@@ -233,6 +234,7 @@ public sealed class WinUI : ButtonScreen
         {
             best = MapLoader.score;
             PlayerPrefs.SetString("ClassicHightScore", best.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            GameCenter.instance?.ReportClassic(best);
         }
         MapLoader.MapPlayer = new Player { Level = R.Level + 1, Name = "classic", Stars = 0, UnLocked = true, HightScore = best };
         PlayExit.Load(GlobalConsts.SCENE_PLAY);

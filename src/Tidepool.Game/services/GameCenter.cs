@@ -1,4 +1,5 @@
 using Tidepool.Engine;
+using Tidepool.Wire;
 
 namespace Tidepool.Game;
 
@@ -39,6 +40,47 @@ public sealed class GameCenter : MonoBehaviour
         }
         Debug.Log("Leaderboard: signed in.");
         SetHighScore(PlayerPrefs.GetInt(ScoreKey, 0));
+        if (GameServices.Server is { } server && !server.outbox.BackfilledFor(server.server))
+        {
+            // A first sign-in at this server: what was won before goes to its boards too.
+            var list = DataLoader.LevelList();
+            for (int level = 1; level <= list.Count && level <= Boards.Levels; level++)
+                if (list[level - 1].HightScore > 0) ReportScore(list[level - 1].HightScore, Boards.Level(leaderboardID, level));
+            if (SumOfBests(list) > 0) ReportScore(SumOfBests(list), leaderboardID);
+            if (ClassicBest() > 0) ReportScore(ClassicBest(), Boards.Classic(leaderboardID));
+            server.outbox.MarkBackfilled(server.server);
+        }
+    }
+
+    /// <summary>
+    /// A level's recorded best goes to the level's board, and the sum of every level's best to the
+    /// game's board. Only with a score server: without one the game reports as it always has.
+    /// </summary>
+    public void ReportLevel(int level, IReadOnlyList<Player> list)
+    {
+        if (GameServices.Server == null || !GameServices.Leaderboard.IsAuthenticated || level < 1 || level > list.Count) return;
+        ReportScore(list[level - 1].HightScore, Boards.Level(leaderboardID, level));
+        ReportScore(SumOfBests(list), leaderboardID);
+    }
+
+    /// <summary>A new classic best goes to the classic board (with a score server).</summary>
+    public void ReportClassic(long best)
+    {
+        if (GameServices.Server == null || !GameServices.Leaderboard.IsAuthenticated) return;
+        ReportScore(best, Boards.Classic(leaderboardID));
+    }
+
+    public static long SumOfBests(IReadOnlyList<Player> list)
+    {
+        long sum = 0;
+        for (int i = 0; i < list.Count && i < Boards.Levels; i++) sum += Math.Max(0, list[i].HightScore);
+        return sum;
+    }
+
+    static long ClassicBest()
+    {
+        long.TryParse(PlayerPrefs.GetString("ClassicHightScore", "0"), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var best);
+        return best;
     }
 
     public void SetHighScore(long highScore)

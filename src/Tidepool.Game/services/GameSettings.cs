@@ -32,13 +32,15 @@ public sealed class GameSettings
     /// <summary>Length of a house video advert; a rewarded one pays only when watched to its end.</summary>
     public float houseAdVideoSeconds = 10f;
     public bool leaderboardSignIn = true;
+    /// <summary>The score server (http or https); empty: scores and events stay on this computer.</summary>
+    public string leaderboardUrl = "";
 
     /// <summary>Every setting's name as it stands in settings.json.</summary>
     public static readonly string[] Names =
     {
         "idFull", "idVideo", "zoneVideo", "gameID", "leaderboardID", "storeLink", "moreLink",
         "advertFillRate", "advertOffline", "advertLoadSeconds", "houseAdCloseSeconds", "houseAdVideoSeconds",
-        "leaderboardSignIn",
+        "leaderboardSignIn", "leaderboardUrl",
     };
 
     public const string EnvironmentPrefix = "TIDEPOOL_";
@@ -80,6 +82,9 @@ public sealed class GameSettings
                 return true;
             case "advertOffline": return Switch(value, ref advertOffline, out error);
             case "leaderboardSignIn": return Switch(value, ref leaderboardSignIn, out error);
+            case "leaderboardUrl":
+                if (value.Length == 0) { leaderboardUrl = ""; return true; }
+                return Link(value, ref leaderboardUrl, out error);
             case "advertLoadSeconds": return Seconds(value, 0f, ref advertLoadSeconds, out error);
             case "houseAdCloseSeconds": return Seconds(value, 0f, ref houseAdCloseSeconds, out error);
             case "houseAdVideoSeconds": return Seconds(value, 0.5f, ref houseAdVideoSeconds, out error);

@@ -1,27 +1,161 @@
+using System.Globalization;
+using Tidepool.Engine;
+using Tidepool.Wire;
+
 namespace Tidepool.Game;
 
-/// <summary>The leaderboard screen's content, its texts made once when it opens.</summary>
+/// <summary>
+/// The leaderboard screen's content. It opens with the scores kept on this computer and, with a
+/// score server, fills in the board's top ten and the player's place when the answer comes (or says
+/// plainly that the scores are this computer's when it does not). With a server the player can
+/// set a display name here with the keyboard. Texts change only when the content does.
+/// </summary>
 public sealed class LeaderboardPanel
 {
     public const string Title = "Leaderboard";
+    public const string Asking = "Asking the score server…";
+    public const string Offline = "Offline: these are your scores on this computer";
+    public const string NamePrompt = "Enter: change your name";
+    public const string NameHelp = "Type a name · Enter saves · Esc cancels";
 
-    public readonly string[] ranks, scores, dates;
-    public readonly string footer;
+    public readonly string[] ranks = new string[ServiceOverlayLayout.BoardRows], names = new string[ServiceOverlayLayout.BoardRows],
+        scores = new string[ServiceOverlayLayout.BoardRows];
+    public readonly bool[] you = new bool[ServiceOverlayLayout.BoardRows];
+    public int count { get; private set; }
+    public string subtitle { get; private set; }
+    /// <summary>The player's place ("Your place: 12 of 340 · 45,120"), empty when unknown.</summary>
+    public string standing { get; private set; } = "";
+    public string footer { get; private set; }
+    public bool online { get; private set; }
 
-    public LeaderboardPanel(IReadOnlyList<LeaderboardEntry> best, bool signedIn)
+    // The display name: shown, and edited in place when there is a server to send it to.
+    readonly Action<string>? onName;
+    public bool canName => onName != null;
+    public bool editing { get; private set; }
+    public string nameLine { get; private set; } = "";
+    public string nameHint { get; private set; } = "";
+    string name, draft = "";
+
+    LeaderboardPanel(string subtitle, string footer, string? name, Action<string>? onName)
     {
-        int n = Math.Min(best.Count, ServiceOverlayLayout.BoardRows);
-        ranks = new string[n]; scores = new string[n]; dates = new string[n];
-        for (int i = 0; i < n; i++)
-        {
-            ranks[i] = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".";
-            scores[i] = best[i].score.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
-            dates[i] = best[i].date;
-        }
-        footer = !signedIn ? "Not signed in: scores are not posted"
-            : n == 0 ? "No scores yet: win a level to post one"
-            : "Your best scores on this computer";
+        this.subtitle = subtitle;
+        this.footer = footer;
+        this.name = name ?? "";
+        this.onName = onName;
+        ShowName();
     }
 
-    public int count => ranks.Length;
+    /// <summary>The scores kept on this computer (no names: they are all this player's), as the game without a server shows them.</summary>
+    public LeaderboardPanel(IReadOnlyList<LeaderboardEntry> best, bool signedIn)
+        : this(BoardSubtitle, !signedIn ? "Not signed in: scores are not posted"
+            : best.Count == 0 ? "No scores yet: win a level to post one" : "Your best scores on this computer", null, null)
+    {
+        Local(best);
+    }
+
+    public const string BoardSubtitle = "All levels: the sum of your best scores";
+
+    /// <summary>A panel for a score server: the local scores while it is asked.</summary>
+    public static LeaderboardPanel ForServer(IReadOnlyList<LeaderboardEntry> local, string? name, Action<string> onName)
+    {
+        var p = new LeaderboardPanel(BoardSubtitle, Asking, name, onName);
+        p.Local(local);
+        return p;
+    }
+
+    void Local(IReadOnlyList<LeaderboardEntry> best)
+    {
+        count = Math.Min(best.Count, ranks.Length);
+        for (int i = 0; i < count; i++)
+        {
+            ranks[i] = Place(i + 1);
+            names[i] = best[i].date;
+            scores[i] = Number(best[i].score);
+            you[i] = true;
+        }
+    }
+
+    /// <summary>The server's answer: its top rows and the player's place; null when it could not be asked.</summary>
+    public void Answer(BoardView? view)
+    {
+        if (view == null)
+        {
+            online = false;
+            footer = Offline;
+            standing = "";
+            return;
+        }
+        online = true;
+        count = Math.Min(view.top.Length, ranks.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var r = view.top[i];
+            ranks[i] = Place(r.rank);
+            names[i] = r.you && name.Length > 0 ? name : r.name;
+            scores[i] = Number(r.score);
+            you[i] = r.you;
+        }
+        standing = view.you is { } me
+            ? $"Your place: {Number(me.rank)} of {Number(view.players)} · {Number(me.score)}"
+            : "Your place: win a level to join the board";
+        footer = view.players == 0 ? "Online: no scores yet; be the first" : $"Online: {Number(view.players)} players on this board";
+        if (view.you is { } mine && name.Length == 0) { name = mine.name; ShowName(); }
+    }
+
+    // ---- the name, typed on the keyboard ----------------------------------------------------
+
+    public void BeginName()
+    {
+        if (!canName || editing) return;
+        editing = true;
+        draft = "";
+        nameHint = NameHelp;
+        ShowName();
+    }
+
+    /// <summary>One frame of typing: the characters typed, and whether Backspace, Enter or Escape went down.</summary>
+    public void Type(ReadOnlySpan<char> typed, bool backspace, bool enter, bool escape)
+    {
+        if (!editing) return;
+        if (escape)
+        {
+            editing = false;
+            nameHint = "";
+            ShowName();
+            return;
+        }
+        bool changed = false;
+        if (backspace && draft.Length > 0) { draft = draft[..^1]; changed = true; }
+        foreach (var c in typed)
+            if (DisplayNames.IsAllowedChar(c) && draft.Length < DisplayNames.MaxLength && !(c == ' ' && (draft.Length == 0 || draft[^1] == ' ')))
+            {
+                draft += c;
+                changed = true;
+            }
+        if (enter)
+        {
+            if (DisplayNames.TryCheck(draft, out var ok, out var why))
+            {
+                editing = false;
+                name = ok;
+                nameHint = "Saved; it goes to the board when the server answers";
+                for (int i = 0; i < count; i++) if (you[i] && online) names[i] = ok;
+                onName!(ok);
+            }
+            else nameHint = char.ToUpperInvariant(why[0]) + why[1..];
+            changed = true;
+        }
+        if (changed) ShowName();
+    }
+
+    void ShowName()
+    {
+        if (editing) nameLine = "Name: " + draft + "_";
+        else if (canName) nameLine = name.Length > 0 ? "Name: " + name : "Name: (chosen by the server)";
+        else nameLine = "";
+        if (!editing && canName && nameHint.Length == 0) nameHint = NamePrompt;
+    }
+
+    static string Place(long n) => n.ToString(CultureInfo.InvariantCulture) + ".";
+    static string Number(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -134,6 +134,7 @@ public sealed class ServiceOverlay : MonoBehaviour
     {
         float dt = Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime);
         if (PlayerPrefs.TakeUnsavedNotice() is { } folder) ShowNotice(UnsavedNotice(folder), UnsavedNoticeSeconds);
+        GameServices.ServerIfMade?.Pump(); // the score server's answers, on this thread
         if (notice != null)
         {
             noticeSecondsLeft -= dt;
@@ -161,16 +162,33 @@ public sealed class ServiceOverlay : MonoBehaviour
         }
         else if (leaderboard != null)
         {
-            if (down) pressed = ServiceOverlayLayout.BoardClose.Contains(p) ? OverlayButton.Close : OverlayButton.None;
+            var board = leaderboard;
+            if (board.editing)
+            {
+                // Escape ends the typing, not the screen.
+                board.Type(Input.RawTyped, Input.GetRawKeyDown(KeyCode.Backspace), Input.GetRawKeyDown(KeyCode.Return), back);
+                back = false;
+            }
+            else if (Input.GetRawKeyDown(KeyCode.Return)) board.BeginName();
+            if (down) pressed = HitBoard(board, p);
             if (up)
             {
                 var began = pressed;
                 pressed = OverlayButton.None;
-                if (began == OverlayButton.Close && ServiceOverlayLayout.BoardClose.Contains(p)) CloseLeaderboard();
+                if (began != OverlayButton.None && HitBoard(board, p) == began)
+                {
+                    if (began == OverlayButton.Close) CloseLeaderboard();
+                    else board.BeginName();
+                }
             }
             else if (back) CloseLeaderboard();
         }
     }
+
+    static OverlayButton HitBoard(LeaderboardPanel board, System.Numerics.Vector2 p) =>
+        ServiceOverlayLayout.BoardClose.Contains(p) ? OverlayButton.Close
+        : board.canName && ServiceOverlayLayout.BoardName.Contains(p) ? OverlayButton.Action
+        : OverlayButton.None;
 
     OverlayButton HitAdvert(System.Numerics.Vector2 p)
     {

@@ -34,10 +34,17 @@ public static class ServiceOverlayLayout
     public static readonly OverlayBox BoardClose = new(3.55f, 5.95f, 1.2f, 1.2f);
     public static readonly Vector2 BoardTitle = new(0f, 5.35f);
     public const float BoardTitleSize = 0.9f;
-    public const float BoardFirstRowY = 4.05f, BoardRowStep = 0.86f, BoardRowSize = 0.46f;
+    public static readonly Vector2 BoardSubtitle = new(0f, 4.62f);
+    public const float BoardSubtitleSize = 0.34f;
+    public const float BoardFirstRowY = 3.95f, BoardRowStep = 0.78f, BoardRowSize = 0.44f;
     public const int BoardRows = 10;
-    public static readonly OverlayBox BoardRow = new(0f, 0f, 7.4f, 0.76f);
-    public static readonly Vector2 BoardFooter = new(0f, -5.1f);
+    public static readonly OverlayBox BoardRow = new(0f, 0f, 7.4f, 0.7f);
+    /// <summary>The player's place, under the rows.</summary>
+    public static readonly Vector2 BoardStanding = new(0f, -3.95f);
+    /// <summary>The display name; pressing it (or Enter) starts typing a new one.</summary>
+    public static readonly OverlayBox BoardName = new(0f, -4.7f, 7.4f, 0.7f);
+    public static readonly Vector2 BoardNameHint = new(0f, -5.28f);
+    public static readonly Vector2 BoardFooter = new(0f, -5.75f);
 
     // The short notice ("Link copied to the clipboard").
     public static readonly OverlayBox Notice = new(0f, -6.6f, 7.6f, 1.05f);

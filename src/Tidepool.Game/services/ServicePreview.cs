@@ -37,8 +37,12 @@ public sealed class ServicePreview : MonoBehaviour
                 break;
             case "leaderboard":
                 if (GameCenter.instance == null || !GameServices.Leaderboard.IsAuthenticated) return;
-                GameCenter.instance.ReportScore(48250, GameCenter.instance.leaderboardID);
-                GameCenter.instance.ReportScore(31900, GameCenter.instance.leaderboardID);
+                if (GameServices.Server == null)
+                {
+                    // Sample scores for the look; never sent to a real score server.
+                    GameCenter.instance.ReportScore(48250, GameCenter.instance.leaderboardID);
+                    GameCenter.instance.ReportScore(31900, GameCenter.instance.leaderboardID);
+                }
                 GameCenter.instance.showLeaderboard();
                 break;
             case "notice":

@@ -1,0 +1,216 @@
+using System.Collections.Concurrent;
+using Tidepool.Engine;
+using Tidepool.Wire;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// The game's side of the score server. The update thread only drops scores, events and a name
+/// into the <see cref="ServerOutbox"/> and returns; a background sender empties it whenever the
+/// server answers, waiting longer after each failure (1 s, doubling to a minute). Board reads run
+/// in the background too, and their results, like the sender's log lines, reach the game in
+/// <see cref="Pump"/> on the update thread. Nothing here ever waits on the network in a frame.
+/// </summary>
+public sealed class ServerLink : IDisposable
+{
+    public static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1), LastRetry = TimeSpan.FromMinutes(1), IdleCheck = TimeSpan.FromSeconds(30);
+
+    public readonly string server;
+    public readonly ServerOutbox outbox;
+    readonly string? dataFolder;
+    readonly ScoreServerClient client;
+    readonly SemaphoreSlim wake = new(0, 1);
+    readonly CancellationTokenSource stop = new();
+    readonly ConcurrentQueue<Action> forUpdate = new();
+    readonly Task sender;
+    volatile ServerIdentity? identity;
+    volatile bool online;
+
+    public ServerLink(string server, string? dataFolder)
+    {
+        this.server = server;
+        this.dataFolder = dataFolder;
+        outbox = new ServerOutbox(dataFolder);
+        identity = ServerIdentity.Load(dataFolder, server);
+        client = new ScoreServerClient(server);
+        sender = Task.Run(SendLoopAsync);
+    }
+
+    /// <summary>The last exchange with the server went through.</summary>
+    public bool isOnline => online;
+    public bool isRegistered => identity != null;
+
+    /// <summary>The name the player chose (even if not sent yet), else the server's.</summary>
+    public string? displayName => outbox.PendingName ?? identity?.displayName;
+
+    public void PostScore(string board, long score)
+    {
+        outbox.AddScore(board, score);
+        Wake();
+    }
+
+    public void PostEvent(string name, DateTimeOffset time)
+    {
+        outbox.AddEvent(name, time);
+        Wake();
+    }
+
+    public void SetName(string name)
+    {
+        outbox.SetName(name);
+        Wake();
+    }
+
+    /// <summary>Reads a board in the background; <paramref name="done"/> gets it (null when the server could not be asked) in a later <see cref="Pump"/>.</summary>
+    public void Fetch(string board, int top, Action<BoardView?> done)
+    {
+        _ = Task.Run(async () =>
+        {
+            BoardView? view = null;
+            try
+            {
+                var answer = await client.ViewAsync(identity, board, top, stop.Token).ConfigureAwait(false);
+                if (answer.outcome == ServerOutcome.Unknown && identity != null)
+                    answer = await client.ViewAsync(null, board, top, stop.Token).ConfigureAwait(false);
+                if (answer.ok) view = answer.value;
+                online = answer.ok;
+            }
+            catch (OperationCanceledException) { }
+            forUpdate.Enqueue(() => done(view));
+        });
+    }
+
+    /// <summary>Update thread: delivers finished reads and the sender's log lines.</summary>
+    public void Pump()
+    {
+        while (forUpdate.TryDequeue(out var a)) a();
+    }
+
+    /// <summary>Wakes the sender now (also after a failure's wait, which it otherwise sits out).</summary>
+    public void Wake()
+    {
+        try { if (wake.CurrentCount == 0) wake.Release(); }
+        catch (SemaphoreFullException) { }
+    }
+
+    void Note(LogLevel level, string text) => forUpdate.Enqueue(() =>
+    {
+        if (level == LogLevel.Warning) Debug.LogWarning(text);
+        else Debug.Log(text);
+    });
+
+    async Task SendLoopAsync()
+    {
+        var retry = FirstRetry;
+        var ct = stop.Token;
+        while (!ct.IsCancellationRequested)
+        {
+            bool done;
+            try { done = await SendAllAsync(ct).ConfigureAwait(false); }
+            catch (OperationCanceledException) { return; }
+            catch (Exception e)
+            {
+                // Our own fault, not the network's: say so and keep the queue for later.
+                Note(LogLevel.Warning, $"Score server: sending failed ({e.GetType().Name}: {e.Message}); the queue is kept.");
+                done = false;
+            }
+            online = done;
+            try
+            {
+                if (done)
+                {
+                    retry = FirstRetry;
+                    await wake.WaitAsync(IdleCheck, ct).ConfigureAwait(false);
+                }
+                else
+                {
+                    // Something new to send (a score, an event) tries again at once.
+                    await wake.WaitAsync(retry, ct).ConfigureAwait(false);
+                    retry = TimeSpan.FromTicks(Math.Min(LastRetry.Ticks, retry.Ticks * 2));
+                }
+            }
+            catch (OperationCanceledException) { return; }
+        }
+    }
+
+    /// <summary>One pass over the outbox; true when all of it went through (or was refused for good).</summary>
+    async Task<bool> SendAllAsync(CancellationToken ct)
+    {
+        if (identity == null)
+        {
+            var name = outbox.PendingName;
+            var made = await client.RegisterAsync(name, ct).ConfigureAwait(false);
+            if (made.outcome == ServerOutcome.Refused && name != null)
+            {
+                Note(LogLevel.Warning, $"Score server: the name \"{name}\" was refused ({made.message}); registering without it.");
+                outbox.NameSent(name);
+                made = await client.RegisterAsync(null, ct).ConfigureAwait(false);
+            }
+            if (!made.ok) return Failed("registering", made.message);
+            var r = made.value!;
+            identity = new ServerIdentity(server, r.playerId, r.secret, r.displayName);
+            identity.Save(dataFolder);
+            if (name != null && r.displayName == name) outbox.NameSent(name);
+            Note(LogLevel.Info, $"Score server: registered as \"{r.displayName}\" at {server}.");
+        }
+        var who = identity!;
+
+        if (outbox.PendingName is { } newName)
+        {
+            var a = await client.SetNameAsync(who, newName, ct).ConfigureAwait(false);
+            if (!Settle(a.outcome, "setting the name", a.message)) return false;
+            if (a.ok) identity = who = who with { displayName = a.value!.displayName };
+            if (a.ok) who.Save(dataFolder);
+            outbox.NameSent(newName);
+        }
+
+        foreach (var (board, score) in outbox.Scores())
+        {
+            var a = await client.PostScoreAsync(who, board, score, ct).ConfigureAwait(false);
+            if (!Settle(a.outcome, $"posting {score} to {board}", a.message)) return false;
+            outbox.ScoreSent(board, score);
+        }
+
+        while (true)
+        {
+            var batch = outbox.Events(WireJson.MaxEventsPerBatch);
+            if (batch.Length == 0) break;
+            var a = await client.PostEventsAsync(who, batch, ct).ConfigureAwait(false);
+            if (!Settle(a.outcome, $"sending {batch.Length} events", a.message)) return false;
+            outbox.EventsSent(batch);
+        }
+        return true;
+    }
+
+    // Ok and Refused settle an item (a refused one is dropped: sending it again cannot help);
+    // Unknown forgets the identity so the next pass registers anew; Unavailable waits.
+    bool Settle(ServerOutcome outcome, string what, string message)
+    {
+        switch (outcome)
+        {
+            case ServerOutcome.Ok: return true;
+            case ServerOutcome.Refused:
+                Note(LogLevel.Warning, $"Score server: {what} was refused ({message}); it is dropped.");
+                return true;
+            case ServerOutcome.Unknown:
+                Note(LogLevel.Warning, $"Score server: it no longer knows this install ({message}); registering again.");
+                identity = null;
+                return false;
+            default:
+                return Failed(what, message);
+        }
+    }
+
+    bool Failed(string what, string message)
+    {
+        if (online) Note(LogLevel.Info, $"Score server: {what} failed ({message}); kept for later.");
+        return false;
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        try { sender.Wait(TimeSpan.FromSeconds(1)); } catch (AggregateException) { }
+        client.Dispose();
+    }
+}
