@@ -14,7 +14,7 @@ public sealed class LeaderboardPanel
 {
     public const string Title = "Leaderboard";
     public const string Asking = "Asking the score server…";
-    public const string Offline = "Offline: these are your scores on this computer";
+    public const string Offline = "Offline: your scores on this computer";
     public const string NamePrompt = "Enter: change your name";
     public const string NameHelp = "Type a name · Enter saves · Esc cancels";
 
