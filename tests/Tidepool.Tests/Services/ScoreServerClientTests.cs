@@ -148,6 +148,36 @@ public class ScoreServerClientTests
     }
 
     [Fact]
+    public void On_the_leaderboard_screen_the_keyboard_types_a_name_and_escape_ends_the_typing_before_the_screen()
+    {
+        using var w = new ServiceWorld(s => s.leaderboardUrl = NoServer);
+        Assert.True(w.Host.Until(() => GameServices.Leaderboard.IsAuthenticated, 2));
+        GameCenter.instance!.showLeaderboard();
+        var board = ServiceOverlay.instance!.leaderboard!;
+        Assert.True(board.canName);
+
+        void Key(KeyCode k) { Input.FeedKey(k); w.Host.Step(1 / 60.0); }
+        void Type(string text) { foreach (var c in text) Input.FeedChar(c); w.Host.Step(1 / 60.0); }
+
+        Key(KeyCode.Return);
+        Type("Mia");
+        Assert.Equal("Name: Mia_", board.nameLine);
+        Key(KeyCode.Escape);                      // ends the typing only
+        Assert.Same(board, ServiceOverlay.instance.leaderboard);
+        Assert.False(board.editing);
+        w.Tap(ServiceOverlayLayout.BoardName);    // the name box starts it too
+        Assert.True(board.editing);
+        Type("Reef Cat");
+        Key(KeyCode.Backspace);
+        Type("t");
+        Key(KeyCode.Return);
+        Assert.Equal("Reef Cat", GameServices.Server!.outbox.PendingName);
+        Assert.Equal(0f, Time.timeScale);         // the game still stands still under the screen
+        Key(KeyCode.Escape);
+        Assert.Null(ServiceOverlay.instance.leaderboard);
+    }
+
+    [Fact]
     public void The_servers_score_bounds_cover_the_games_fish_enemies_and_points()
     {
         Assert.True(FishTable.Enemies.Max(e => e.strength) <= ScoreBounds.StrongestEnemy);
