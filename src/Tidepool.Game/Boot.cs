@@ -37,7 +37,7 @@ public static class Boot
             }
             else StartClassic();
             // Straight into play skips the home menu, which would otherwise switch the sound on.
-            Sound.isSound = PlayerPrefs.GetString("sound", "ON") == "ON";
+            Sound.isSound = Prefs.SoundOn;
             scene = GlobalConsts.SCENE_PLAY;
         }
         var name = scene ?? GlobalConsts.SCENE_LOADING;
@@ -67,14 +67,14 @@ public static class Boot
         var list = DataLoader.LevelList();
         var stored = n >= 1 && n <= list.Count && list[n - 1].Level == n && !string.IsNullOrEmpty(list[n - 1].Name) ? list[n - 1] : null;
         MapLoader.MapPlayer = stored ?? new Player { Level = n, Name = LevelName(n), UnLocked = true, Stars = 0, HightScore = 0 };
-        MapLoader.Mode = 1;
+        MapLoader.Mode = GameMode.Level;
     }
 
     public static void StartClassic()
     {
-        long.TryParse(PlayerPrefs.GetString("ClassicHightScore", "0"), out var best);
+        long best = Prefs.ClassicBest;
         MapLoader.MapPlayer = new Player { Level = 1, Name = "classic", UnLocked = true, Stars = 0, HightScore = best };
-        MapLoader.Mode = 0;
+        MapLoader.Mode = GameMode.Classic;
         MapLoader.score = 0;
     }
 }

@@ -21,7 +21,7 @@ internal static class LevelPlay
     {
         var host = GameHost.Create(dataDir: null, seed: job.Seed);
         var offer = FishTable.Fish[job.Fish];
-        PlayerPrefs.SetInt(AdsFaceManager.CoinKey, offer.price);
+        Purse.Set(offer.price);
         if (!Boot.Start(host, null, job.Level, false, autoplay: true))
             throw new InvalidOperationException($"level {job.Level} does not start");
         // The scene is built and has not started: its fish take the stand-ins before they first run.

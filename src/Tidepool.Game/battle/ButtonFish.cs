@@ -29,14 +29,12 @@ public sealed class ButtonFish : MonoBehaviour
 
     public void Click()
     {
-        int c = PlayerPrefs.GetInt(AdsFaceManager.CoinKey, 0);
-        if (c < price)
+        if (!Purse.TrySpend(price))
         {
             GameObject.Find(MenuChooseSmallFish.ObjectName)?.GetComponent<MenuChooseSmallFish>()?.ShowPanelGetCoin();
         }
         else
         {
-            PlayerPrefs.SetInt(AdsFaceManager.CoinKey, c - price);
             GameObject.Find("GrFish")?.GetComponent<GroupEnemy>()?.ShowSmallFish(index);
             GameObject.Find(MenuChooseSmallFish.PanelName)?.SetActive(false);
             Time.timeScale = 1f;

@@ -55,7 +55,7 @@ public sealed class MenuChooseSmallFish : MonoBehaviour
         if (tap != null) tap.onClick = click;
     }
 
-    void ShowCoins() => textCoin?.SetNumber(PlayerPrefs.GetInt(AdsFaceManager.CoinKey, 0));
+    void ShowCoins() => textCoin?.SetNumber(Purse.Coins);
 
     public void ClickHome()
     {

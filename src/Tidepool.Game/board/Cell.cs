@@ -40,7 +40,7 @@ public sealed class Cell : MonoBehaviour
     public void CellEffectAdd()
     {
         if (Type <= 10) return;
-        int slot = Type % 10 - 4;
+        int slot = Type % 10 - CellCode.LockDigit;
         if (slot < 0 || slot > 1 || slot >= CellEffect.Length || CellEffect[slot] == null) return;
         var overlay = Instantiate(CellEffect[slot]!, transform);
         overlay.transform.localPosition = new Vector3(0, 0, -1.2f);
@@ -56,7 +56,7 @@ public sealed class Cell : MonoBehaviour
         var marker = transform.Find(Touch.MarkerName);
         if (marker != null) Destroy(marker.gameObject);
         else if (transform.childCount > 0) Destroy(transform.GetChild(0).gameObject);
-        if (MapLoader.Mode != 1) return;
+        if (MapLoader.Mode != GameMode.Level) return;
         if (Type < 0) Type = 0;
         else if (Type > 0)
         {
@@ -101,7 +101,7 @@ public sealed class Cell : MonoBehaviour
         if (overlay == null) return;
         var breaker = overlay.GetComponent<Animator>();
         if (breaker != null) breaker.enabled = true;
-        if (t % 10 == 4) Sound.sound?.lockcash();
+        if (CellCode.IsLock(t)) Sound.sound?.lockcash();
         else Sound.sound?.icecash();
         Destroy(overlay, 0.5f);
     }

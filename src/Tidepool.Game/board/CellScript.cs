@@ -17,14 +17,14 @@ public sealed class CellScript : MonoBehaviour
     /// <summary>The cell template: a picture, an animation component and a <see cref="Cell"/>.</summary>
     public GameObject? CellPrefab;
     /// <summary>Columns and rows built in level mode; at most 7 × 9.</summary>
-    public Vector2 Size = new(7, 9);
+    public Vector2 Size = new(BoardSize.Width, BoardSize.Height);
     /// <summary>The board frame.</summary>
     public GameObject? parent;
     /// <summary>Shown when the level's map cannot be read.</summary>
     public GameObject? failMessage;
 
-    public static int[,] map = new int[7, 9];
-    public static Cell?[,] Cells = new Cell?[7, 9];
+    public static int[,] map = new int[BoardSize.Width, BoardSize.Height];
+    public static Cell?[,] Cells = new Cell?[BoardSize.Width, BoardSize.Height];
     public static bool movedone = true;
 
     /// <summary>Why the last map could not be read, or null when it was.</summary>
@@ -32,8 +32,8 @@ public sealed class CellScript : MonoBehaviour
 
     protected override void Start()
     {
-        Cells = new Cell?[7, 9];
-        map = new int[7, 9];
+        Cells = new Cell?[BoardSize.Width, BoardSize.Height];
+        map = new int[BoardSize.Width, BoardSize.Height];
         var name = MapLoader.MapPlayer?.Name;
         if (name == null)
         {
@@ -57,7 +57,7 @@ public sealed class CellScript : MonoBehaviour
     /// </summary>
     public int[,] mapReader(string mapname)
     {
-        var result = new int[7, 9];
+        var result = new int[BoardSize.Width, BoardSize.Height];
         readError = null;
         var path = "Maps/" + mapname;
         var asset = Resources.LoadText(path);
@@ -65,12 +65,12 @@ public sealed class CellScript : MonoBehaviour
         var tokens = asset.text.Split('\t', '\n');
         int k = 0;
         for (int y = 8; y >= 0; y--)
-            for (int x = 0; x < 7; x++, k++)
+            for (int x = 0; x < BoardSize.Width; x++, k++)
             {
                 if (k >= tokens.Length) return Fail(path, $"it holds only {tokens.Length} numbers, 63 are needed");
                 if (!int.TryParse(tokens[k], NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
                         CultureInfo.InvariantCulture, out var v))
-                    return Fail(path, $"number {k + 1} (row {9 - y}, column {x + 1}) is \"{tokens[k].Trim()}\", not a whole number");
+                    return Fail(path, $"number {k + 1} (row {BoardSize.Height - y}, column {x + 1}) is \"{tokens[k].Trim()}\", not a whole number");
                 result[x, y] = v;
             }
         return result;
@@ -80,30 +80,30 @@ public sealed class CellScript : MonoBehaviour
     {
         readError = reason;
         Debug.LogError($"The level map \"{path}\" cannot be read: {reason}. The board is left empty.");
-        return new int[7, 9];
+        return new int[BoardSize.Width, BoardSize.Height];
     }
 
     /// <summary>Clones the cells: in level mode only positions with a code above 0 (and counts them), in classic mode all 63.</summary>
     public void GribCreate(int[,] map)
     {
         if (CellPrefab == null || parent == null) return;
-        if (MapLoader.Mode == 1)
+        if (MapLoader.Mode == GameMode.Level)
         {
             MapLoader.CellNotEmpty = 0;
-            int w = Math.Min((int)Size.X, 7), h = Math.Min((int)Size.Y, 9);
+            int w = Math.Min((int)Size.X, BoardSize.Width), h = Math.Min((int)Size.Y, BoardSize.Height);
             for (int y = 0; y < h; y++)
                 for (int x = 0; x < w; x++)
                 {
                     int code = map[x, y];
                     if (code <= 0) continue;
-                    Cells[x, y] = MakeCell(x, y, code, code < 10 ? code : code / 10);
+                    Cells[x, y] = MakeCell(x, y, code, CellCode.Layers(code));
                     MapLoader.CellNotEmpty++;
                 }
         }
         else
         {
-            for (int y = 0; y < 9; y++)
-                for (int x = 0; x < 7; x++)
+            for (int y = 0; y < BoardSize.Height; y++)
+                for (int x = 0; x < BoardSize.Width; x++)
                     Cells[x, y] = MakeCell(x, y, map[x, y], 0);
         }
     }
@@ -139,8 +139,8 @@ public sealed class CellScript : MonoBehaviour
 
     internal static void ResetStatics()
     {
-        map = new int[7, 9];
-        Cells = new Cell?[7, 9];
+        map = new int[BoardSize.Width, BoardSize.Height];
+        Cells = new Cell?[BoardSize.Width, BoardSize.Height];
         movedone = true;
     }
 }

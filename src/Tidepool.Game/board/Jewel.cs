@@ -21,8 +21,8 @@ public sealed partial class Jewel : MonoBehaviour
     public Vector2 PosMap;
     public int type;
     public int PowerUp;
-    public List<Vector2> listX = new(7);
-    public List<Vector2> listY = new(9);
+    public List<Vector2> listX = new(BoardSize.Width);
+    public List<Vector2> listY = new(BoardSize.Height);
     public int x, y;
     /// <summary>Swap targets (local x, local y), −1 when none.</summary>
     public float X = -1, Y = -1;
@@ -112,9 +112,9 @@ public sealed partial class Jewel : MonoBehaviour
         baseY = -1;
         isMove = false;
         x = (int)MathF.Round(p.X);
-        if (CellScript.map[(int)PosMap.X, (int)PosMap.Y] % 10 != 4) StartCoroutine(JewelProcess());
-        if (type == 99 && WinChecker()) WinOnTop();
-        SetState(103);
+        if (!CellCode.IsLock(CellScript.map[(int)PosMap.X, (int)PosMap.Y])) StartCoroutine(JewelProcess());
+        if (type == PieceKind.Star && WinChecker()) WinOnTop();
+        SetState(RenderState.Landing);
         SetCollider(true);
     }
 
@@ -133,7 +133,7 @@ public sealed partial class Jewel : MonoBehaviour
         X = -1;
         isMove = false;
         SetCollider(true);
-        if (type == 99 && WinChecker()) WinOnTop();
+        if (type == PieceKind.Star && WinChecker()) WinOnTop();
     }
 
     public void MoveToY(float t)
@@ -151,7 +151,7 @@ public sealed partial class Jewel : MonoBehaviour
         Y = -1;
         isMove = false;
         SetCollider(true);
-        if (type == 99 && WinChecker()) WinOnTop();
+        if (type == PieceKind.Star && WinChecker()) WinOnTop();
     }
 
     static void WinOnTop()
@@ -188,7 +188,7 @@ public sealed partial class Jewel : MonoBehaviour
     {
         var map = CellScript.map;
         var grid = JewelSpawn.JewelList;
-        if (map[x, y] % 10 == 4) return -1;
+        if (CellCode.IsLock(map[x, y])) return -1;
         int t = y, s = y;
         while (true)
         {
@@ -196,7 +196,7 @@ public sealed partial class Jewel : MonoBehaviour
             while (true)
             {
                 if (r < 0) return t;
-                if (map[x, r] % 10 == 4) return t;
+                if (CellCode.IsLock(map[x, r])) return t;
                 if (grid[x, r] != null) { r--; continue; }
                 break;
             }
@@ -223,10 +223,11 @@ public sealed partial class Jewel : MonoBehaviour
     /// <summary>The nudge of a refused swap, towards the partner at <paramref name="posmap2"/>.</summary>
     public IEnumerator MoveAnimation(Vector2 posmap2)
     {
-        int s = posmap2.X > PosMap.X ? 13 : posmap2.X < PosMap.X ? 12 : posmap2.Y > PosMap.Y ? 10 : posmap2.Y < PosMap.Y ? 11 : 100;
+        int s = posmap2.X > PosMap.X ? RenderState.NudgeRight : posmap2.X < PosMap.X ? RenderState.NudgeLeft
+            : posmap2.Y > PosMap.Y ? RenderState.NudgeUp : posmap2.Y < PosMap.Y ? RenderState.NudgeDown : RenderState.Rest;
         SetState(s);
         yield return nudgeTime;
-        SetState(100);
+        SetState(RenderState.Rest);
     }
 
     public void PlayMoveAnimation(Vector2 posmap2) => StartCoroutine(MoveAnimation(posmap2));

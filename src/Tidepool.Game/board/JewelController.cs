@@ -9,7 +9,7 @@ namespace Tidepool.Game;
 /// </summary>
 public static class JewelController
 {
-    public const int Width = 7, Height = 9;
+    public const int Width = BoardSize.Width, Height = BoardSize.Height;
 
     public static List<Vector2> RowChecker(int type, int y, int x)
     {
@@ -82,6 +82,6 @@ public static class JewelController
     static bool Joins(int type, int x, int y)
     {
         var g = JewelSpawn.JewelList[x, y];
-        return g != null && g.type == type && !g.isDestroy && !g.isMove && CellScript.map[x, y] <= 9;
+        return g != null && g.type == type && !g.isDestroy && !g.isMove && !CellCode.HasOverlay(CellScript.map[x, y]);
     }
 }

@@ -23,9 +23,9 @@ public sealed class JewelSpawn : MonoBehaviour
     public GameObject? star;
     public Supporter? sp;
 
-    public static Jewel?[,] JewelList = new Jewel?[7, 9];
+    public static Jewel?[,] JewelList = new Jewel?[BoardSize.Width, BoardSize.Height];
     /// <summary>Pieces the current refill has made in each column; it sets their starting heights.</summary>
-    public static int[] posX = new int[7];
+    public static int[] posX = new int[BoardSize.Width];
     /// <summary>Refills are allowed.</summary>
     public static bool spawnStart = true;
     /// <summary>A fresh fill is ordered for the next frame.</summary>
@@ -34,8 +34,8 @@ public sealed class JewelSpawn : MonoBehaviour
     protected override void Start()
     {
         spawnStart = true;
-        JewelList = new Jewel?[7, 9];
-        posX = new int[7];
+        JewelList = new Jewel?[BoardSize.Width, BoardSize.Height];
+        posX = new int[BoardSize.Width];
         sp = new Supporter();
     }
 
@@ -71,8 +71,8 @@ public sealed class JewelSpawn : MonoBehaviour
             var sj = oldStar.GetComponent<Jewel>();
             if (sj != null) { sx = (int)sj.PosMap.X; sy = (int)sj.PosMap.Y; }
         }
-        for (int x = 0; x < 7; x++)
-            for (int y = 0; y < 9; y++)
+        for (int x = 0; x < BoardSize.Width; x++)
+            for (int y = 0; y < BoardSize.Height; y++)
             {
                 var g = JewelList[x, y];
                 if (g != null) Destroy(g.gameObject);
@@ -80,7 +80,7 @@ public sealed class JewelSpawn : MonoBehaviour
             }
         if (JewelPrefab == null || parent == null) return 0;
         int made = 0;
-        for (int x = 0; x < 7; x++)
+        for (int x = 0; x < BoardSize.Width; x++)
             for (int y = 8; y >= 0; y--)
             {
                 int code = map[x, y];
@@ -106,7 +106,7 @@ public sealed class JewelSpawn : MonoBehaviour
                 }
                 JewelList[x, y] = piece;
                 made++;
-                if (code > 10 && code % 10 == 4) break;
+                if (code > 10 && CellCode.IsLock(code)) break;
             }
         return made;
     }
@@ -124,7 +124,7 @@ public sealed class JewelSpawn : MonoBehaviour
     Sprite? PictureOf(int t) => (uint)t < (uint)JewelSprites.Length ? JewelSprites[t] : null;
 
     /// <summary>A random ordinary kind: 0–5 in level mode, 0–6 in classic mode.</summary>
-    public int RandomJewel() => MapLoader.Mode == 1 ? Tidepool.Engine.Random.Range(0, 6) : Tidepool.Engine.Random.Range(0, 7);
+    public int RandomJewel() => MapLoader.Mode == GameMode.Level ? Tidepool.Engine.Random.Range(0, PieceKind.LevelKinds) : Tidepool.Engine.Random.Range(0, PieceKind.ClassicKinds);
 
     /// <summary>One refill piece for cell (x, y), stacked above the column; in level mode 1 in 100 is a clock piece.</summary>
     public void Spawn(int x, int y)
@@ -135,7 +135,7 @@ public sealed class JewelSpawn : MonoBehaviour
         piece.isMove = true;
         JewelList[x, y] = piece;
         piece.type = t;
-        if (Tidepool.Engine.Random.Range(0, 100) == 83 && MapLoader.Mode == 1)
+        if (Tidepool.Engine.Random.Range(0, 100) == 83 && MapLoader.Mode == GameMode.Level)
         {
             Effect.SpawnClock(clock, piece.gameObject, Vector3.Zero);
             piece.PowerUp = 4;
@@ -150,13 +150,13 @@ public sealed class JewelSpawn : MonoBehaviour
     {
         if (!spawnStart) return;
         var map = CellScript.map;
-        for (int x = 0; x < 7; x++)
+        for (int x = 0; x < BoardSize.Width; x++)
         {
             posX[x] = 0;
             int L = -1;
-            for (int y = 0; y < 9; y++)
-                if (map[x, y] % 10 == 4) L = y;
-            for (int y = L + 1; y < 9; y++)
+            for (int y = 0; y < BoardSize.Height; y++)
+                if (CellCode.IsLock(map[x, y])) L = y;
+            for (int y = L + 1; y < BoardSize.Height; y++)
             {
                 var g = JewelList[x, y];
                 if (map[x, y] > 0 && (g == null || g.isDestroy)) Spawn(x, y);
@@ -166,8 +166,8 @@ public sealed class JewelSpawn : MonoBehaviour
 
     internal static void ResetStatics()
     {
-        JewelList = new Jewel?[7, 9];
-        posX = new int[7];
+        JewelList = new Jewel?[BoardSize.Width, BoardSize.Height];
+        posX = new int[BoardSize.Width];
         spawnStart = true;
         isRespawn = false;
     }

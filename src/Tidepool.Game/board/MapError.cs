@@ -25,13 +25,7 @@ public sealed class MapError : MonoBehaviour
         else if (Input.GetKeyDown(KeyCode.Escape)) GoBack();
     }
 
-    static GameObject? Pick()
-    {
-        var cam = Camera.main;
-        if (cam == null) return null;
-        var p = cam.ScreenToWorldPoint(Input.mousePosition);
-        return Physics2D.OverlapPoint(new Vector2(p.X, p.Y))?.gameObject;
-    }
+    static GameObject? Pick() => ScreenPick.At(Input.mousePosition);
 
     public const string BackScene = GlobalConsts.SCENE_HOME;
 

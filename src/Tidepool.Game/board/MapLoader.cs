@@ -10,7 +10,7 @@ namespace Tidepool.Game;
 public sealed class MapLoader : MonoBehaviour
 {
     /// <summary>1 the level mode, 0 the classic mode.</summary>
-    public static byte Mode = 1;
+    public static byte Mode = GameMode.Level;
     public static Player? MapPlayer;
     /// <summary>The level's full time, chosen before play.</summary>
     public static float TIMEPLAYER;
@@ -46,7 +46,7 @@ public sealed class MapLoader : MonoBehaviour
     IEnumerator StartRoutine()
     {
         Touch.supportTime = 7.5f;
-        if (Mode == 1)
+        if (Mode == GameMode.Level)
         {
             starwin = null;
             score = 0;
@@ -109,7 +109,7 @@ public sealed class MapLoader : MonoBehaviour
     {
         if (BackGround == null || BackGroundSprite.Length == 0) return;
         int i;
-        if (Mode == 1)
+        if (Mode == GameMode.Level)
         {
             var name = MapPlayer?.Name;
             if (string.IsNullOrEmpty(name) || !char.IsAsciiDigit(name[0])) return;
@@ -123,7 +123,7 @@ public sealed class MapLoader : MonoBehaviour
 
     internal static void ResetStatics()
     {
-        Mode = 1;
+        Mode = GameMode.Level;
         MapPlayer = null;
         TIMEPLAYER = 0;
         time = 200;

@@ -72,7 +72,7 @@ public sealed class ProcessJewel : MonoBehaviour
     {
         Editor.down = true;
         bool any = false;
-        for (int x = 0; x < 7; x++) any |= !ColumnNull(x);
+        for (int x = 0; x < BoardSize.Width; x++) any |= !ColumnNull(x);
         if (!any)
         {
             Editor.down = false;
@@ -81,13 +81,13 @@ public sealed class ProcessJewel : MonoBehaviour
         while (true)
         {
             int c;
-            do c = Tidepool.Engine.Random.Range(0, 7); while (ColumnNull(c));
+            do c = Tidepool.Engine.Random.Range(0, BoardSize.Width); while (ColumnNull(c));
             int r = MaxCell(c);
             yield return null;
             var p = JewelSpawn.JewelList[c, r];
             if (p == null || p.IsDestroyed) continue;
-            p.type = 99;
-            p.PowerUp = 99;
+            p.type = PieceKind.Star;
+            p.PowerUp = PowerCode.Star;
             Effect.SpawnStarWin(p.gameObject, star, false);
             if (p.RenderSprite != null) p.RenderSprite.enabled = false;
             MapLoader.starwin = p.gameObject;

@@ -15,6 +15,6 @@ public sealed class Render : MonoBehaviour
         anim?.SetInteger("state", state);
     }
 
-    /// <summary>Back to rest (100); clip events call this, as they pass no arguments.</summary>
-    public void RestState() => defautanimationstate(100);
+    /// <summary>Back to rest; clip events call this, as they pass no arguments.</summary>
+    public void RestState() => defautanimationstate(RenderState.Rest);
 }

@@ -168,7 +168,7 @@ public sealed class AutoPlayer
     string ShopChoice(GameObject panel)
     {
         if (Fish is { } chosen) return "ButtonFish" + chosen;
-        int coins = PlayerPrefs.GetInt(AdsFaceManager.CoinKey, 0);
+        int coins = Purse.Coins;
         string best = "ButtonFish0";
         int bestPrice = -1;
         foreach (var fish in panel.GetComponentsInChildren<ButtonFish>())
@@ -201,8 +201,8 @@ public sealed class AutoPlayer
     {
         if (ProcessJewel.DropTimer > 0) return false;
         var grid = JewelSpawn.JewelList;
-        for (int x = 0; x < 7; x++)
-            for (int y = 0; y < 9; y++)
+        for (int x = 0; x < BoardSize.Width; x++)
+            for (int y = 0; y < BoardSize.Height; y++)
                 if (grid[x, y] is { } j && (j.isMove || j.isDestroy)) return false;
         return true;
     }

@@ -9,7 +9,7 @@ namespace Tidepool.Game;
 /// </summary>
 public sealed class MovePicker
 {
-    const int W = 7, H = 9;
+    const int W = BoardSize.Width, H = BoardSize.Height;
     readonly Supporter finder = new();
     readonly int[,] kinds = new int[W, H];
     readonly bool[,] cleared = new bool[W, H];
@@ -41,7 +41,7 @@ public sealed class MovePicker
         var v = finder.virtualjewel;
         int k0 = v[x0, y0], k1 = v[x1, y1];
         // A colour bomb clears a whole kind: always worth it.
-        if (k0 == 9 || k1 == 9) return 40;
+        if (k0 == PieceKind.ColourBomb || k1 == PieceKind.ColourBomb) return 40;
         for (int x = 0; x < W; x++)
             for (int y = 0; y < H; y++)
             {

@@ -48,19 +48,19 @@ public static class BoardAnimations
 
     static AnimatorController BuildPiece()
     {
-        var c = new AnimatorController("Piece").Param(State, AnimatorParameterType.Int, 100)
+        var c = new AnimatorController("Piece").Param(State, AnimatorParameterType.Int, RenderState.Rest)
             .State("rest", PieceRest).State("hint", PieceHint).State("landing", PieceLanding)
             .State("nudge-up", NudgeUp).State("nudge-down", NudgeDown).State("nudge-left", NudgeLeft).State("nudge-right", NudgeRight)
             .State("vanish", PieceVanish);
-        c.Transition(null, "rest", null, new AnimatorCondition(State, ConditionMode.Equals, 100));
-        c.Transition(null, "hint", null, new AnimatorCondition(State, ConditionMode.Equals, 101));
-        c.Transition(null, "landing", null, new AnimatorCondition(State, ConditionMode.Equals, 103));
-        c.Transition(null, "nudge-up", null, new AnimatorCondition(State, ConditionMode.Equals, 10));
-        c.Transition(null, "nudge-down", null, new AnimatorCondition(State, ConditionMode.Equals, 11));
-        c.Transition(null, "nudge-left", null, new AnimatorCondition(State, ConditionMode.Equals, 12));
-        c.Transition(null, "nudge-right", null, new AnimatorCondition(State, ConditionMode.Equals, 13));
+        c.Transition(null, "rest", null, new AnimatorCondition(State, ConditionMode.Equals, RenderState.Rest));
+        c.Transition(null, "hint", null, new AnimatorCondition(State, ConditionMode.Equals, RenderState.Hint));
+        c.Transition(null, "landing", null, new AnimatorCondition(State, ConditionMode.Equals, RenderState.Landing));
+        c.Transition(null, "nudge-up", null, new AnimatorCondition(State, ConditionMode.Equals, RenderState.NudgeUp));
+        c.Transition(null, "nudge-down", null, new AnimatorCondition(State, ConditionMode.Equals, RenderState.NudgeDown));
+        c.Transition(null, "nudge-left", null, new AnimatorCondition(State, ConditionMode.Equals, RenderState.NudgeLeft));
+        c.Transition(null, "nudge-right", null, new AnimatorCondition(State, ConditionMode.Equals, RenderState.NudgeRight));
         // Kinds 0–9: the vanishing of a cleared piece.
-        c.Transition(null, "vanish", null, new AnimatorCondition(State, ConditionMode.Greater, -1), new AnimatorCondition(State, ConditionMode.Less, 10));
+        c.Transition(null, "vanish", null, new AnimatorCondition(State, ConditionMode.Greater, -1), new AnimatorCondition(State, ConditionMode.Less, RenderState.NudgeUp));
         return c;
     }
 

@@ -22,7 +22,7 @@ public sealed class ClockWarning : MonoBehaviour
     bool warning;
 
     /// <summary>The warning shows: a level, the clock running, time left and under the mark.</summary>
-    public static bool IsLow => MapLoader.Mode == 1 && Menu.isRun && !Menu.IsWin && MapLoader.time > 0 && MapLoader.time < Menu.LowTime;
+    public static bool IsLow => MapLoader.Mode == GameMode.Level && Menu.isRun && !Menu.IsWin && MapLoader.time > 0 && MapLoader.time < Menu.LowTime;
 
     protected override void Awake()
     {

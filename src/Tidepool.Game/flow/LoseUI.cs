@@ -24,25 +24,14 @@ public sealed class LoseUI : ButtonScreen
         shownFrame = Time.frameCount;
         Editor.down = true;
         text[0]?.SetNumber(MapLoader.score);
-        Debug.Log($"{(MapLoader.Mode == 1 ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} lost: score {MapLoader.score}.");
-        if (MapLoader.Mode == 1)
+        Debug.Log($"{(MapLoader.Mode == GameMode.Level ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} lost: score {MapLoader.score}.");
+        if (MapLoader.Mode == GameMode.Level)
         {
             text[1]?.SetNumber(MapLoader.MapPlayer?.HightScore ?? 0);
             return;
         }
-        long best = ClassicBest();
-        if (MapLoader.score > best)
-        {
-            PlayerPrefs.SetString("ClassicHightScore", MapLoader.score.ToString(CultureInfo.InvariantCulture));
-            GameCenter.instance?.ReportClassic(MapLoader.score);
-        }
-        if (text[1] != null) text[1]!.text = PlayerPrefs.GetString("ClassicHightScore", "0");
-    }
-
-    static long ClassicBest()
-    {
-        long.TryParse(PlayerPrefs.GetString("ClassicHightScore", "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var best);
-        return best;
+        if (Prefs.RecordClassic(MapLoader.score)) GameCenter.instance?.ReportClassic(MapLoader.score);
+        if (text[1] != null) text[1]!.text = Prefs.ClassicBestText;
     }
 
     protected override void Update()
@@ -55,7 +44,7 @@ public sealed class LoseUI : ButtonScreen
         ButtonAction(o.name);
     }
 
-    public static GameObject? TouchChecker(Vector3 screen) => WinUI.TouchChecker(screen);
+    public static GameObject? TouchChecker(Vector3 screen) => ScreenPick.At(screen);
 
     public void ButtonAction(string name)
     {
@@ -70,7 +59,7 @@ public sealed class LoseUI : ButtonScreen
             case "restart":
                 AdsFaceManager.instance?.ShowInterstitial();
                 StartCoroutine(waittodo(1, 3, 2));
-                if (MapLoader.Mode == 1) PlayExit.Load(GlobalConsts.SCENE_PLAY);
+                if (MapLoader.Mode == GameMode.Level) PlayExit.Load(GlobalConsts.SCENE_PLAY);
                 else classicmode();
                 break;
             case "rate": StoreLinks.Rate(); break;
@@ -82,8 +71,8 @@ public sealed class LoseUI : ButtonScreen
     /// <summary>A new classic run: classic level 1, the score back to 0.</summary>
     public void classicmode()
     {
-        MapLoader.MapPlayer = new Player { HightScore = ClassicBest(), Level = 1, Stars = 0, Name = "classic", UnLocked = true };
-        MapLoader.Mode = 0;
+        MapLoader.MapPlayer = new Player { HightScore = Prefs.ClassicBest, Level = 1, Stars = 0, Name = "classic", UnLocked = true };
+        MapLoader.Mode = GameMode.Classic;
         MapLoader.score = 0;
         PlayExit.Load(GlobalConsts.SCENE_PLAY);
     }

@@ -61,7 +61,7 @@ public sealed class Menu : MonoBehaviour
     public void StartGame()
     {
         onetime = false;
-        if (MapLoader.Mode == 1)
+        if (MapLoader.Mode == GameMode.Level)
         {
             value = MapLoader.time > 0 ? lengtTimeBar / MapLoader.time : 0f;
             SetBar(value * MapLoader.time, 1f);
@@ -99,7 +99,7 @@ public sealed class Menu : MonoBehaviour
     protected override void Update()
     {
         if (!isRun) return;
-        if (MapLoader.Mode == 1)
+        if (MapLoader.Mode == GameMode.Level)
         {
             SetBar(value * MapLoader.time, 1f);
             MapLoader.time -= Time.deltaTime;
@@ -126,7 +126,7 @@ public sealed class Menu : MonoBehaviour
     {
         var bar = Bar;
         if (bar == null) return;
-        float full = MapLoader.Mode == 1 ? lengtTimeBar : ClassicBarScale * ClassicGoal;
+        float full = MapLoader.Mode == GameMode.Level ? lengtTimeBar : ClassicBarScale * ClassicGoal;
         bar.localScale = new Vector3(Math.Clamp(x, 0f, full), y, 0.2f);
     }
 
@@ -137,12 +137,11 @@ public sealed class Menu : MonoBehaviour
         JewelSpawn.spawnStart = false;
         Touch.supportTimeRp = 5f;
         var grid = JewelSpawn.JewelList;
-        for (int x = 0; x < 7; x++)
-            for (int y = 0; y < 9; y++)
+        for (int x = 0; x < BoardSize.Width; x++)
+            for (int y = 0; y < BoardSize.Height; y++)
                 grid[x, y]?.Destroying();
         yield return levelUpDelay;
-        long.TryParse(PlayerPrefs.GetString("ClassicHightScore", "0"), System.Globalization.NumberStyles.Integer,
-            System.Globalization.CultureInfo.InvariantCulture, out var best);
+        long best = Prefs.ClassicBest;
         MapLoader.MapPlayer = new Player
         {
             Level = (MapLoader.MapPlayer?.Level ?? 0) + 1,
@@ -151,7 +150,7 @@ public sealed class Menu : MonoBehaviour
             UnLocked = true,
             HightScore = best,
         };
-        MapLoader.Mode = 0;
+        MapLoader.Mode = GameMode.Classic;
         PlayExit.Load(GlobalConsts.SCENE_PLAY);
     }
 
@@ -162,7 +161,7 @@ public sealed class Menu : MonoBehaviour
     /// </summary>
     public void GetMoreTimeSuccess()
     {
-        bool noMoveLoss = MapLoader.Mode == 0 && IsLose;
+        bool noMoveLoss = MapLoader.Mode == GameMode.Classic && IsLose;
         Debug.Log($"More time: {GrantedTime:0} s on the clock.");
         MapLoader.time = GrantedTime;
         time = GrantedTime;

@@ -9,7 +9,7 @@ namespace Tidepool.Game;
 /// play back as it was, "restart" plays the level again, "menu" leaves. Buttons act when a press
 /// ends on the button it began on.
 /// </summary>
-public sealed class PauseUI : ButtonScreen
+public sealed class PauseUI : ButtonScreen, IPressButtons
 {
     /// <summary>Buttons "menu", "resume", "restart", in that order.</summary>
     public PauseUI() : base(3) { }
@@ -19,7 +19,7 @@ public sealed class PauseUI : ButtonScreen
     /// <summary>Put back to its place when the back key resumes.</summary>
     public GameObject? br;
     public bool isHold, isSelect;
-    public string _name = "null";
+    public string _name = ButtonPress.None;
 
     bool downBefore, runBefore;
 
@@ -34,7 +34,7 @@ public sealed class PauseUI : ButtonScreen
         Menu.isRun = false;
         isHold = isSelect = false;
         _name = "null";
-        if (MapLoader.Mode != 0) return;
+        if (MapLoader.Mode != GameMode.Classic) return;
         Button[2]?.SetActive(false);
         if (Button[0] != null) Button[0]!.transform.localPosition = new Vector3(0.6f, 0, 0);
         if (Button[1] != null) Button[1]!.transform.localPosition = new Vector3(-0.6f, 0, 0);
@@ -49,28 +49,10 @@ public sealed class PauseUI : ButtonScreen
             if (br != null) br.transform.localPosition = Vector3.Zero;
             return;
         }
-        if (Input.GetMouseButtonDown(0)) isHold = true;
-        if (Input.GetMouseButtonUp(0))
-        {
-            isHold = isSelect = false;
-            var o = TouchChecker(Input.mousePosition);
-            if (o != null && o.name == _name) ButtonAction(_name);
-            unSelect();
-            _name = "null";
-        }
-        if (isHold && !isSelect)
-        {
-            var o = TouchChecker(Input.mousePosition);
-            if (o != null)
-            {
-                holdeffect(o.name);
-                _name = o.name;
-            }
-            isSelect = true;
-        }
+        ButtonPress.Track(this, ref isHold, ref isSelect, ref _name);
     }
 
-    public static GameObject? TouchChecker(Vector3 screen) => WinUI.TouchChecker(screen);
+    public static GameObject? TouchChecker(Vector3 screen) => ScreenPick.At(screen);
 
     public void holdeffect(string name)
     {

@@ -31,13 +31,13 @@ public sealed class PreLoseUI : MonoBehaviour
     {
         shownFrame = Time.frameCount;
         Editor.down = true;
-        int c = PlayerPrefs.GetInt("coin", 0);
+        int c = Purse.Coins;
         bool enough = c >= MoreTimePrice;
         btShare?.SetActive(!enough);
         btGetMoreTime?.SetActive(enough);
         ShowCoins(c);
         if (textCheckInternet != null) textCheckInternet.text = "";
-        if (title != null) title.text = MapLoader.Mode == 0 && Menu.IsLose ? "NO MORE MOVES!" : "TIME'S UP!";
+        if (title != null) title.text = MapLoader.Mode == GameMode.Classic && Menu.IsLose ? "NO MORE MOVES!" : "TIME'S UP!";
     }
 
     void ShowCoins(int c)
@@ -46,7 +46,7 @@ public sealed class PreLoseUI : MonoBehaviour
     }
 
     /// <summary>Refreshes the coin label.</summary>
-    public void ShareSuccess() => ShowCoins(PlayerPrefs.GetInt("coin", 0));
+    public void ShareSuccess() => ShowCoins(Purse.Coins);
 
     protected override void Update()
     {
@@ -55,7 +55,7 @@ public sealed class PreLoseUI : MonoBehaviour
         if (o != null) ButtonAction(o.name);
     }
 
-    public static GameObject? TouchChecker(Vector3 screen) => WinUI.TouchChecker(screen);
+    public static GameObject? TouchChecker(Vector3 screen) => ScreenPick.At(screen);
 
     static Touch? Hand() => GameObject.Find("Main Camera")?.GetComponent<Touch>();
 
@@ -73,7 +73,7 @@ public sealed class PreLoseUI : MonoBehaviour
                 var ads = AdsFaceManager.instance;
                 if (ads != null && ads.CheckShowVideoReward())
                 {
-                    ads.ShowAdVideoReward(false, MapLoader.Mode == 0 && Menu.IsLose ? HouseAdvertCopy.BoardReward : HouseAdvertCopy.TimeReward);
+                    ads.ShowAdVideoReward(false, MapLoader.Mode == GameMode.Classic && Menu.IsLose ? HouseAdvertCopy.BoardReward : HouseAdvertCopy.TimeReward);
                     Hand()?.ClickGetMoreTimeSuccess();
                 }
                 else if (textCheckInternet != null) textCheckInternet.text = NoVideoMessage;
@@ -85,17 +85,15 @@ public sealed class PreLoseUI : MonoBehaviour
     void BuyTime()
     {
         if (btGetMoreTime == null || !btGetMoreTime.activeSelf) return;
-        int c = PlayerPrefs.GetInt("coin", 0);
-        if (c < MoreTimePrice)
+        if (!Purse.TrySpend(MoreTimePrice))
         {
             // Spent elsewhere since the offer opened: offer the video instead.
             btGetMoreTime.SetActive(false);
             btShare?.SetActive(true);
-            ShowCoins(c);
+            ShowCoins(Purse.Coins);
             return;
         }
-        c -= MoreTimePrice;
-        PlayerPrefs.SetInt("coin", c);
+        int c = Purse.Coins;
         Debug.Log("more time " + MoreTimePrice.ToString(CultureInfo.InvariantCulture) + " coin");
         Hand()?.ClickGetMoreTimeSuccess();
         ShowCoins(c);

@@ -10,9 +10,9 @@ public sealed class ScoreWin : MonoBehaviour
 
     protected override void Start()
     {
-        if (!PlayerPrefs.HasKey("Score prev")) PlayerPrefs.SetInt("Score prev", 0);
-        scoreNow = PlayerPrefs.GetInt("Score", 0);
-        scoreNext = PlayerPrefs.GetInt("Score prev", 0);
+        if (!Prefs.HasScorePrev) Prefs.ScorePrev = 0;
+        scoreNow = Prefs.Score;
+        scoreNext = Prefs.ScorePrev;
         Debug.Log("score now : " + scoreNow);
         InvokeRepeating(nameof(ShowScore), 0.05f, 0.02f);
     }
@@ -25,14 +25,14 @@ public sealed class ScoreWin : MonoBehaviour
             textScore?.SetNumber(scoreNext);
             if (scoreNext < scoreNow) return;
         }
-        PlayerPrefs.SetInt("Score prev", scoreNow);
+        Prefs.ScorePrev = scoreNow;
         textScore?.SetNumber(scoreNow);
         CancelInvoke(nameof(ShowScore));
     }
 
     protected override void OnDestroy()
     {
-        PlayerPrefs.SetInt("Score prev", scoreNow);
+        Prefs.ScorePrev = scoreNow;
         CancelInvoke(nameof(ShowScore));
     }
 }

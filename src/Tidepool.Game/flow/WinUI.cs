@@ -9,7 +9,7 @@ namespace Tidepool.Game;
 /// 20 coins per second, shows the stars won and records the level's result and the next unlock;
 /// its buttons act when a press ends on the button it began on. "next" starts the next level at once.
 /// </summary>
-public sealed class WinUI : ButtonScreen
+public sealed class WinUI : ButtonScreen, IPressButtons
 {
     /// <summary>Buttons "menu", "restart", "next", in that order.</summary>
     public WinUI() : base(3) { }
@@ -22,7 +22,7 @@ public sealed class WinUI : ButtonScreen
     public GameObject?[] star = new GameObject?[3];
     public GameObject? goldStar;
     public GameObject? StarParent;
-    public string _name = "null";
+    public string _name = ButtonPress.None;
     public bool isHold, isSelect;
     /// <summary>The final score of this play.</summary>
     public long score;
@@ -41,11 +41,11 @@ public sealed class WinUI : ButtonScreen
         ShowSum(MapLoader.score, T);
         text[1]?.SetNumber(Math.Max(MapLoader.MapPlayer?.HightScore ?? 0, score));
         long bonus = T * CoinsPerSecond;
-        PlayerPrefs.SetInt("coin", (int)Math.Clamp(PlayerPrefs.GetInt("coin", 0) + bonus, 0, int.MaxValue));
+        Purse.Add(bonus);
         text[2]?.SetNumber(bonus);
         int stars = setStar(score);
-        if (MapLoader.Mode == 1) RecordWin(out _);
-        Debug.Log($"{(MapLoader.Mode == 1 ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} won: score {score}, {stars} star(s), {bonus} coins.");
+        if (MapLoader.Mode == GameMode.Level) RecordWin(out _);
+        Debug.Log($"{(MapLoader.Mode == GameMode.Level ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} won: score {score}, {stars} star(s), {bonus} coins.");
         isHold = isSelect = false;
         _name = "null";
     }
@@ -93,34 +93,10 @@ public sealed class WinUI : ButtonScreen
 
     protected override void Update()
     {
-        if (Input.GetMouseButtonDown(0)) isHold = true;
-        if (Input.GetMouseButtonUp(0))
-        {
-            isHold = isSelect = false;
-            var o = TouchChecker(Input.mousePosition);
-            if (o != null && o.name == _name) ButtonAction(_name);
-            unSelect();
-            _name = "null";
-        }
-        if (isHold && !isSelect)
-        {
-            var o = TouchChecker(Input.mousePosition);
-            if (o != null)
-            {
-                holdeffect(o.name);
-                _name = o.name;
-            }
-            isSelect = true;
-        }
+        ButtonPress.Track(this, ref isHold, ref isSelect, ref _name);
     }
 
-    public static GameObject? TouchChecker(Vector3 screen)
-    {
-        var cam = Camera.main;
-        if (cam == null) return null;
-        var w = cam.ScreenToWorldPoint(screen);
-        return Physics2D.OverlapPoint(new Vector2(w.X, w.Y))?.gameObject;
-    }
+    public static GameObject? TouchChecker(Vector3 screen) => ScreenPick.At(screen);
 
     /// <summary>The pressed picture of the button under a new press, with the click.</summary>
     public void holdeffect(string name)
@@ -165,7 +141,7 @@ public sealed class WinUI : ButtonScreen
     {
         var R = MapLoader.MapPlayer;
         if (R == null) { PlayExit.Load(GlobalConsts.SCENE_HOME); return; }
-        if (MapLoader.Mode != 1) { NextClassicLevel(R); return; }
+        if (MapLoader.Mode != GameMode.Level) { NextClassicLevel(R); return; }
         if (!RecordWin(out var next) || next == null)
         {
             PlayExit.Load(GlobalConsts.SCENE_HOME);
@@ -185,7 +161,7 @@ public sealed class WinUI : ButtonScreen
     {
         next = null;
         var R = MapLoader.MapPlayer;
-        if (R == null || MapLoader.Mode != 1) return false;
+        if (R == null || MapLoader.Mode != GameMode.Level) return false;
         int L = R.Level;
         var list = DataLoader.LevelList();
         if (L < 1 || L > list.Count)
@@ -228,14 +204,8 @@ public sealed class WinUI : ButtonScreen
     /// <summary>A classic win (beating the enemy fish): the best classic score is kept, and the run goes on at the next classic level.</summary>
     static void NextClassicLevel(Player R)
     {
-        long.TryParse(PlayerPrefs.GetString("ClassicHightScore", "0"), System.Globalization.NumberStyles.Integer,
-            System.Globalization.CultureInfo.InvariantCulture, out var best);
-        if (MapLoader.score > best)
-        {
-            best = MapLoader.score;
-            PlayerPrefs.SetString("ClassicHightScore", best.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            GameCenter.instance?.ReportClassic(best);
-        }
+        if (Prefs.RecordClassic(MapLoader.score)) GameCenter.instance?.ReportClassic(MapLoader.score);
+        long best = Prefs.ClassicBest;
         MapLoader.MapPlayer = new Player { Level = R.Level + 1, Name = "classic", Stars = 0, UnLocked = true, HightScore = best };
         PlayExit.Load(GlobalConsts.SCENE_PLAY);
     }

@@ -9,73 +9,50 @@ namespace Tidepool.Game;
 /// pressed picture; the button acts only when the press is released over the same button. Applies
 /// the stored music and sound switches when the home scene starts.
 /// </summary>
-public sealed class Menumove : MonoBehaviour
+public sealed class Menumove : MonoBehaviour, IPressButtons
 {
-    const string MusicKey = PreferenceKeys.Music, SoundKey = PreferenceKeys.Sound, ClassicBestKey = PreferenceKeys.ClassicHightScore;
-
     /// <summary>0/1 sound on/off, 2 rate, 4/5 music on/off, 8/9 Arcade rest/pressed, 10/11 classic rest/pressed, 12 more (3, 6, 7 spare).</summary>
     public Sprite?[] ButtonSprite = new Sprite?[13];
     /// <summary>0 sound, 1 rate, 2 music, 3 face, 4 Arcade, 5 classic, 6 more.</summary>
     public GameObject?[] Movebutton = new GameObject?[7];
     public bool isHold;
     public bool isSelect;
-    public string? _name;
+    public string _name = ButtonPress.None;
 
     protected override void Start()
     {
         isHold = false;
         isSelect = false;
-        _name = null;
+        _name = ButtonPress.None;
         OnStartMusic();
         OnStartSound();
     }
 
-    static bool IsOn(string key) => PlayerPrefs.GetString(key, "ON") == "ON";
-
     public void OnStartMusic()
     {
-        if (IsOn(MusicKey)) { Show(2, 4); Music.MusicON(); }
+        if (Prefs.MusicOn) { Show(2, 4); Music.MusicON(); }
         else { Show(2, 5); Music.MusicOFF(); }
     }
 
     public void OnStartSound()
     {
-        if (IsOn(SoundKey)) { Show(0, 0); Sound.isSound = true; }
+        if (Prefs.SoundOn) { Show(0, 0); Sound.isSound = true; }
         else { Show(0, 1); Sound.isSound = false; }
     }
 
     protected override void Update()
     {
-        if (Input.GetMouseButtonDown(0)) isHold = true;
-        if (Input.GetMouseButtonUp(0))
-        {
-            isHold = false;
-            isSelect = false;
-            var hit = TouchChecker(Input.mousePosition);
-            if (hit != null && hit.name == _name) ButtonAction(_name);
-            unSelect();
-            _name = "null";
-        }
-        if (isHold && !isSelect)
-        {
-            var hit = TouchChecker(Input.mousePosition);
-            if (hit != null)
-            {
-                holdeffect(hit.name);
-                _name = hit.name;
-            }
-            isSelect = true;
-        }
+        ButtonPress.Track(this, ref isHold, ref isSelect, ref _name);
     }
 
-    public static GameObject? TouchChecker(System.Numerics.Vector3 screenPosition) => WorldTouch.TouchChecker(screenPosition);
+    public static GameObject? TouchChecker(System.Numerics.Vector3 screenPosition) => ScreenPick.At(screenPosition);
 
     public void holdeffect(string nameobj)
     {
         switch (nameobj)
         {
-            case "sound": Show(0, IsOn(SoundKey) ? 1 : 0); break;
-            case "music": Show(2, IsOn(MusicKey) ? 5 : 4); break;
+            case "sound": Show(0, Prefs.SoundOn ? 1 : 0); break;
+            case "music": Show(2, Prefs.MusicOn ? 5 : 4); break;
             case "Arcade": Show(4, 9); break;
             case "classic": Show(5, 11); break;
         }
@@ -83,15 +60,15 @@ public sealed class Menumove : MonoBehaviour
 
     public void unSelect()
     {
-        Show(0, IsOn(SoundKey) ? 0 : 1);
+        Show(0, Prefs.SoundOn ? 0 : 1);
         Show(1, 2);
-        Show(2, IsOn(MusicKey) ? 4 : 5);
+        Show(2, Prefs.MusicOn ? 4 : 5);
         Show(4, 8);
         Show(5, 10);
         Show(6, 12);
     }
 
-    public void ButtonAction(string? buttonname)
+    public void ButtonAction(string buttonname)
     {
         isHold = false;
         switch (buttonname)
@@ -107,17 +84,17 @@ public sealed class Menumove : MonoBehaviour
                 break;
             case "music":
                 Click();
-                if (IsOn(MusicKey)) { PlayerPrefs.SetString(MusicKey, "OFF"); Show(2, 5); Music.MusicOFF(); }
-                else { PlayerPrefs.SetString(MusicKey, "ON"); Show(2, 4); Music.MusicON(); }
+                if (Prefs.MusicOn) { Prefs.MusicOn = false; Show(2, 5); Music.MusicOFF(); }
+                else { Prefs.MusicOn = true; Show(2, 4); Music.MusicON(); }
                 break;
             case "sound":
                 Click(); // before the switch: switching on is silent, switching off clicks
-                bool on = !IsOn(SoundKey);
-                PlayerPrefs.SetString(SoundKey, on ? "ON" : "OFF");
+                bool on = !Prefs.SoundOn;
+                Prefs.SoundOn = on;
                 Show(0, on ? 0 : 1);
                 Sound.isSound = on;
                 // The popup effects follow the same switch.
-                PlayerPrefs.SetInt(PreferenceKeys.SoundFx, on ? 1 : 0);
+                Prefs.SoundFxOn = on;
                 break;
             case "rate":
                 Click();
@@ -143,14 +120,9 @@ public sealed class Menumove : MonoBehaviour
 
     public void classicmode()
     {
-        var text = PlayerPrefs.GetString(ClassicBestKey, "0");
-        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var best))
-        {
-            Debug.LogWarning($"The stored classic best score \"{text}\" is not a number; counting it as 0.");
-            best = 0;
-        }
+        long best = Prefs.ClassicBest;
         MapLoader.MapPlayer = new Player { HightScore = best, Level = 1, Name = "classic", UnLocked = true, Stars = 0 };
-        MapLoader.Mode = 0;
+        MapLoader.Mode = GameMode.Classic;
         MapLoader.score = 0;
         World.Current.LoadScene(GlobalConsts.SCENE_PLAY);
     }

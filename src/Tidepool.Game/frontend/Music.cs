@@ -16,24 +16,18 @@ public sealed class Music : MonoBehaviour
 
     protected override void Awake()
     {
-        if (music != null && music != this && !music.IsDestroyed)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        music = this;
-        DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref music, this)) return;
         source = GetComponent<AudioSource>();
         if (source == null) return;
         // The stored switch holds from the first note, so music that was switched off stays off
         // through the loading scene too; the home menu applies the switch again when it starts.
-        source.mute = PlayerPrefs.GetString(PreferenceKeys.Music, PreferenceKeys.On) != PreferenceKeys.On;
+        source.mute = !Prefs.MusicOn;
         if (source.playOnAwake && !source.isPlaying) source.Play();
     }
 
     protected override void OnDestroy()
     {
-        if (music == this) music = null;
+        SingleInstance.Release(ref music, this);
     }
 
     public AudioSource? Source => source;

@@ -5,5 +5,5 @@ namespace Tidepool.Game;
 /// <summary>Keeps the leaderboard buttons hidden: clears "ShowGoogleLeaderboard" when its scene is created.</summary>
 public sealed class SetDefaultValueBegin : MonoBehaviour
 {
-    protected override void Awake() => PlayerPrefs.SetInt(PreferenceKeys.ShowGoogleLeaderboard, 0);
+    protected override void Awake() => Prefs.ShowGoogleLeaderboard = false;
 }

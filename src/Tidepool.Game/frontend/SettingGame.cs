@@ -9,7 +9,6 @@ namespace Tidepool.Game;
 /// </summary>
 public sealed class SettingGame : MonoBehaviour
 {
-    const string NumberDayGiftKey = PreferenceKeys.NumberDayGift, DayLastPlayKey = PreferenceKeys.DayLastPlay;
     public const string DateFormat = "MM/dd/yyyy HH:mm:ss";
 
     public static SettingGame? instance;
@@ -19,40 +18,33 @@ public sealed class SettingGame : MonoBehaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        SingleInstance.Claim(ref instance, this);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(ref instance, this);
     }
 
     protected override void Start() => SetFirst();
 
     public void SetFirst()
     {
-        if (!PlayerPrefs.HasKey(NumberDayGiftKey)) PlayerPrefs.SetInt(NumberDayGiftKey, 1);
+        if (!Prefs.HasNumberDayGift) Prefs.NumberDayGift = 1;
         // The popup sound follows the sound switch; a new player starts with it as the switch is.
-        if (!PlayerPrefs.HasKey(PreferenceKeys.SoundFx))
-            PlayerPrefs.SetInt(PreferenceKeys.SoundFx, PlayerPrefs.GetString(PreferenceKeys.Sound, PreferenceKeys.On) == PreferenceKeys.On ? 1 : 0);
+        if (!Prefs.HasSoundFx) Prefs.SoundFxOn = Prefs.SoundOn;
 
         var now = Clock.Now;
-        if (!PlayerPrefs.HasKey(DayLastPlayKey)) PlayerPrefs.SetString(DayLastPlayKey, Format(now));
-        var stored = PlayerPrefs.GetString(DayLastPlayKey, "");
+        if (!Prefs.HasDayLastPlay) Prefs.DayLastPlay = Format(now);
+        var stored = Prefs.DayLastPlay;
         if (!DateTime.TryParseExact(stored, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last))
         {
             Debug.LogWarning($"The day of the first play (\"{stored}\") cannot be read; it starts again from now.");
-            PlayerPrefs.SetString(DayLastPlayKey, Format(now));
+            Prefs.DayLastPlay = Format(now);
             last = now;
         }
         int days = (int)(now - last).TotalDays;
-        if (PlayerPrefs.GetInt(NumberDayGiftKey, 0) < days) OpenPopupGift();
+        if (Prefs.NumberDayGift < days) OpenPopupGift();
     }
 
     public static string Format(DateTime t) => t.ToString(DateFormat, CultureInfo.InvariantCulture);

@@ -10,7 +10,7 @@ public sealed class ShowLeaderBoardBegin : MonoBehaviour
 
     protected override void Start()
     {
-        if (PlayerPrefs.GetInt(PreferenceKeys.ShowGoogleLeaderboard, 0) != 0)
+        if (Prefs.ShowGoogleLeaderboard)
         {
             Bind(btLeaderBoard, ClickLeaderBoard);
             Bind(btArchiment, ClickArchiment);

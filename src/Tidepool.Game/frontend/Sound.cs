@@ -30,19 +30,13 @@ public sealed class Sound : MonoBehaviour
 
     protected override void Awake()
     {
-        if (sound != null && sound != this && !sound.IsDestroyed)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        sound = this;
-        DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref sound, this)) return;
         source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
     }
 
     protected override void OnDestroy()
     {
-        if (sound == this) sound = null;
+        SingleInstance.Release(ref sound, this);
     }
 
     void Play(AudioClip? clip)

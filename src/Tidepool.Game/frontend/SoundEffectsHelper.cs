@@ -19,23 +19,17 @@ public sealed class SoundEffectsHelper : MonoBehaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        SingleInstance.Claim(ref instance, this);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(ref instance, this);
     }
 
     public void MakeSound(AudioClip? originalClip)
     {
-        if (originalClip == null || PlayerPrefs.GetInt(PreferenceKeys.SoundFx, 0) != 1) return;
+        if (originalClip == null || !Prefs.SoundFxOn) return;
         AudioSource.PlayClipAtPoint(originalClip, transform.position);
     }
 

@@ -53,7 +53,7 @@ public sealed class TapButton : MonoBehaviour
         }
     }
 
-    bool IsOver() => WorldTouch.TouchChecker(Input.mousePosition) == gameObject;
+    bool IsOver() => ScreenPick.At(Input.mousePosition) == gameObject;
 
     void Release()
     {

@@ -10,7 +10,7 @@ namespace Tidepool.Game;
 /// </summary>
 public sealed class Supporter
 {
-    const int W = 7, H = 9;
+    const int W = BoardSize.Width, H = BoardSize.Height;
     static readonly Vector2 None = new(-1, -1);
 
     /// <summary>The kind of each piece, −1 where none stands or the cell has an overlay.</summary>
@@ -30,7 +30,7 @@ public sealed class Supporter
             for (int y = 0; y < H; y++)
             {
                 var g = grid[x, y];
-                virtualjewel[x, y] = g != null && !g.IsDestroyed && map[x, y] <= 9 ? g.type : -1;
+                virtualjewel[x, y] = g != null && !g.IsDestroyed && !CellCode.HasOverlay(map[x, y]) ? g.type : -1;
             }
     }
 
@@ -80,14 +80,14 @@ public sealed class Supporter
     void AddSame(int t, int x, int y)
     {
         if (!Inside(x, y)) return;
-        if (t == 9 || virtualjewel[x, y] == t) sameList.Add(new Vector2(x, y));
+        if (t == PieceKind.ColourBomb || virtualjewel[x, y] == t) sameList.Add(new Vector2(x, y));
     }
 
     /// <summary>The row test: a pair in a row, completed by a like piece moving into the cell beyond it.</summary>
     public (Vector2 p0, Vector2 p1) YChecker(Vector2 v, int x, int y)
     {
         int t = virtualjewel[x, y];
-        if (t == 9)
+        if (t == PieceKind.ColourBomb)
         {
             if (x + 1 <= 6 && Kind(x + 1, y)) return (P(x, y), P(x + 1, y));
             if (x - 1 >= 0 && Kind(x - 1, y)) return (P(x, y), P(x - 1, y));
@@ -102,7 +102,7 @@ public sealed class Supporter
     public (Vector2 p0, Vector2 p1) XChecker(Vector2 v, int x, int y)
     {
         int t = virtualjewel[x, y];
-        if (t == 9)
+        if (t == PieceKind.ColourBomb)
         {
             if (y + 1 <= 8 && Kind(x, y + 1)) return (P(x, y), P(x, y + 1));
             if (y - 1 >= 0 && Kind(x, y - 1)) return (P(x, y), P(x, y - 1));

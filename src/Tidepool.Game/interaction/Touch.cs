@@ -58,7 +58,7 @@ public sealed class Touch : MonoBehaviour
 
     GameObject? marker;
     bool hintShown;
-    readonly List<Vector2> rowRun = new(7), columnRun = new(9);
+    readonly List<Vector2> rowRun = new(BoardSize.Width), columnRun = new(BoardSize.Height);
 
     protected override void Awake()
     {
@@ -137,13 +137,7 @@ public sealed class Touch : MonoBehaviour
     }
 
     /// <summary>The object whose touch area covers the screen point, through the main camera, or null.</summary>
-    public GameObject? CheckTouch(Vector3 screen)
-    {
-        var cam = Camera.main;
-        if (cam == null) return null;
-        var w = cam.ScreenToWorldPoint(screen);
-        return Physics2D.OverlapPoint(new Vector2(w.X, w.Y))?.gameObject;
-    }
+    public GameObject? CheckTouch(Vector3 screen) => ScreenPick.At(screen);
 
     static bool Alive(GameObject? go) => go != null && !go.IsDestroyed;
 
@@ -206,8 +200,8 @@ public sealed class Touch : MonoBehaviour
         var b = PieceOf(B);
         if (a != null && b != null)
         {
-            if (a.type == 9 && b.type != 99) ColourBomb(a, b, b);
-            else if (b.type == 9 && a.type != 99) ColourBomb(a, b, a);
+            if (a.type == PieceKind.ColourBomb && b.type != PieceKind.Star) ColourBomb(a, b, b);
+            else if (b.type == PieceKind.ColourBomb && a.type != PieceKind.Star) ColourBomb(a, b, a);
             else if (!BackChecker(a, b) && !BackChecker(b, a))
             {
                 a.PlayMoveAnimation(b.PosMap);
@@ -398,8 +392,8 @@ public sealed class Touch : MonoBehaviour
             // A slot that is empty or whose piece is gone shows nothing until the next countdown.
             if (PairHeld)
             {
-                SupportObj[0]!.SetState(101);
-                SupportObj[1]!.SetState(101);
+                SupportObj[0]!.SetState(RenderState.Hint);
+                SupportObj[1]!.SetState(RenderState.Hint);
                 hintShown = true;
             }
         }
@@ -416,7 +410,7 @@ public sealed class Touch : MonoBehaviour
         SupportObj[0] = found[0];
         SupportObj[1] = found[1];
         if (SupportObj[0] != null) return;
-        if (MapLoader.Mode == 1)
+        if (MapLoader.Mode == GameMode.Level)
         {
             StartCoroutine(waitnomove());
             supportTimeRp = 5.0f;
@@ -436,7 +430,7 @@ public sealed class Touch : MonoBehaviour
         {
             var j = pair[i];
             if (j == null) continue;
-            if (!j.IsDestroyed) j.SetState(100);
+            if (!j.IsDestroyed) j.SetState(RenderState.Rest);
             pair[i] = null;
         }
         if (hintShown) ShowHintGlow(false);

@@ -13,7 +13,7 @@ namespace Tidepool.Game;
 public sealed class DataLoader : MonoBehaviour
 {
     public const int LevelCount = 297, WorldSize = 99, WorldCount = 3;
-    const string DataKey = PreferenceKeys.Data, FirstTimeKey = PreferenceKeys.FirstTime, DefaultAsset = "WorldData";
+    const string FirstTimeKey = PreferenceKeys.FirstTime, DefaultAsset = "WorldData";
 
     /// <summary>The three world buttons, world 1 first; each has a lock picture as child 0 and a count label as child 1.</summary>
     public GameObject?[] worlds = new GameObject?[WorldCount];
@@ -43,8 +43,6 @@ public sealed class DataLoader : MonoBehaviour
     /// <summary>Stores the whole level list under "DATA".</summary>
     public static void SaveLevelList(List<Player> list) => new PlayerPrefsSerializer { Maps = list }.SavePref();
 
-    static bool IsTrue(string text) => bool.TryParse(text, out var b) && b;
-
     /// <summary>First run: the default list goes under "DATA" as it stands, and the run is marked as seeded.</summary>
     public void DataDefaultLoader() => SeedOnFirstRun();
 
@@ -55,18 +53,18 @@ public sealed class DataLoader : MonoBehaviour
     /// </summary>
     static void SeedOnFirstRun()
     {
-        if (!IsTrue(PlayerPrefs.GetString(FirstTimeKey, "True"))) return;
-        if (string.IsNullOrWhiteSpace(PlayerPrefs.GetString(DataKey, ""))) { Seed(); return; }
+        if (!Prefs.FirstTime) return;
+        if (string.IsNullOrWhiteSpace(Prefs.Data)) { Seed(); return; }
         Debug.LogWarning($"The saved \"{FirstTimeKey}\" flag says this is the first run, but a level list is saved; the saved list is kept.");
-        PlayerPrefs.SetString(FirstTimeKey, "False");
+        Prefs.FirstTime = false;
     }
 
     static void Seed()
     {
         var text = Resources.LoadText(DefaultAsset)?.text;
         if (text == null) Debug.LogError($"The default level list \"{DefaultAsset}\" is missing from the game's assets.");
-        PlayerPrefs.SetString(DataKey, text ?? "");
-        PlayerPrefs.SetString(FirstTimeKey, "False");
+        Prefs.Data = text ?? "";
+        Prefs.FirstTime = false;
     }
 
     public void SaveDataToList()
@@ -117,7 +115,7 @@ public sealed class DataLoader : MonoBehaviour
     /// </summary>
     public static List<Player> LoadLevelList()
     {
-        var text = PlayerPrefs.GetString(DataKey, "");
+        var text = Prefs.Data;
         var records = new PlayerPrefsSerializer().LoadPref(out var problem);
         if (problem == null && records.Count >= LevelCount) return records;
         if (problem == null) problem = $"it holds {records.Count} of the {LevelCount} level records";

@@ -6,7 +6,6 @@ namespace Tidepool.Game;
 public sealed class GroupMove : MonoBehaviour
 {
     public const float Idle = -100f;
-    const float Rate = 10f, Snap = 0.5f;
 
     public float X = Idle;
     public bool left;
@@ -18,13 +17,6 @@ public sealed class GroupMove : MonoBehaviour
 
     public void MoveToX(float x)
     {
-        var p = transform.localPosition;
-        if (p.X == x) return;
-        left = x < p.X;
-        transform.localPosition = p with { X = Slide.Step(p.X, x, Rate, Snap, out bool arrived) };
-        if (!arrived) return;
-        X = Idle;
-        if (left) { if (SelectMapTouch.GroupIndex < SelectMapTouch.PageCount - 1) SelectMapTouch.GroupIndex++; }
-        else if (SelectMapTouch.GroupIndex > 0) SelectMapTouch.GroupIndex--;
+        if (SwipePager.SlideStrip(transform, x, ref left, ref SelectMapTouch.GroupIndex, SelectMapTouch.PageCount)) X = Idle;
     }
 }

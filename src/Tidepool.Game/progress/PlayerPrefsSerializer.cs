@@ -18,7 +18,7 @@ public class PlayerPrefsSerializer
     const string XsdNamespace = "http://www.w3.org/2001/XMLSchema";
 
     public List<Player> Maps = new();
-    public string key = "DATA";
+    public string key = PreferenceKeys.Data;
 
     /// <summary>Writes the whole list under <see cref="key"/>, replacing the old document.</summary>
     public void SavePref() => PlayerPrefs.SetString(key, Write(this));

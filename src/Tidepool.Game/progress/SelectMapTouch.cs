@@ -28,7 +28,6 @@ public sealed class SelectMapTouch : MonoBehaviour
 
     readonly TrailingPoint trail = new();
     GroupMove? mover;
-    string pageKey = "WORLD1GROUPMAP";
     bool starting;
 
     internal static void ResetStatics()
@@ -41,42 +40,16 @@ public sealed class SelectMapTouch : MonoBehaviour
     {
         mover = worldparent?.GetComponent<GroupMove>();
         world = Math.Clamp(WorldData.world, 0, DataLoader.WorldCount - 1) + 1;
-        pageKey = PreferenceKeys.GroupMap(world);
-        GroupIndex = Math.Clamp(PlayerPrefs.GetInt(pageKey, 0), 0, PageCount - 1);
+        GroupIndex = Math.Clamp(Prefs.GroupMap(world), 0, PageCount - 1);
         worldsetposistion(GroupIndex);
         ButtonBotSetting(GroupIndex);
     }
 
     protected override void Update()
     {
-        var pointer = Input.mousePosition;
-        if (Input.GetMouseButtonDown(0))
-        {
-            isHold = true;
-            isMove = false;
-            previuosPosition = pointer;
-            trail.Begin(pointer, Time.time);
-        }
-        if (Input.GetMouseButtonUp(0))
-        {
-            isHold = false;
-            if (!isMove)
-            {
-                var hit = TouchChecker(pointer);
-                if (hit != null) ClickProcess(hit);
-            }
-        }
-        if (isHold)
-        {
-            trail.Track(pointer, Time.time, WorldTouch.TrailSeconds, ref previuosPosition);
-            float dx = pointer.X - previuosPosition.X;
-            if (MathF.Abs(dx) > WorldTouch.SwipePixels)
-            {
-                isMove = true;
-                if (dx < 0 && GroupIndex <= PageCount - 2) Page(GroupIndex + 1);
-                else if (dx > 0 && GroupIndex >= 1) Page(GroupIndex - 1);
-            }
-        }
+        var tapped = SwipePager.Track(ref isHold, ref isMove, ref previuosPosition, trail, GroupIndex, PageCount, out int page);
+        if (tapped != null) ClickProcess(tapped);
+        if (page != GroupIndex) Page(page);
         if (Input.GetKeyDown(KeyCode.Escape)) World.Current.LoadScene(GlobalConsts.SCENE_WORD_SELECT);
     }
 
@@ -84,7 +57,7 @@ public sealed class SelectMapTouch : MonoBehaviour
     {
         if (mover != null) mover.X = -PageWidth * index;
         ButtonBotSetting(index);
-        PlayerPrefs.SetInt(pageKey, index);
+        Prefs.SetGroupMap(world, index);
     }
 
     public void worldsetposistion(int index)
@@ -104,7 +77,7 @@ public sealed class SelectMapTouch : MonoBehaviour
         if (sr != null) sr.sprite = sprite;
     }
 
-    public static GameObject? TouchChecker(Vector3 screenPosition) => WorldTouch.TouchChecker(screenPosition);
+    public static GameObject? TouchChecker(Vector3 screenPosition) => ScreenPick.At(screenPosition);
 
     public void ClickProcess(GameObject obj)
     {
@@ -125,7 +98,7 @@ public sealed class SelectMapTouch : MonoBehaviour
         if (lv != null)
         {
             MapLoader.MapPlayer = lv.map;
-            MapLoader.Mode = 1;
+            MapLoader.Mode = GameMode.Level;
         }
         World.Current.LoadScene(GlobalConsts.SCENE_PLAY);
     }

@@ -6,7 +6,6 @@ namespace Tidepool.Game;
 public sealed class WorldMove : MonoBehaviour
 {
     public const int Idle = -100;
-    const float Rate = 10f, Snap = 0.5f;
 
     public int X = Idle;
     public bool left;
@@ -18,14 +17,7 @@ public sealed class WorldMove : MonoBehaviour
 
     public void MoveToX(float x)
     {
-        var p = transform.localPosition;
-        if (p.X == x) return;
-        left = x < p.X;
-        transform.localPosition = p with { X = Slide.Step(p.X, x, Rate, Snap, out bool arrived) };
-        if (!arrived) return;
-        X = Idle;
         // The page index only ever names a page of the strip.
-        if (left) { if (WorldTouch.WorldIndex < DataLoader.WorldCount - 1) WorldTouch.WorldIndex++; }
-        else if (WorldTouch.WorldIndex > 0) WorldTouch.WorldIndex--;
+        if (SwipePager.SlideStrip(transform, x, ref left, ref WorldTouch.WorldIndex, DataLoader.WorldCount)) X = Idle;
     }
 }

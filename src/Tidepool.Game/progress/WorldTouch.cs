@@ -11,8 +11,7 @@ namespace Tidepool.Game;
 /// </summary>
 public sealed class WorldTouch : MonoBehaviour
 {
-    public const float SwipePixels = 20f, TrailSeconds = 0.4f, PageWidth = 5f;
-    const string WorldKey = PreferenceKeys.World;
+    public const float PageWidth = 5f;
 
     /// <summary>World page shown, 0 to 2.</summary>
     public static int WorldIndex;
@@ -36,41 +35,16 @@ public sealed class WorldTouch : MonoBehaviour
     protected override void Start()
     {
         mover = worldparent?.GetComponent<WorldMove>();
-        WorldIndex = Math.Clamp(PlayerPrefs.GetInt(WorldKey, 0), 0, DataLoader.WorldCount - 1);
+        WorldIndex = Math.Clamp(Prefs.World, 0, DataLoader.WorldCount - 1);
         worldsetposistion(WorldIndex);
         ButtonBotSetting(WorldIndex);
     }
 
     protected override void Update()
     {
-        var pointer = Input.mousePosition;
-        if (Input.GetMouseButtonDown(0))
-        {
-            isHold = true;
-            isMove = false;
-            previuosPosition = pointer;
-            trail.Begin(pointer, Time.time);
-        }
-        if (Input.GetMouseButtonUp(0))
-        {
-            isHold = false;
-            if (!isMove)
-            {
-                var hit = TouchChecker(pointer);
-                if (hit != null) ClickProcess(hit);
-            }
-        }
-        if (isHold)
-        {
-            trail.Track(pointer, Time.time, TrailSeconds, ref previuosPosition);
-            float dx = pointer.X - previuosPosition.X;
-            if (MathF.Abs(dx) > SwipePixels)
-            {
-                isMove = true;
-                if (dx < 0 && WorldIndex <= 1) Page(WorldIndex + 1);
-                else if (dx > 0 && WorldIndex >= 1) Page(WorldIndex - 1);
-            }
-        }
+        var tapped = SwipePager.Track(ref isHold, ref isMove, ref previuosPosition, trail, WorldIndex, DataLoader.WorldCount, out int page);
+        if (tapped != null) ClickProcess(tapped);
+        if (page != WorldIndex) Page(page);
         if (Input.GetKeyDown(KeyCode.Escape)) World.Current.LoadScene(GlobalConsts.SCENE_HOME);
     }
 
@@ -79,7 +53,7 @@ public sealed class WorldTouch : MonoBehaviour
     {
         if (mover != null) mover.X = (int)(-PageWidth * index);
         ButtonBotSetting(index);
-        PlayerPrefs.SetInt(WorldKey, index);
+        Prefs.World = index;
     }
 
     public void worldsetposistion(int index)
@@ -106,13 +80,7 @@ public sealed class WorldTouch : MonoBehaviour
     }
 
     /// <summary>The object whose touch area lies under a screen point, through the main camera.</summary>
-    public static GameObject? TouchChecker(Vector3 screenPosition)
-    {
-        var cam = Camera.main;
-        if (cam == null) return null;
-        var p = cam.ScreenToWorldPoint(screenPosition);
-        return Physics2D.OverlapPoint(new Vector2(p.X, p.Y))?.gameObject;
-    }
+    public static GameObject? TouchChecker(Vector3 screenPosition) => ScreenPick.At(screenPosition);
 
     public void ClickProcess(GameObject obj)
     {

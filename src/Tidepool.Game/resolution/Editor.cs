@@ -11,7 +11,7 @@ namespace Tidepool.Game;
 /// </summary>
 public static class Editor
 {
-    const int W = 7, H = 9;
+    const int W = BoardSize.Width, H = BoardSize.Height;
     static readonly Vector2 None = new(-1, -1);
     static readonly WaitForSeconds strikeGap = new(0.3f);
 
@@ -19,7 +19,7 @@ public static class Editor
     public static bool down;
 
     // Scratch lists of the strike's target choice, reused so a strike allocates nothing.
-    static readonly List<Vector2> listA = new(63), listB = new(63), lower = new(9);
+    static readonly List<Vector2> listA = new(BoardSize.Cells), listB = new(BoardSize.Cells), lower = new(BoardSize.Height);
 
     /// <summary>Keeper of a run of exactly four: the second cell from the left (or from the bottom).</summary>
     public static Vector2 powerUp1(List<Vector2> r, List<Vector2> c)
@@ -68,7 +68,7 @@ public static class Editor
     static bool Clearable(int x, int y)
     {
         var g = JewelSpawn.JewelList[x, y];
-        return g != null && g.type != 99 && CellScript.map[x, y] <= 9;
+        return g != null && g.type != PieceKind.Star && !CellCode.HasOverlay(CellScript.map[x, y]);
     }
 
     /// <summary>Clears the piece of an area cell, or breaks the cell's overlay when its piece cannot be cleared.</summary>
@@ -161,7 +161,7 @@ public static class Editor
                 int code = CellScript.map[x, y];
                 var cell = CellScript.Cells[x, y];
                 if (cell == null) continue;
-                if (code >= 1 && code <= 9 && cell.Type >= 1) listA.Add(new Vector2(x, y));
+                if (code >= 1 && !CellCode.HasOverlay(code) && cell.Type >= 1) listA.Add(new Vector2(x, y));
                 if (code >= 1 && cell.Type >= 11) listB.Add(new Vector2(x, y));
             }
         for (int i = 0; i < 62; i++)
@@ -203,7 +203,7 @@ public static class Editor
     {
         int k = obj.type;
         down = true;
-        if (MapLoader.Mode == 1) Menu.isRun = false;
+        if (MapLoader.Mode == GameMode.Level) Menu.isRun = false;
         for (int x = 0; x < W; x++)
             for (int y = 0; y < H; y++)
             {

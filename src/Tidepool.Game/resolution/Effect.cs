@@ -69,13 +69,20 @@ public static class Effect
         return go;
     }
 
+    /// <summary>
+    /// The score rule: every <see cref="CombosPerStep"/> pieces of a combo raise the step, up to
+    /// <see cref="TopStep"/>; every <see cref="StrikeEvery"/>th cleared piece brings a random strike and
+    /// every <see cref="LightningEvery"/>th makes a lightning piece.
+    /// </summary>
+    public const int CombosPerStep = 3, TopStep = 12, StrikeEvery = 21, LightningEvery = 30;
+
     /// <summary>The score step of one cleared piece, then its floating number <c>s[n]</c> for the combo step n.</summary>
     public static void SpawnNumber(Vector3 pos, GameObject? obj, Sprite?[] s, float time)
     {
         EffectTimer.isResetCombo = false;
-        int n = EffectTimer.Combo < 39 ? EffectTimer.Combo / 3 : 12;
+        int n = Math.Min(EffectTimer.Combo / CombosPerStep, TopStep);
         if (!Menu.IsLose && !Menu.IsWin) MapLoader.score += 10 * n + 10;
-        if (MapLoader.Mode == 0) TopMenu()?.scoreinc(5 * n + 5);
+        if (MapLoader.Mode == GameMode.Classic) TopMenu()?.scoreinc(5 * n + 5);
         // The play scene shows one number per match (its sum); elsewhere each piece shows its own.
         if (!ScorePopups.Collect(pos, 10 * n + 10, n))
         {
@@ -90,12 +97,12 @@ public static class Effect
         EffectTimer.Combo++;
         bonusLighting++;
         SetCount++;
-        if (bonusLighting == 21)
+        if (bonusLighting == StrikeEvery)
         {
             Editor.LightingRandomPoint();
             bonusLighting = 0;
         }
-        if (SetCount == 30)
+        if (SetCount == LightningEvery)
         {
             SetCount = 0;
             Editor.addLighting();

@@ -40,8 +40,8 @@ public sealed partial class Jewel
             {
                 CallDestroy(k);
                 if (renderSprite != null) renderSprite.enabled = false;
-                type = 9;
-                PowerUp = 9;
+                type = PieceKind.ColourBomb;
+                PowerUp = PowerCode.ColourBomb;
                 Effect.SpawnType9(effect[1], gameObject);
                 Editor.LightingRandomPoint();
             }
@@ -115,7 +115,7 @@ public sealed partial class Jewel
     {
         Touch.supportTime = 3.0f;
         Touch.supportTimeRp = 1.5f;
-        if (type >= 99)
+        if (type >= PieceKind.Star)
         {
             yield return null;
             yield break;

@@ -52,8 +52,8 @@ public sealed class BattlePreviewPlayer : MonoBehaviour
         var grid = JewelSpawn.JewelList;
         for (int tries = 0; tries < 30; tries++)
         {
-            var j = grid[Tidepool.Engine.Random.Range(0, 7), Tidepool.Engine.Random.Range(1, 7)];
-            if (j != null && !j.IsDestroyed && !j.isMove && !j.isDestroy && j.PowerUp == 0 && j.type < 9) return j;
+            var j = grid[Tidepool.Engine.Random.Range(0, BoardSize.Width), Tidepool.Engine.Random.Range(1, BoardSize.Width)];
+            if (j != null && !j.IsDestroyed && !j.isMove && !j.isDestroy && j.PowerUp == PowerCode.Ordinary && j.type < PieceKind.ColourBomb) return j;
         }
         return null;
     }

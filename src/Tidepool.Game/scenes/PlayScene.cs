@@ -51,7 +51,7 @@ public static class PlayScene
 
         var builder = grid.AddComponent<CellScript>();
         builder.CellPrefab = t.Cell;
-        builder.Size = new Vector2(7, 9);
+        builder.Size = new Vector2(BoardSize.Width, BoardSize.Height);
         builder.parent = board;
         builder.failMessage = error;
 
@@ -65,7 +65,7 @@ public static class PlayScene
         var score = Value("Score", -1.1f, hud);
         var best = Value("HightScore", 1.1f, hud);
         var time = Value("Time", 3.3f, hud);
-        if (MapLoader.Mode == 0)
+        if (MapLoader.Mode == GameMode.Classic)
         {
             // The classic clock never runs down: its bar shows the way to the next classic level instead.
             hud.transform.Find("TimeCaption")!.gameObject.GetComponent<TextMesh>()!.enabled = false;
@@ -89,7 +89,7 @@ public static class PlayScene
         });
         number.transform.localPosition = new Vector3(1.75f, -1.5f, -3.1f);
 
-        var ui = PlayScreens.Build(MapLoader.Mode == 0);
+        var ui = PlayScreens.Build(MapLoader.Mode == GameMode.Classic);
         touch.pausebutton = ui.PauseButton;
         touch.pausesprite = Pictures.PauseButton;
         touch.PlayingUI = ui.PlayingUI;

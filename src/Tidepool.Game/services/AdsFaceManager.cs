@@ -12,7 +12,6 @@ public sealed class AdsFaceManager : MonoBehaviour
     public const int VideoRewardCoins = 100;
     public const float InterstitialReloadSeconds = 15f;
     public const float RewardedReloadSeconds = 30f;
-    public const string CoinKey = "coin";
 
     public static AdsFaceManager? instance;
 
@@ -30,13 +29,7 @@ public sealed class AdsFaceManager : MonoBehaviour
 
     protected override void Awake()
     {
-        if (instance == null || instance.IsDestroyed) instance = this;
-        else if (instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        DontDestroyOnLoad(gameObject);
+        SingleInstance.Claim(ref instance, this);
     }
 
     protected override void Start()
@@ -152,11 +145,10 @@ public sealed class AdsFaceManager : MonoBehaviour
         finally { rewardLine = HouseAdvertCopy.RewardLine; }
     }
 
-    /// <summary>Adds <paramref name="c"/> coins (any amount); the count stops at the limits of a 32-bit number instead of wrapping.</summary>
+    /// <summary>Adds <paramref name="c"/> coins (any amount) to the purse, which never goes below 0 nor wraps round.</summary>
     public void UpdateCoin(int c)
     {
-        long coins = (long)PlayerPrefs.GetInt(CoinKey) + c;
-        PlayerPrefs.SetInt(CoinKey, (int)Math.Clamp(coins, int.MinValue, int.MaxValue));
+        Purse.Add(c);
     }
 
     /// <summary>The video service's default placement, if it is ready.</summary>

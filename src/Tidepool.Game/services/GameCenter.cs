@@ -6,8 +6,6 @@ namespace Tidepool.Game;
 /// <summary>The leaderboard client: signs the player in on its first frame and posts scores and achievements.</summary>
 public sealed class GameCenter : MonoBehaviour
 {
-    public const string ScoreKey = "Score";
-
     public static GameCenter? instance;
 
     /// <summary>The leaderboard at the service, set in the scene from the settings.</summary>
@@ -15,20 +13,14 @@ public sealed class GameCenter : MonoBehaviour
 
     protected override void Awake()
     {
-        if (instance == null || instance.IsDestroyed) instance = this;
-        else if (instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        DontDestroyOnLoad(gameObject);
+        SingleInstance.Claim(ref instance, this);
     }
 
     protected override void Start() => GameServices.Leaderboard.Authenticate(ProcessAuthentication);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(ref instance, this);
     }
 
     public void ProcessAuthentication(bool success)
@@ -39,7 +31,7 @@ public sealed class GameCenter : MonoBehaviour
             return;
         }
         Debug.Log("Leaderboard: signed in.");
-        SetHighScore(PlayerPrefs.GetInt(ScoreKey, 0));
+        SetHighScore(Prefs.Score);
         if (GameServices.Server is { } server && !server.outbox.BackfilledFor(server.server))
         {
             // A first sign-in at this server: what was won before goes to its boards too.
@@ -47,7 +39,7 @@ public sealed class GameCenter : MonoBehaviour
             for (int level = 1; level <= list.Count && level <= Boards.Levels; level++)
                 if (list[level - 1].HightScore > 0) ReportScore(list[level - 1].HightScore, Boards.Level(leaderboardID, level));
             if (SumOfBests(list) > 0) ReportScore(SumOfBests(list), leaderboardID);
-            if (ClassicBest() > 0) ReportScore(ClassicBest(), Boards.Classic(leaderboardID));
+            if (Prefs.ClassicBest > 0) ReportScore(Prefs.ClassicBest, Boards.Classic(leaderboardID));
             server.outbox.MarkBackfilled(server.server);
         }
     }
@@ -75,12 +67,6 @@ public sealed class GameCenter : MonoBehaviour
         long sum = 0;
         for (int i = 0; i < list.Count && i < Boards.Levels; i++) sum += Math.Max(0, list[i].HightScore);
         return sum;
-    }
-
-    static long ClassicBest()
-    {
-        long.TryParse(PlayerPrefs.GetString("ClassicHightScore", "0"), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var best);
-        return best;
     }
 
     public void SetHighScore(long highScore)

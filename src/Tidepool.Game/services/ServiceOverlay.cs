@@ -53,13 +53,7 @@ public sealed class ServiceOverlay : MonoBehaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref instance, this)) return;
         wasRawHeld = Input.RawHeld;
     }
 
@@ -220,7 +214,7 @@ public sealed class ServiceOverlay : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SingleInstance.Release(ref instance, this);
         var ad = advert;
         advert = null;
         leaderboard = null;
