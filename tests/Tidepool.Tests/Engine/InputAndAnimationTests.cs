@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidepool.Engine;
 using Tidepool.Game;
+using Tidepool.Tests.Support;
 
 namespace Tidepool.Tests.Engine;
 
@@ -28,8 +29,8 @@ public class InputAndAnimationTests
     [Fact]
     public void A_press_picks_the_topmost_live_touch_area_through_the_camera()
     {
-        var host = GameHost.Create();
-        var cam = SceneKit.MainCamera(Color.black);
+        var host = EngineHost.Create();
+        var cam = EngineHost.MainCamera(Color.black);
         cam.transform.localPosition = new Vector3(1, 0, -10);    // a moved camera must still map correctly
         var back = Box("back", new Vector3(2, 1, 0), new Vector2(4, 4));
         var front = Box("front", new Vector3(2, 1, -1), new Vector2(1, 1));
@@ -48,8 +49,8 @@ public class InputAndAnimationTests
     [Fact]
     public void Screen_and_world_points_round_trip_through_the_camera()
     {
-        GameHost.Create(screenWidth: 540, screenHeight: 960);
-        var cam = SceneKit.MainCamera(Color.black);
+        EngineHost.Create(screenWidth: 540, screenHeight: 960);
+        var cam = EngineHost.MainCamera(Color.black);
         Assert.Equal(new Vector3(0, 0, 0), cam.ScreenToWorldPoint(new Vector3(270, 480, 10)));
         var topRight = cam.ScreenToWorldPoint(new Vector3(540, 960, 0));
         Assert.Equal(4.5f, topRight.X, 4);
@@ -65,7 +66,7 @@ public class InputAndAnimationTests
     [InlineData("easeOutExpo")]
     public void Tweens_reach_their_end_values(string ease)
     {
-        var host = GameHost.Create();
+        var host = EngineHost.Create();
         var go = new GameObject("Fish");
         go.transform.localScale = new Vector3(2, 2, 1);
         bool done = false;
@@ -85,7 +86,7 @@ public class InputAndAnimationTests
     [Fact]
     public void Animator_parameters_drive_states_and_clips()
     {
-        var host = GameHost.Create();
+        var host = EngineHost.Create();
         var wobble = new AnimationClip("wobble", 0.2f).Curve("", AnimProperty.ScaleX, (0, 1), (0.1f, 1.5f), (0.2f, 1));
         var vanish = new AnimationClip("vanish", 0.3f).Curve("", AnimProperty.Alpha, (0, 1), (0.3f, 0));
         var ctrl = new AnimatorController("piece")
@@ -125,7 +126,7 @@ public class InputAndAnimationTests
     [Fact]
     public void Legacy_clips_play_by_name_and_fire_their_events()
     {
-        var host = GameHost.Create();
+        var host = EngineHost.Create();
         var go = new GameObject("Cell");
         var sr = go.AddComponent<SpriteRenderer>();
         var a = Sprite.Get("test/a"); var b = Sprite.Get("test/b");

@@ -68,7 +68,7 @@ public class PreferenceStoreTests
     public void Player_prefs_write_through_within_half_a_second()
     {
         using var dir = new TempDir();
-        var host = Tidepool.Game.GameHost.Create(dir.Path);
+        var host = EngineHost.Create(dir.Path);
         PlayerPrefs.SetInt("coin", 42);
         Assert.Equal(0, new PreferenceStore(dir.Path).GetInt("coin"));
         host.Step(0.6);
@@ -190,7 +190,7 @@ public class PreferenceStoreTests
         using var log = new LogCapture();
         var file = Path.Combine(dir.Path, PreferenceStore.FileName);
         Directory.CreateDirectory(file);                                 // preferences.json is a folder
-        var host = Tidepool.Game.GameHost.Create(dir.Path);
+        var host = EngineHost.Create(dir.Path);
         PlayerPrefs.SetInt("coin", 42);
         host.Step(1.0);
         Assert.True(PlayerPrefs.Store.IsDirty);

@@ -1,5 +1,6 @@
 using Tidepool.Engine;
 using Tidepool.Game;
+using Tidepool.Tests.Support;
 
 namespace Tidepool.Tests.Engine;
 
@@ -8,7 +9,7 @@ public class RootListTests
     [Fact]
     public void Only_parentless_objects_are_roots_so_destroyed_children_do_not_pile_up()
     {
-        var world = GameHost.Create().World;
+        var world = EngineHost.Create().World;
         var parent = new GameObject("parent");
         int before = world.Roots.Count;
         for (int i = 0; i < 50; i++)

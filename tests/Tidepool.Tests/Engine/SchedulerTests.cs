@@ -1,6 +1,7 @@
 using System.Collections;
 using Tidepool.Engine;
 using Tidepool.Game;
+using Tidepool.Tests.Support;
 
 namespace Tidepool.Tests.Engine;
 
@@ -30,7 +31,7 @@ public class SchedulerTests
 
     static Recorder Make()
     {
-        GameHost.Create();
+        EngineHost.Create();
         return new GameObject("R").AddComponent<Recorder>();
     }
 

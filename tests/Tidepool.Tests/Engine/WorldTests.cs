@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidepool.Engine;
 using Tidepool.Game;
+using Tidepool.Tests.Support;
 
 namespace Tidepool.Tests.Engine;
 
@@ -33,7 +34,7 @@ public class WorldTests
     [Fact]
     public void Hooks_run_in_order_and_showing_a_shown_object_changes_nothing()
     {
-        GameHost.Create();
+        EngineHost.Create();
         Hooks.log.Clear();
         var go = new GameObject("H");
         var h = go.AddComponent<Hooks>();
@@ -51,7 +52,7 @@ public class WorldTests
     [Fact]
     public void An_object_built_hidden_wakes_when_first_shown()
     {
-        GameHost.Create();
+        EngineHost.Create();
         Hooks.log.Clear();
         var go = new GameObject("Hidden");
         go.SetActive(false);
@@ -66,7 +67,7 @@ public class WorldTests
     [Fact]
     public void Scene_load_happens_at_the_end_of_the_frame_and_keeps_kept_alive_objects()
     {
-        var host = GameHost.Create();
+        var host = EngineHost.Create();
         Single.instance = null;
         int builds = 0;
         host.World.RegisterScene("A", () => { new GameObject("OldThing"); new GameObject("Service").AddComponent<Single>(); builds++; });
@@ -92,7 +93,7 @@ public class WorldTests
     [Fact]
     public void Clones_are_named_and_carry_the_templates_live_state()
     {
-        GameHost.Create();
+        EngineHost.Create();
         var template = Template.Create("Star", go =>
         {
             var child = new GameObject("Render");
@@ -130,7 +131,7 @@ public class WorldTests
     [Fact]
     public void Delayed_destroy_waits_game_time_and_find_ignores_hidden_objects()
     {
-        GameHost.Create();
+        EngineHost.Create();
         var a = new GameObject("Boom");
         GameObject.Destroy(a, 0.5f);
         var child = new GameObject("Kid");
@@ -148,7 +149,7 @@ public class WorldTests
     [Fact]
     public void World_transforms_compose_position_scale_and_rotation()
     {
-        GameHost.Create();
+        EngineHost.Create();
         var p = new GameObject("P");
         p.transform.localPosition = new Vector3(1, 2, 0);
         p.transform.localScale = new Vector3(2, 2, 1);

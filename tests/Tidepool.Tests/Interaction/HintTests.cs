@@ -7,7 +7,7 @@ namespace Tidepool.Tests.Interaction;
 
 public class HintTests
 {
-    static string[] Rows(params string[] bottom) => Enumerable.Repeat(".......", 9 - bottom.Length).Concat(bottom).ToArray();
+    static string[] Rows(params string[] bottom) => BoardFixture.Pad(bottom);
 
     /// <summary>The clock runs, the finder may look now, the hint shows half a second after.</summary>
     static void Countdown()

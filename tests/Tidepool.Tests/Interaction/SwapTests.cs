@@ -7,12 +7,7 @@ namespace Tidepool.Tests.Interaction;
 
 public class SwapTests
 {
-    static string[] Rows(params string[] bottom)
-    {
-        var rows = Enumerable.Repeat(".......", 9 - bottom.Length).ToList();
-        rows.AddRange(bottom);
-        return rows.ToArray();
-    }
+    static string[] Rows(params string[] bottom) => BoardFixture.Pad(bottom);
 
     [Fact]
     public void A_swap_that_makes_a_line_exchanges_the_pieces_in_the_grid_and_clears_the_line()

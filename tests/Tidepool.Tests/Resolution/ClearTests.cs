@@ -7,8 +7,7 @@ namespace Tidepool.Tests.Resolution;
 
 public class ClearTests
 {
-    static string[] Board(params string[] bottom) =>
-        Enumerable.Repeat(".......", 9 - bottom.Length).Concat(bottom).ToArray();
+    static string[] Board(params string[] bottom) => BoardFixture.Pad(bottom);
 
     static string[] MapWith(params (int x, int y, string code)[] cells)
     {

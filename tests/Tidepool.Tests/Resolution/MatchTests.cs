@@ -9,8 +9,7 @@ namespace Tidepool.Tests.Resolution;
 /// </summary>
 public class MatchTests
 {
-    static string[] Board(params string[] bottom) =>
-        Enumerable.Repeat(".......", 9 - bottom.Length).Concat(bottom).ToArray();
+    static string[] Board(params string[] bottom) => BoardFixture.Pad(bottom);
 
     static string[] Last(string[] rows, int n) => rows[(9 - n)..];
 

@@ -25,6 +25,9 @@ public sealed class BoardFixture : IDisposable
     }
 
     /// <summary>A full board of kinds 0–2 in diagonal stripes: no line anywhere.</summary>
+    /// <summary>A board of pieces given from the bottom up to some row, the rows above empty.</summary>
+    public static string[] Pad(params string[] bottom) => Enumerable.Repeat(".......", BoardSize.Height - bottom.Length).Concat(bottom).ToArray();
+
     public static string[] Striped() => Enumerable.Range(0, 9).Select(r => new string(Enumerable.Range(0, 7).Select(x => (char)('0' + (x + 8 - r) % 3)).ToArray())).ToArray();
 
     public static string[] FullMap(string code = "1") => Enumerable.Repeat(string.Join(" ", Enumerable.Repeat(code, 7)), 9).ToArray();

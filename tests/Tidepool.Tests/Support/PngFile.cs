@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Tidepool.Tests.Window;
+namespace Tidepool.Tests.Support;
 
 /// <summary>Just enough of PNG to check screenshots: size and 8-bit RGB or RGBA pixels.</summary>
 internal sealed class PngFile

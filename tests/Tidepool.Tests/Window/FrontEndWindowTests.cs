@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Tidepool.Tests.Support;
 
@@ -6,25 +5,6 @@ namespace Tidepool.Tests.Window;
 
 public sealed class FrontEndWindowTests
 {
-    static (int code, string output) RunProgram(string args, int timeoutSeconds = 120)
-    {
-        var psi = new ProcessStartInfo("dotnet", $"\"{RepoPaths.DesktopDll}\" {args}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
-        {
-            p.Kill(true);
-            throw new TimeoutException("the program did not finish in time:\n" + stdout.Result + stderr.Result);
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
-
     [DisplayFact]
     public void Scripted_pointer_walks_from_loading_through_the_menus_into_level_1_and_back()
     {
@@ -58,7 +38,7 @@ public sealed class FrontEndWindowTests
             """);
         var data = dir.File("data");
 
-        var (code, output) = RunProgram($"--data-dir \"{data}\" --fixed-step --mute --script \"{script}\"");
+        var (code, output) = ProgramRun.Run("--data-dir", data, "--fixed-step", "--mute", "--script", script);
         Assert.True(code == 0, output);
 
         var names = new[] { "loading", "home", "worlds", "levels", "levels-page2", "shop", "play", "pause", "levels-again" };
@@ -75,7 +55,8 @@ public sealed class FrontEndWindowTests
         // The pause screen's "menu" led back to the level select.
         Assert.False(Differs(pictures[3], pictures[^1], 0.1), "the last picture is not the level select");
 
-        // The taps and the swipe reached the game: the level list was seeded and the page remembered.
+        // It wrote its log, and the taps and the swipe reached the game: the level list was seeded and the page remembered.
+        Assert.True(File.Exists(Path.Combine(data, "tidepool.log")));
         var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")))!;
         Assert.Equal("False", (string?)prefs["strings"]!["FIRSTTIME"]);
         Assert.Equal(0, (int?)prefs["ints"]!["WORLD1GROUPMAP"]);   // swiped to the second page and back
@@ -99,7 +80,7 @@ public sealed class FrontEndWindowTests
         using var dir = new TempDir();
         var script = dir.File("bad.txt");
         File.WriteAllText(script, "at 10 tap 1 2\nat 20 wiggle 3 4\n");
-        var (code, output) = RunProgram($"--data-dir \"{dir.File("data")}\" --fixed-step --mute --script \"{script}\"");
+        var (code, output) = ProgramRun.Run("--data-dir", dir.File("data"), "--fixed-step", "--mute", "--script", script);
         Assert.Equal(2, code);
         Assert.Contains("line 2", output);
         Assert.Contains("wiggle", output);

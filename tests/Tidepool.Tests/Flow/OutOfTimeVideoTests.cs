@@ -1,0 +1,37 @@
+using System.Numerics;
+using Tidepool.Engine;
+using Tidepool.Game;
+using Tidepool.Tests.Support;
+
+namespace Tidepool.Tests.Flow;
+
+/// <summary>The whole road of the out-of-time video, through the pointer as a player takes it, headless.</summary>
+public class OutOfTimeVideoTests
+{
+    [Fact]
+    public void Out_of_time_a_rewarded_video_watched_to_its_end_gives_90_more_seconds()
+    {
+        using var log = new LogCapture();
+        var host = GameHost.Create(seed: 4);
+        GameServices.Settings = new GameSettings { advertFillRate = 1 };
+        Assert.True(Boot.Start(host, null, 1, false));
+        host.Step(1.0);
+        host.TapAt(new Vector2(-1.9f, 0.9f)); // the free fish: 90 s
+        var hand = GameObject.Find("Main Camera")!.GetComponent<Touch>()!;
+        Assert.True(host.Until(() => hand.PreLoseUI is { activeSelf: true }, 120), "the clock did not run out");
+        Assert.Equal(0, Purse.Coins);
+
+        host.Step(0.2);
+        host.TapAt(new Vector2(0, 1.22f)); // "Video": too few coins to buy the time
+        Assert.True(host.Until(() => ServiceOverlay.instance?.advert != null, 6), "no advert showed");
+        Assert.Equal(0f, Time.timeScale);
+        host.Step((double)GameServices.Settings.houseAdVideoSeconds + 0.5);
+        host.TapAt(ServiceOverlayLayout.AdClose.centre);
+        Assert.Null(ServiceOverlay.instance?.advert);
+
+        Assert.True(log.Has(LogLevel.Info, "More time: 90 s on the clock."), "the video did not pay its time");
+        Assert.False(hand.PreLoseUI!.activeSelf);
+        Assert.True(host.Until(() => Menu.isRun, 3), "the clock does not run again");
+        Assert.InRange(MapLoader.time, 85f, 90f);
+    }
+}
