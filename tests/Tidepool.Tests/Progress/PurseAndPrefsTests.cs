@@ -50,10 +50,11 @@ public class PurseAndPrefsTests
     [Fact]
     public void Recording_a_classic_score_keeps_only_a_better_one()
     {
-        Assert.Equal(700, Prefs.RecordClassic(700));
-        Assert.Equal(700, Prefs.RecordClassic(650));
+        Assert.True(Prefs.RecordClassic(700));
+        Assert.False(Prefs.RecordClassic(650));
+        Assert.False(Prefs.RecordClassic(700));
         Assert.Equal("700", PlayerPrefs.GetString(PreferenceKeys.ClassicHightScore));
-        Assert.Equal(900, Prefs.RecordClassic(900));
+        Assert.True(Prefs.RecordClassic(900));
         Assert.Equal(900, Prefs.ClassicBest);
     }
 
