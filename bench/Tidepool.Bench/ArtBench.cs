@@ -20,6 +20,11 @@ public static class ArtBench
         var sprites = Sprite.All;
         var keys = AudioClip.All.Select(c => c.name).ToArray();
         long pixels = sprites.Sum(s => { var (w, h) = PictureFactory.PixelSize(s); return (long)w * h; });
+        var largest = sprites.Select(s => (s.key, px: PictureFactory.PixelSize(s))).OrderByDescending(t => t.px.w * t.px.h).Take(12);
+        Console.WriteLine("largest pictures: " + string.Join(", ", largest.Select(t => $"{t.key} {t.px.w}×{t.px.h}")));
+        var groups = sprites.GroupBy(s => s.key.Split('/')[0] + (s.key.StartsWith("fe/") || s.key.StartsWith("bg/") ? "/" + s.key.Split('/')[1] : ""))
+            .Select(g => (g.Key, n: g.Count(), px: g.Sum(s => { var (w, h) = PictureFactory.PixelSize(s); return (long)w * h; }))).OrderByDescending(t => t.px);
+        Console.WriteLine("by group: " + string.Join(", ", groups.Select(t => $"{t.Key} {t.n}: {t.px / 1000} k")));
         for (int pass = 0; pass < 2; pass++)
         {
             var sw = Stopwatch.StartNew();
@@ -34,5 +39,23 @@ public static class ArtBench
             Console.WriteLine($"content ({(pass == 0 ? "cold" : "warm")}): {sprites.Length} pictures ({pixels / 1000} k pixels) painted in {paint:0} ms; " +
                 $"{keys.Length - 1} effects in {effects:0} ms, music in {music:0} ms (in the background in the game)");
         }
+    }
+}
+
+/// <summary>How the pictures pack: painted pixels, trimmed pixels and page pixels per group.</summary>
+public static class AtlasDump
+{
+    public static void Run()
+    {
+        Pictures.DeclareAll();
+        var atlas = new Tidepool.Desktop.Atlas();
+        var sprites = Sprite.All;
+        atlas.Build(sprites);
+        long full = sprites.Sum(s => { var (w, h) = PictureFactory.PixelSize(s); return (long)w * h; });
+        long trimmed = atlas.Entries.Values.Sum(e => (long)(e.Source.Width * e.Source.Height));
+        long paged = atlas.Pages.Sum(p => (long)p.Width * p.Height);
+        Console.WriteLine($"atlas: {full / 1000} k pixels painted, {trimmed / 1000} k after trimming, {paged / 1000} k on {atlas.PageCount} pages");
+        foreach (var p in atlas.Pages.OrderByDescending(p => p.Width * p.Height).Take(15))
+            Console.WriteLine($"  {Tidepool.Desktop.Atlas.GroupOf(p.Sprites[0])}: {p.Width}x{p.Height}, {p.Sprites.Count} pictures, {p.Sprites.Sum(s => atlas.Entries[s].Source.Width * atlas.Entries[s].Source.Height) / (p.Width * p.Height):P0} used");
     }
 }

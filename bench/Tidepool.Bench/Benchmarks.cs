@@ -1,15 +1,28 @@
 namespace Tidepool.Bench;
 
-/// <summary>Headless frame rate, allocations per frame, the bot's pace and start-up time.</summary>
+/// <summary>Headless frame rate, allocations per frame, the bot's pace, start-up and the real window.</summary>
 public static class Benchmarks
 {
     public static int Run(string[] args)
     {
+        if (args.Contains("--bare-window")) return WindowBench.RunBare(audio: false);
+        if (args.Contains("--bare-window-audio")) return WindowBench.RunBare(audio: true);
+        if (args.Contains("--art"))
+        {
+            ArtBench.Run();
+            AtlasDump.Run();
+            return 0;
+        }
+        if (args.Contains("--window"))
+        {
+            WindowBench.Run();
+            return 0;
+        }
         EngineBench.Run();
         BoardBench.Run();
         PlayBench.Run();
-        StartupBench.Run();
         ArtBench.Run();
+        WindowBench.Run();
         return 0;
     }
 }

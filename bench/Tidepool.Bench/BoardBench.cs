@@ -25,6 +25,9 @@ public static class BoardBench
             long bytes = 0, frames = 0;
             var sw = new Stopwatch();
             long scores = 0;
+            // One round first, untimed: the code is compiled and warm before the clock starts.
+            var warm = Start(seed: 99);
+            for (int i = 0; i < StartFrames; i++) warm.Frame(GameHost.FixedStep);
             for (int r = 0; r < rounds; r++)
             {
                 var host = Start(seed: r + 1);
@@ -36,13 +39,17 @@ public static class BoardBench
                 frames += StartFrames;
                 scores += MapLoader.score;
             }
-            Console.WriteLine($"play scene, level {Level}, first {StartFrames / 60} s (slide, first fill, cascades; mean score {scores / rounds}): " +
+            Console.WriteLine($"play scene, level {Level}, first {StartFrames / 60} s (slide, first fill, cascades; mean score {scores / rounds}; after a warm-up round): " +
                               $"{frames / sw.Elapsed.TotalSeconds:N0} frames/s headless, {bytes / (double)frames:N0} bytes allocated per frame");
 
+            // The settled board: the clock is set far off so the play goes on (not the out-of-time
+            // screen), and the board must have come to rest with the play still on.
             var steady = Start(seed: 1);
             for (int i = 0; i < StartFrames; i++) steady.Frame(GameHost.FixedStep);
+            MapLoader.time = MapLoader.TIMEPLAYER = 1e6f;
             var (fps, perFrame) = EngineBench.Measure(() => steady.Frame(GameHost.FixedStep), warm: 600, frames: 60000);
-            Console.WriteLine($"play scene, level {Level}, settled board: {fps:N0} frames/s headless, {perFrame:0.##} bytes allocated per frame");
+            bool playing = Menu.isRun && !Menu.IsWin && !Menu.IsLose;
+            Console.WriteLine($"play scene, level {Level}, settled board{(playing ? " (clock running, play on)" : " (NOT in play: the figure is not of a settled board)")}: {fps:N0} frames/s headless, {perFrame:0.##} bytes allocated per frame");
         }
         finally { Debug.ToConsole = console; }
     }

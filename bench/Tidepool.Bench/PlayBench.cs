@@ -37,7 +37,8 @@ public static class PlayBench
         if (!Menu.isRun) Console.WriteLine("play path: the clock is not running; the figures below are not of steady play");
         bool hinted = touch.SupportObj[0] != null && touch.SupportObj[0]!.State == 101;
         var (fps, bytes) = EngineBench.Measure(() => host.Frame(GameHost.FixedStep), warm: 600, frames: 60000);
-        Console.WriteLine($"play path, level 1 in steady play (clock running{(hinted ? ", hint shown" : "")}): {fps:N0} frames/s headless, {bytes:0.##} bytes allocated per frame");
+        Console.WriteLine($"play path, level 1 in steady play (clock running{(hinted ? ", hint shown" : "")}): {fps:N0} frames/s headless, {bytes:0.##} bytes allocated per frame; " +
+                          $"target ≥ 100,000 frames/s and 0 bytes: {(fps >= 100_000 && bytes == 0 ? "met" : "NOT met")}");
         // With nobody listening, the big fish's beat makes the event bus log a line every 5 s; the battle's fish listen.
         EventDispatcher.Instance.RegisterListener(EventID.OnBigFishAttack, _ => { });
         (fps, bytes) = EngineBench.Measure(() => host.Frame(GameHost.FixedStep), warm: 600, frames: 60000);

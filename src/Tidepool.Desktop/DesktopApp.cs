@@ -18,6 +18,7 @@ public sealed class DesktopApp
     public int Run()
     {
         var clock = Stopwatch.StartNew();
+        TextDrawer.Preload();
         var dataDir = DataFolder.Resolve(options.DataDir);
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e)
@@ -60,19 +61,18 @@ public sealed class DesktopApp
         DesktopServices.Install();
 
         Pictures.DeclareAll();
-        var atlas = new Atlas();
-        atlas.Build(Sprite.All);
-        var text = new TextDrawer();
         audio.Prepare(AudioClip.All);
-        var renderer = new SceneRenderer(atlas, text);
-        var overlay = new OverlayRenderer(atlas, text);
-        Debug.Log($"Pictures painted in {atlas.PaintMilliseconds:0} ms on {atlas.PageCount} page(s); font: {text.Source}");
-
         if (!Boot.Start(host, options.Scene, options.Level, options.Classic, options.Autoplay))
         {
-            Shutdown(audio, atlas, text);
+            Shutdown(audio, null, null, null);
             return 2;
         }
+        var atlas = PictureStart.Open(dataDir, host.World, out var pictureCache);
+        var text = new TextDrawer();
+        var renderer = new SceneRenderer(atlas, text);
+        var overlay = new OverlayRenderer(atlas, text);
+        var pacer = new FramePacer(options.FixedStep);
+        Debug.Log($"Font: {text.Source}");
 
         int frame = 0;
         bool firstDrawn = false;
@@ -93,20 +93,29 @@ public sealed class DesktopApp
 
             // At the fixed step every frame, the first included, advances 1/60 s: a run is then the
             // same frame for frame as the headless host's, so a scripted run can be found headless.
-            float dt = options.FixedStep ? GameHost.FixedStep : frame == 0 ? 0f : Raylib.GetFrameTime();
+            float dt = options.FixedStep ? GameHost.FixedStep : frame == 0 ? 0f : pacer.FrameSeconds;
             host.World.Frame(dt);
             audio.Update();
+            atlas.Update();
             frame++;
+            if (frame == 600) Debug.Log($"Memory after 600 frames: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, pictures on the GPU {atlas.ResidentBytes >> 20} MB, process {Environment.WorkingSet >> 20} MB");
 
             bool last = frameLimit > 0 && frame >= frameLimit;
+            bool changed = renderer.Prepare(host.World);
+            if (!pacer.ShouldDraw(changed || shots.Count > 0 || last || OverlayRenderer.Showing))
+            {
+                pacer.Idle();
+                continue;
+            }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(host.World);
+            renderer.Draw();
             overlay.Draw(renderer.Viewport);
             foreach (var shot in shots) SaveScreenshot(shot);
             shots.Clear();
             if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
+            pacer.Drawn();
             if (!firstDrawn)
             {
                 firstDrawn = true;
@@ -116,13 +125,14 @@ public sealed class DesktopApp
         }
 
         PlayerPrefs.Save();
-        Shutdown(audio, atlas, text);
+        PictureStart.Close(atlas);
+        Shutdown(audio, atlas, text, renderer);
+        pictureCache.Dispose();
         Debug.Log("Tidepool closed");
         Debug.CloseLogFile();
         return 0;
     }
 
-    /// <summary>GPU and audio resources go before the window, whose context they need.</summary>
     /// <summary>Text typed this frame, for a text field above the game (the leaderboard's name).</summary>
     static void FeedTyping()
     {
@@ -132,10 +142,12 @@ public sealed class DesktopApp
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) Input.FeedKey(KeyCode.Return);
     }
 
-    static void Shutdown(RaylibAudio audio, Atlas atlas, TextDrawer text)
+    /// <summary>GPU and audio resources go before the window, whose context they need.</summary>
+    static void Shutdown(RaylibAudio audio, Atlas? atlas, TextDrawer? text, SceneRenderer? renderer)
     {
-        text.Dispose();
-        atlas.Dispose();
+        renderer?.Dispose();
+        text?.Dispose();
+        atlas?.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
     }

@@ -30,6 +30,9 @@ public sealed class OverlayRenderer
         this.text = text;
     }
 
+    /// <summary>Something of the overlay is on screen (it is drawn every frame then).</summary>
+    public static bool Showing => ServiceOverlay.instance is { IsDestroyed: false } o && (o.isShown || o.notice != null);
+
     public void Draw(Rectangle viewport)
     {
         var overlay = ServiceOverlay.instance;
@@ -157,7 +160,7 @@ public sealed class OverlayRenderer
         if (!atlas.TryGet(sprite, out var e)) return;
         var c = ToPixels(box.x, box.y);
         float w = box.w * ppu, h = box.h * ppu;
-        Raylib.DrawTexturePro(atlas.Texture(e.Page), e.Source, new Rectangle(c.X - w / 2, c.Y - h / 2, w, h), Vector2.Zero, 0, tint);
+        Raylib.DrawTexturePro(atlas.Texture(e.Page), e.Source, e.Inset(new Rectangle(c.X - w / 2, c.Y - h / 2, w, h)), Vector2.Zero, 0, tint);
     }
 
     /// <summary>The left part of a picture, <paramref name="fraction"/> of its width (a progress bar's fill).</summary>
@@ -166,9 +169,14 @@ public sealed class OverlayRenderer
         if (!atlas.TryGet(sprite, out var e)) return;
         var c = ToPixels(box.x, box.y);
         float w = box.w * ppu, h = box.h * ppu;
+        // The shown part of the full picture is [0, fraction]; the painted part is [Left, 1 - Right].
+        float shown = Math.Min(fraction, 1 - e.Right) - e.Left, painted = 1 - e.Left - e.Right;
+        if (shown <= 0 || painted <= 0) return;
         var src = e.Source;
-        src.Width *= fraction;
-        Raylib.DrawTexturePro(atlas.Texture(e.Page), src, new Rectangle(c.X - w / 2, c.Y - h / 2, w * fraction, h), Vector2.Zero, 0, White);
+        src.Width *= shown / painted;
+        var dest = e.Inset(new Rectangle(c.X - w / 2, c.Y - h / 2, w, h));
+        dest.Width = w * shown;
+        Raylib.DrawTexturePro(atlas.Texture(e.Page), src, dest, Vector2.Zero, 0, White);
     }
 
     void Text(string s, Vector2 at, float size, RColor colour, bool outline)

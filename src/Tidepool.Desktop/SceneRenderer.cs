@@ -9,52 +9,94 @@ namespace Tidepool.Desktop;
 /// <summary>
 /// Draws the current world into the letterboxed 9:16 viewport: every visible picture and text in
 /// drawing order (render queue, then sorting order, then depth: farther first), then the GUI pass.
-/// Sorting reuses one array and one comparer, so a frame allocates nothing.
+/// <para>
+/// Drawing costs pixels, and many players draw in software, so a frame is first turned into a list
+/// of draw commands, each with a hash and its box on screen. The world is kept composed in a frame
+/// texture; each frame only the places where something changed (the boxes of commands that came,
+/// went or moved) are drawn again in it, then it is copied to the window in one quad. A frame where
+/// nothing changed need not be drawn at all (<see cref="Prepare"/> says so). Outlined labels come
+/// from <see cref="TextCache"/>. Nothing here allocates per frame.
+/// </para>
 /// </summary>
-public sealed class SceneRenderer
+public sealed class SceneRenderer : IDisposable
 {
+    enum Kind : byte { Sprite, Text, Gui, GuiRect }
+
     struct Item
     {
         public Renderer r;
         public int queue, order;
         public float z;
-        public long seq;
     }
 
-    sealed class ItemOrder : IComparer<Item>
+    struct Command
     {
-        public int Compare(Item a, Item b)
-        {
-            if (a.queue != b.queue) return a.queue.CompareTo(b.queue);
-            if (a.order != b.order) return a.order.CompareTo(b.order);
-            if (a.z != b.z) return b.z.CompareTo(a.z);
-            return a.seq.CompareTo(b.seq);
-        }
+        public Kind kind;
+        public int page;
+        public Rectangle src, dest;
+        public Vector2 origin;
+        public float angle;
+        public RColor tint;
+        public bool opaque;
+        // Text: one line of a label.
+        public string text;
+        public int start, length;
+        public float size, outline;
+        public RColor outlineColour;
+        public long hash;
+        /// <summary>What the command touches on screen, in whole pixels.</summary>
+        public Box box;
     }
 
-    sealed class GuiOrder : IComparer<int>
+    /// <summary>A rectangle of whole pixels, x0..x1 and y0..y1 exclusive.</summary>
+    struct Box
     {
-        public GuiDraw[] draws = Array.Empty<GuiDraw>();
-        public int Compare(int a, int b)
+        public int x0, y0, x1, y1;
+        public readonly bool Empty => x1 <= x0 || y1 <= y0;
+        public readonly long Area => Empty ? 0 : (long)(x1 - x0) * (y1 - y0);
+        public readonly bool Touches(in Box b) => x0 < b.x1 && b.x0 < x1 && y0 < b.y1 && b.y0 < y1;
+        public static Box Union(in Box a, in Box b) => a.Empty ? b : b.Empty ? a : new Box
+        { x0 = Math.Min(a.x0, b.x0), y0 = Math.Min(a.y0, b.y0), x1 = Math.Max(a.x1, b.x1), y1 = Math.Max(a.y1, b.y1) };
+        public static Box Around(float minX, float minY, float maxX, float maxY, float margin) => new()
         {
-            int d = draws[b].depth.CompareTo(draws[a].depth);
-            return d != 0 ? d : a.CompareTo(b);
-        }
+            x0 = (int)MathF.Floor(minX - margin), y0 = (int)MathF.Floor(minY - margin),
+            x1 = (int)MathF.Ceiling(maxX + margin), y1 = (int)MathF.Ceiling(maxY + margin),
+        };
     }
+
+    /// <summary>Past this many separate changed places they are drawn as one.</summary>
+    const int MaxRegions = 8;
 
     readonly Atlas atlas;
     readonly TextDrawer text;
-    readonly ItemOrder itemOrder = new();
-    readonly GuiOrder guiOrder = new();
+    readonly TextCache labels;
     Item[] items = new Item[256];
-    int[] guiIndex = new int[16];
+    Command[] commands = new Command[256];
+    int count, worldCount;
+    long frameHash, drawnHash;
+    bool drawnOnce;
+
+    // The world as last drawn: its texture, and the hashes and boxes of its commands.
+    RenderTexture2D frame;
+    bool hasFrame;
+    Rectangle frameViewport;
+    long[] drawnHashes = new long[256];
+    Box[] drawnBoxes = new Box[256];
+    int drawnCount;
+    readonly Dictionary<long, int> tally = new();
+    readonly Box[] regions = new Box[MaxRegions];
+    int regionCount;
 
     public Rectangle Viewport { get; private set; }
+
+    /// <summary>Share of the viewport drawn again in the last frame (1 = all of it).</summary>
+    public float LastRedrawShare { get; private set; }
 
     public SceneRenderer(Atlas atlas, TextDrawer text)
     {
         this.atlas = atlas;
         this.text = text;
+        labels = new TextCache(text);
     }
 
     /// <summary>The largest 9:16 rectangle centred in the window.</summary>
@@ -72,18 +114,187 @@ public sealed class SceneRenderer
         (byte)Math.Clamp(c.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.g * 255f + 0.5f, 0, 255),
         (byte)Math.Clamp(c.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.a * 255f + 0.5f, 0, 255));
 
-    public void Draw(World world)
+    static int Pack(RColor c) => c.R | c.G << 8 | c.B << 16 | c.A << 24;
+
+    RColor background;
+
+    /// <summary>
+    /// Turns the world into this frame's draw commands. False when the frame would look exactly like
+    /// the last one drawn, so the window may keep showing that one.
+    /// </summary>
+    public bool Prepare(World world)
+    {
+        count = 0;
+        var cam = Camera.main;
+        background = ToRaylib(cam?.backgroundColor ?? EColor.black);
+        if (cam != null) CollectWorld(world, cam, Viewport);
+        worldCount = count;
+        CollectGui(Viewport);
+
+        var h = new HashCode();
+        h.Add(Viewport);
+        h.Add(Pack(background));
+        for (int i = 0; i < count; i++) h.Add(commands[i].hash);
+        frameHash = h.ToHashCode() ^ ((long)count << 32);
+        return !drawnOnce || frameHash != drawnHash;
+    }
+
+    /// <summary>Draws the prepared frame (inside the window's drawing).</summary>
+    public void Draw()
     {
         var vp = Viewport;
-        var cam = Camera.main;
-        Raylib.DrawRectangleRec(vp, ToRaylib(cam?.backgroundColor ?? EColor.black));
+        drawnHash = frameHash;
+        drawnOnce = true;
+        labels.BeginFrame();
+        // Labels are drawn into their textures first: nothing else may be drawing into a texture then.
+        for (int i = 0; i < count; i++)
+            if (commands[i].kind == Kind.Text && commands[i].outline > 0) labels.Prepare(commands[i].text.AsSpan(commands[i].start, commands[i].length), commands[i].size, commands[i].outline, commands[i].tint, commands[i].outlineColour);
+        UpdateFrame(vp);
+
         Raylib.BeginScissorMode((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
-        if (cam != null) DrawWorld(world, cam, vp);
-        DrawGui(vp);
+        CopyFrame(vp);
+        for (int i = worldCount; i < count; i++) Execute(in commands[i]);
         Raylib.EndScissorMode();
     }
 
-    void DrawWorld(World world, Camera cam, Rectangle vp)
+    /// <summary>Draws again, in the frame texture, every place where the world changed since it was last drawn.</summary>
+    void UpdateFrame(Rectangle vp)
+    {
+        var whole = new Box { x0 = 0, y0 = 0, x1 = (int)vp.Width, y1 = (int)vp.Height };
+        bool full = !hasFrame || !frameViewport.Equals(vp);
+        if (!hasFrame || frame.Texture.Width != (int)vp.Width || frame.Texture.Height != (int)vp.Height)
+        {
+            if (hasFrame) Raylib.UnloadRenderTexture(frame);
+            frame = Raylib.LoadRenderTexture((int)vp.Width, (int)vp.Height);
+            hasFrame = true;
+            full = true;
+        }
+        regionCount = 0;
+        if (full) regions[regionCount++] = whole;
+        else FindChanges(vp);
+        long area = 0;
+        for (int i = 0; i < regionCount; i++) area += regions[i].Area;
+        if (area > whole.Area / 2) { regions[0] = whole; regionCount = 1; area = whole.Area; }
+        LastRedrawShare = area / (float)whole.Area;
+
+        if (regionCount > 0)
+        {
+            Raylib.BeginTextureMode(frame);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(-vp.X, -vp.Y, 0);
+            for (int k = 0; k < regionCount; k++)
+            {
+                var r = regions[k];
+                r.x0 = Math.Max(r.x0, 0); r.y0 = Math.Max(r.y0, 0); r.x1 = Math.Min(r.x1, whole.x1); r.y1 = Math.Min(r.y1, whole.y1);
+                if (r.Empty) continue;
+                Raylib.BeginScissorMode(r.x0, r.y0, r.x1 - r.x0, r.y1 - r.y0);
+                var inView = new Box { x0 = r.x0 + (int)vp.X, y0 = r.y0 + (int)vp.Y, x1 = r.x1 + (int)vp.X, y1 = r.y1 + (int)vp.Y };
+                if (!Covers(inView)) Raylib.DrawRectangle(inView.x0, inView.y0, inView.x1 - inView.x0, inView.y1 - inView.y0, background);
+                for (int i = 0; i < worldCount; i++)
+                    if (commands[i].box.Touches(inView)) Execute(in commands[i]);
+                Raylib.EndScissorMode();
+            }
+            Rlgl.PopMatrix();
+            Raylib.EndTextureMode();
+        }
+        if (drawnHashes.Length < worldCount) { drawnHashes = new long[commands.Length]; drawnBoxes = new Box[commands.Length]; }
+        for (int i = 0; i < worldCount; i++) { drawnHashes[i] = commands[i].hash; drawnBoxes[i] = commands[i].box; }
+        drawnCount = worldCount;
+        frameViewport = vp;
+    }
+
+    /// <summary>
+    /// The boxes of commands drawn last time but gone now, and of commands new now: each command is
+    /// known by its hash (picture, place, size, turn, tint, drawing order), so whatever moved shows
+    /// in both its old and its new place.
+    /// </summary>
+    void FindChanges(Rectangle vp)
+    {
+        tally.Clear();
+        for (int i = 0; i < drawnCount; i++) tally[drawnHashes[i]] = tally.GetValueOrDefault(drawnHashes[i]) + 1;
+        for (int i = 0; i < worldCount; i++)
+        {
+            var hsh = commands[i].hash;
+            if (tally.TryGetValue(hsh, out int n) && n > 0) tally[hsh] = n - 1;
+            else AddRegion(commands[i].box, vp);
+        }
+        for (int i = 0; i < drawnCount; i++)
+            if (tally.TryGetValue(drawnHashes[i], out int n) && n > 0)
+            {
+                tally[drawnHashes[i]] = n - 1;
+                AddRegion(drawnBoxes[i], vp);
+            }
+    }
+
+    /// <summary>Adds a changed place (in window pixels) as a region of the frame texture, merging when there are too many.</summary>
+    void AddRegion(Box b, Rectangle vp)
+    {
+        b = new Box { x0 = b.x0 - (int)vp.X, y0 = b.y0 - (int)vp.Y, x1 = b.x1 - (int)vp.X, y1 = b.y1 - (int)vp.Y };
+        if (b.Empty) return;
+        for (int i = 0; i < regionCount; i++)
+            if (regions[i].Touches(b)) { regions[i] = Box.Union(regions[i], b); return; }
+        if (regionCount < MaxRegions) { regions[regionCount++] = b; return; }
+        // Too many: fold the new one into the region whose union grows least.
+        int best = 0;
+        long growth = long.MaxValue;
+        for (int i = 0; i < regionCount; i++)
+        {
+            long g = Box.Union(regions[i], b).Area - regions[i].Area;
+            if (g < growth) { growth = g; best = i; }
+        }
+        regions[best] = Box.Union(regions[best], b);
+    }
+
+    /// <summary>The frame replaces what lies under it, so it is copied without blending.</summary>
+    void CopyFrame(Rectangle vp)
+    {
+        Rlgl.SetBlendFactors(1, 0, 0x8006); // GL_ONE, GL_ZERO, GL_FUNC_ADD
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        var t = frame.Texture;
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), vp, Vector2.Zero, 0, RColor.White);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>An opaque, unturned picture under everything else covers the place: the background colour need not be drawn there.</summary>
+    bool Covers(in Box place)
+    {
+        for (int i = 0; i < worldCount; i++)
+        {
+            ref var c = ref commands[i];
+            if (!c.box.Touches(place)) continue;
+            if (c.kind != Kind.Sprite || c.angle != 0 || c.tint.A != 255 || !c.opaque) return false;
+            float x = c.dest.X - c.origin.X, y = c.dest.Y - c.origin.Y;
+            return x <= place.x0 && y <= place.y0 && x + c.dest.Width >= place.x1 && y + c.dest.Height >= place.y1;
+        }
+        return false;
+    }
+
+    void Execute(in Command c)
+    {
+        switch (c.kind)
+        {
+            case Kind.Sprite:
+            case Kind.Gui:
+                Raylib.DrawTexturePro(atlas.Texture(c.page), c.src, c.dest, c.origin, c.angle, c.tint);
+                break;
+            case Kind.GuiRect:
+                Raylib.DrawRectangleRec(c.dest, c.tint);
+                break;
+            case Kind.Text:
+                var line = c.text.AsSpan(c.start, c.length);
+                if (c.outline > 0) labels.Draw(line, c.dest.X, c.dest.Y, c.size, c.outline, c.tint, c.outlineColour);
+                else text.Draw(line, new Vector2(c.dest.X, c.dest.Y), c.size, c.tint);
+                break;
+        }
+    }
+
+    ref Command Next()
+    {
+        if (count == commands.Length) Array.Resize(ref commands, count * 2);
+        return ref commands[count++];
+    }
+
+    void CollectWorld(World world, Camera cam, Rectangle vp)
     {
         var list = world.Renderers;
         if (items.Length < list.Count) items = new Item[list.Count * 2];
@@ -92,11 +303,17 @@ public sealed class SceneRenderer
         {
             var r = list[i];
             if (!r.isVisible) continue;
-            // The renderer list is in creation order, which breaks ties.
-            items[n] = new Item { r = r, queue = r.renderQueue, order = r.sortingOrder, z = r.transform.position.Z, seq = n };
-            n++;
+            items[n++] = new Item { r = r, queue = r.renderQueue, order = r.sortingOrder, z = r.transform.position.Z };
         }
-        Array.Sort(items, 0, n, itemOrder);
+        // Stable: the renderer list is in creation order, which breaks ties. The order barely changes
+        // from frame to frame, where an insertion sort is all but free.
+        for (int i = 1; i < n; i++)
+        {
+            var it = items[i];
+            int j = i - 1;
+            while (j >= 0 && Before(in it, in items[j])) { items[j + 1] = items[j]; j--; }
+            items[j + 1] = it;
+        }
 
         float ppu = vp.Height / (cam.orthographicSize * 2f);
         var c = cam.transform.position;
@@ -112,71 +329,133 @@ public sealed class SceneRenderer
             {
                 if (sr.sprite == null || sr.color.a <= 0f || !atlas.TryGet(sr.sprite, out var e)) continue;
                 float w = sr.sprite.width * scale.X * ppu, h = sr.sprite.height * scale.Y * ppu;
-                var src = e.Source;
-                if (sr.flipX ^ (w < 0)) src.Width = -src.Width;
-                if (sr.flipY ^ (h < 0)) src.Height = -src.Height;
+                bool fx = sr.flipX ^ (w < 0), fy = sr.flipY ^ (h < 0);
                 w = MathF.Abs(w); h = MathF.Abs(h);
                 if (w < 0.5f || h < 0.5f) continue;
-                float angle = -t.WorldAngleZ();
-                Raylib.DrawTexturePro(atlas.Texture(e.Page), src, new Rectangle(sx, sy, w, h), new Vector2(w / 2, h / 2), angle, ToRaylib(sr.color));
+                AddSprite(e, sx, sy, w, h, fx, fy, -t.WorldAngleZ(), ToRaylib(sr.color), Rank(in items[i]));
             }
             else if (r is TextMesh tm)
             {
                 if (tm.text.Length == 0 || tm.color.a <= 0f) continue;
                 float size = tm.characterSize * MathF.Abs(scale.Y) * ppu;
                 if (size < 2f) continue;
-                DrawText(tm, sx, sy, size, MathF.Abs(scale.Y), ppu);
+                AddText(tm, sx, sy, size, MathF.Abs(scale.Y), ppu, Rank(in items[i]));
             }
         }
     }
 
-    /// <summary>A label, one line per line break, the block centred on its object; no allocation.</summary>
-    void DrawText(TextMesh tm, float sx, float sy, float size, float scaleY, float ppu)
+    /// <summary>The screen box of a picture drawn at dest's corner, turned by angle degrees about origin.</summary>
+    static Box SpriteBox(Rectangle dest, Vector2 origin, float angle)
     {
-        var all = tm.text.AsSpan();
-        int lines = all.Count('\n') + 1;
+        float x0 = -origin.X, y0 = -origin.Y, x1 = dest.Width - origin.X, y1 = dest.Height - origin.Y;
+        if (angle == 0) return Box.Around(dest.X + x0, dest.Y + y0, dest.X + x1, dest.Y + y1, 2);
+        float a = angle * MathF.PI / 180f, cs = MathF.Cos(a), sn = MathF.Sin(a);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int k = 0; k < 4; k++)
+        {
+            float px = (k & 1) == 0 ? x0 : x1, py = (k & 2) == 0 ? y0 : y1;
+            float rx = px * cs - py * sn, ry = px * sn + py * cs;
+            minX = MathF.Min(minX, rx); maxX = MathF.Max(maxX, rx); minY = MathF.Min(minY, ry); maxY = MathF.Max(maxY, ry);
+        }
+        return Box.Around(dest.X + minX, dest.Y + minY, dest.X + maxX, dest.Y + maxY, 2);
+    }
+
+    /// <summary>Where a command stands in the drawing order, as part of its hash: a change of order redraws it.</summary>
+    static int Rank(in Item it) => HashCode.Combine(it.queue, it.order, it.z);
+
+    static bool Before(in Item a, in Item b)
+    {
+        if (a.queue != b.queue) return a.queue < b.queue;
+        if (a.order != b.order) return a.order < b.order;
+        return a.z > b.z;
+    }
+
+    /// <summary>A picture centred at (sx, sy); only its painted part (the atlas trims clear borders) is drawn.</summary>
+    void AddSprite(in Atlas.Entry e, float sx, float sy, float w, float h, bool fx, bool fy, float angle, RColor tint, int rank)
+    {
+        var src = e.Source;
+        float left = fx ? e.Right : e.Left, top = fy ? e.Bottom : e.Top;
+        float dw = w * (1 - e.Left - e.Right), dh = h * (1 - e.Top - e.Bottom);
+        if (fx) src.Width = -src.Width;
+        if (fy) src.Height = -src.Height;
+        ref var cmd = ref Next();
+        cmd = new Command
+        {
+            kind = Kind.Sprite, page = e.Page, src = src, dest = new Rectangle(sx, sy, dw, dh),
+            origin = new Vector2(w / 2 - left * w, h / 2 - top * h), angle = angle, tint = tint, opaque = e.Opaque,
+        };
+        cmd.hash = HashCode.Combine(e.Page, src, cmd.dest, cmd.origin, angle, Pack(tint), rank);
+        cmd.box = SpriteBox(cmd.dest, cmd.origin, angle);
+    }
+
+    /// <summary>A label, one command per line, the block centred on its object.</summary>
+    void AddText(TextMesh tm, float sx, float sy, float size, float scaleY, float ppu, int rank)
+    {
+        var all = tm.text;
+        int lines = all.AsSpan().Count('\n') + 1;
         float step = size * 1.15f;
         float y = sy - step * (lines - 1) / 2f - size / 2;
-        float o = MathF.Max(1f, tm.outlineWidth * ppu * scaleY);
-        bool outline = tm.outlineWidth > 0 && tm.outlineColor.a > 0;
+        float o = tm.outlineWidth > 0 && tm.outlineColor.a > 0 ? MathF.Max(1f, tm.outlineWidth * ppu * scaleY) : 0;
         var oc = ToRaylib(tm.outlineColor.WithAlpha(tm.outlineColor.a * tm.color.a));
         var fc = ToRaylib(tm.color);
+        int start = 0;
         while (true)
         {
-            int br = all.IndexOf('\n');
-            var line = (br < 0 ? all : all[..br]).Trim(' ');
+            int br = all.IndexOf('\n', start);
+            int end = br < 0 ? all.Length : br;
+            int s = start, e = end;
+            while (s < e && all[s] == ' ') s++;
+            while (e > s && all[e - 1] == ' ') e--;
+            var line = all.AsSpan(s, e - s);
             float w = text.Measure(line, size);
             float x = tm.anchor switch { TextAnchor.Left => sx, TextAnchor.Right => sx - w, _ => sx - w / 2 };
-            if (outline)
-                for (int k = 0; k < 8; k++)
-                {
-                    float a = k * MathF.PI / 4f;
-                    text.Draw(line, new Vector2(x + MathF.Cos(a) * o, y + MathF.Sin(a) * o), size, oc);
-                }
-            text.Draw(line, new Vector2(x, y), size, fc);
+            ref var cmd = ref Next();
+            cmd = new Command
+            {
+                kind = Kind.Text, text = all, start = s, length = e - s, dest = new Rectangle(x, y, w, size),
+                size = size, outline = o, tint = fc, outlineColour = oc,
+            };
+            cmd.hash = HashCode.Combine(string.GetHashCode(line), x, y, size, o, Pack(fc), Pack(oc), rank);
+            // Glyphs reach a little above and below the line; labels from the cache sit on whole pixels.
+            cmd.box = Box.Around(x, y - size * 0.1f, x + w, y + size * 1.35f, o + 3);
             if (br < 0) break;
-            all = all[(br + 1)..];
+            start = br + 1;
             y += step;
         }
     }
 
-    void DrawGui(Rectangle vp)
+    void CollectGui(Rectangle vp)
     {
         var draws = GUI.Draws;
         if (draws.Length == 0) return;
-        if (guiIndex.Length < draws.Length) guiIndex = new int[draws.Length * 2];
-        if (guiOrder.draws.Length < draws.Length) guiOrder.draws = new GuiDraw[draws.Length * 2];
-        for (int i = 0; i < draws.Length; i++) { guiIndex[i] = i; guiOrder.draws[i] = draws[i]; }
-        Array.Sort(guiIndex, 0, draws.Length, guiOrder);
-        for (int k = 0; k < draws.Length; k++)
+        // Lower depth draws on top: deeper first, ties in call order (stable insertion).
+        int first = count;
+        for (int i = 0; i < draws.Length; i++)
         {
-            var d = guiOrder.draws[guiIndex[k]];
+            var d = draws[i];
             if (d.color.a <= 0f) continue;
             var dest = new Rectangle(vp.X + d.rect.X, vp.Y + d.rect.Y, d.rect.Z, d.rect.W);
+            ref var cmd = ref Next();
+            var tint = ToRaylib(d.color);
             if (d.sprite != null && atlas.TryGet(d.sprite, out var e))
-                Raylib.DrawTexturePro(atlas.Texture(e.Page), e.Source, dest, Vector2.Zero, 0, ToRaylib(d.color));
+                cmd = new Command { kind = Kind.Gui, page = e.Page, src = e.Source, dest = e.Inset(dest), tint = tint, size = d.depth };
             else
-                Raylib.DrawRectangleRec(dest, ToRaylib(d.color));
+                cmd = new Command { kind = Kind.GuiRect, dest = dest, tint = tint, size = d.depth };
+            cmd.hash = HashCode.Combine((int)cmd.kind, cmd.page, cmd.src, cmd.dest, Pack(tint), d.depth);
         }
+        for (int i = first + 1; i < count; i++)
+        {
+            var it = commands[i];
+            int j = i - 1;
+            while (j >= first && commands[j].size < it.size) { commands[j + 1] = commands[j]; j--; }
+            commands[j + 1] = it;
+        }
+    }
+
+    public void Dispose()
+    {
+        labels.Dispose();
+        if (hasFrame) Raylib.UnloadRenderTexture(frame);
+        hasFrame = false;
     }
 }

@@ -25,21 +25,56 @@ public sealed class TextDrawer : IDisposable
     readonly bool owned;
     public string Source { get; }
 
-    public TextDrawer()
+    /// <summary>The glyphs rasterized on a worker thread (no GPU needed), started as early as possible.</summary>
+    sealed unsafe class Glyphs
+    {
+        public string path = "";
+        public GlyphInfo* glyphs;
+        public Rectangle* recs;
+        public int count;
+        public Image atlas;
+    }
+
+    const int Padding = 4;
+    static Task<Glyphs?>? preload;
+
+    /// <summary>Starts rasterizing the font's glyphs in the background; the constructor picks them up.</summary>
+    public static void Preload() => preload ??= Task.Run(Rasterize);
+
+    static unsafe Glyphs? Rasterize()
     {
         var path = candidates.FirstOrDefault(File.Exists);
-        if (path != null)
+        if (path == null) return null;
+        var codepoints = Enumerable.Range(32, 95).Concat(new[] { 0x2026, 0xD7, 0xB7, 0x2013, 0x2014, 0x2019, 0x25B6, 0x2605 }).ToArray();
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var g = new Glyphs { path = path, count = codepoints.Length };
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            g.glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+        if (g.glyphs == null) return null;
+        Rectangle* recs;
+        g.atlas = Raylib.GenImageFontAtlas(g.glyphs, &recs, g.count, BaseSize, Padding, 0);
+        g.recs = recs;
+        return g;
+    }
+
+    public unsafe TextDrawer()
+    {
+        Preload();
+        var g = preload!.Result;
+        preload = null;
+        if (g != null)
         {
-            var codepoints = Enumerable.Range(32, 95).Concat(new[] { 0x2026, 0xD7, 0xB7, 0x2013, 0x2014, 0x2019, 0x25B6, 0x2605 }).ToArray();
-            font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0)
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                owned = true;
-                Source = path;
-                return;
-            }
+            font = new Font { BaseSize = BaseSize, GlyphCount = g.count, GlyphPadding = Padding, Glyphs = g.glyphs, Recs = g.recs };
+            font.Texture = Raylib.LoadTextureFromImage(g.atlas);
+            Raylib.UnloadImage(g.atlas);
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            owned = true;
+            Source = g.path;
+            return;
         }
         font = Raylib.GetFontDefault();
         Source = "built-in";

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tidepool.Game;
@@ -15,6 +16,10 @@ public static class GameStatics
 
     public static IReadOnlyList<MethodInfo> Resetters => resetters ??= Find();
 
+    // Found by name across the game's own types; a trimmed build keeps the game's assembly whole.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assembly is a trimmer root.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game's assembly is a trimmer root.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assembly is a trimmer root.")]
     static MethodInfo[] Find() => typeof(GameStatics).Assembly.GetTypes()
         .Select(t => t.GetMethod(ResetMethodName, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes))
         .Where(m => m != null && m.DeclaringType!.Assembly == typeof(GameStatics).Assembly)

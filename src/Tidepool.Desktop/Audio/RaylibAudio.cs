@@ -1,3 +1,4 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
 using Raylib_cs;
 using Tidepool.Engine;
 
@@ -5,16 +6,28 @@ namespace Tidepool.Desktop.Audio;
 
 /// <summary>
 /// Plays the game's audio requests through Raylib: one-shot effects from a few voices per clip so
-/// they overlap, and looping sources (music) streamed from their samples without a gap. With no
-/// audio device the game runs silent after one warning.
+/// they overlap, and looping sources (music) streamed from their samples without a gap.
+/// <para>
+/// Silence costs nothing: the audio device is open only while the sound switch is on or music is
+/// heard, and closed when both are off; a muted loop's stream is paused. A device that does not
+/// keep time (it takes samples as fast as they come, so its thread would spin) is found in the first
+/// half second and closed: the game then runs silent after one warning, as it does with no device.
+/// </para>
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
     const int Voices = 4, StreamChunk = 4096;
+    /// <summary>Stream refills a frame at most: a device that wants more is not keeping time.</summary>
+    const int RefillsPerFrame = 2;
+    const double ProbeSeconds = 0.5;
+    /// <summary>Taking samples this many times faster than they play means the device does not block.</summary>
+    const double TooFast = 3;
+    /// <summary>A device's thread busy this share of the time is spinning (a blocking one is near 0).</summary>
+    const double SpinShare = 0.25;
 
     sealed class Clip
     {
-        public float[] samples = Array.Empty<float>();
+        public short[] samples = Array.Empty<short>();
         public Sound[] voices = Array.Empty<Sound>();
         public int next;
     }
@@ -24,94 +37,180 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         public AudioSource source = null!;
         public AudioClip clip = null!;
         public AudioStream stream;
-        public float[] samples = Array.Empty<float>();
+        public bool open, paused;
+        public short[] samples = Array.Empty<short>();
         public int cursor;
     }
 
     readonly Dictionary<AudioClip, Clip> clips = new();
+    Task<Dictionary<string, float[]>>? effects;
     // Loops (the music) are long to make: they are synthesized in the background and start once ready.
     readonly Dictionary<string, Task<float[]>> background = new();
-    readonly Dictionary<string, float[]> loopSamples = new();
+    readonly Dictionary<string, short[]> loopSamples = new();
     readonly List<Loop> loops = new();
     readonly short[] chunk = new short[StreamChunk];
     readonly bool muted;
-    public bool Ready { get; }
+    bool open, failed;
 
-    public RaylibAudio(bool mute)
-    {
-        muted = mute;
-        if (mute) return;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitAudioDevice();
-        Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready) Debug.LogWarning("No audio device was found; the game runs silent.");
-        Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
-    }
+    // The check that the device keeps time: a silent stream's refills against the clock.
+    AudioStream probe;
+    bool probing;
+    int probeRefills;
+    readonly Stopwatch probeClock = new();
+
+    /// <summary>Whether the device is open now.</summary>
+    public bool DeviceOpen => open;
+    /// <summary>Whether the game gave up on audio (no device, or one that does not keep time).</summary>
+    public bool Silent => failed;
+
+    public RaylibAudio(bool mute) => muted = mute;
 
     /// <summary>
-    /// Synthesizes every declared clip up front, so nothing is made during play: the effects now,
-    /// on all cores, and the loops in the background (they start playing when ready).
+    /// Starts synthesizing every declared clip on worker threads, so nothing is made during play and
+    /// nothing holds up the first frame: the effects at once, the loops as they come.
     /// </summary>
     public void Prepare(IEnumerable<AudioClip> all)
     {
-        if (muted || !Ready) return;
+        if (muted) return;
         var list = all.ToArray();
         foreach (var c in list)
         {
             var key = c.name;
             if (SoundFactory.Loops(key) && !background.ContainsKey(key)) background[key] = Task.Run(() => SoundFactory.Make(key));
         }
-        var shorts = list.Where(c => !SoundFactory.Loops(c.name) && !clips.ContainsKey(c)).ToArray();
-        var made = SoundFactory.MakeAll(shorts.Select(c => c.name));
-        foreach (var c in shorts) Load(c, made[c.name]);
+        var shorts = list.Where(c => !SoundFactory.Loops(c.name)).Select(c => c.name).ToArray();
+        effects = Task.Run(() => SoundFactory.MakeAll(shorts));
+    }
+
+    static short[] ToPcm(float[] samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * 32767f);
+        return pcm;
+    }
+
+    /// <summary>Is anything to be heard: the sound switch on, or a loop playing unmuted.</summary>
+    bool Wanted()
+    {
+        if (muted || failed || Tidepool.Engine.Audio.MasterMute) return false;
+        if (Tidepool.Game.Sound.isSound) return true;
+        foreach (var l in loops)
+            if (!l.source.mute) return true;
+        return false;
+    }
+
+    /// <summary>The process's threads and their processor time, to find the device's own thread.</summary>
+    static Dictionary<int, TimeSpan> Threads()
+    {
+        var map = new Dictionary<int, TimeSpan>();
+        try
+        {
+            using var me = System.Diagnostics.Process.GetCurrentProcess();
+            foreach (System.Diagnostics.ProcessThread t in me.Threads)
+            {
+                try { map[t.Id] = t.TotalProcessorTime; }
+                catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException) { }
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException or PlatformNotSupportedException) { }
+        return map;
+    }
+
+    Dictionary<int, TimeSpan> threadsBefore = new();
+
+    /// <summary>A thread that came with the device and keeps a core busy: the device does not block.</summary>
+    bool DeviceThreadSpins(double seconds)
+    {
+        foreach (var (id, time) in Threads())
+            if (!threadsBefore.TryGetValue(id, out var was) && time.TotalSeconds > SpinShare * seconds) return true;
+        return false;
+    }
+
+    void Open()
+    {
+        threadsBefore = Threads();
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            failed = true;
+            Debug.LogWarning("No audio device was found; the game runs silent.");
+            return;
+        }
+        open = true;
+        Debug.Log("Audio device opened");
+        Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
+        probe = Raylib.LoadAudioStream(SoundFactory.SampleRate, 16, 1);
+        Raylib.SetAudioStreamVolume(probe, 0f);
+        Array.Clear(chunk);
+        Raylib.PlayAudioStream(probe);
+        probing = true;
+        probeRefills = 0;
+        probeClock.Restart();
+        foreach (var l in loops) OpenLoop(l);
+    }
+
+    void Close()
+    {
+        if (!open) return;
+        if (probing) { Raylib.UnloadAudioStream(probe); probing = false; }
+        foreach (var l in loops) CloseLoop(l);
+        foreach (var c in clips.Values)
+        {
+            for (int i = 1; i < c.voices.Length; i++) Raylib.UnloadSoundAlias(c.voices[i]);
+            if (c.voices.Length > 0) Raylib.UnloadSound(c.voices[0]);
+            c.voices = Array.Empty<Sound>();
+        }
+        Raylib.CloseAudioDevice();
+        open = false;
+        Debug.Log("Audio device closed");
     }
 
     Clip Get(AudioClip c)
     {
-        if (clips.TryGetValue(c, out var clip)) return clip;
-        return Load(c, background.TryGetValue(c.name, out var t) ? t.Result : SoundFactory.Make(c.name));
-    }
-
-    Clip Load(AudioClip c, float[] samples)
-    {
-        var clip = new Clip { samples = samples };
-        if (Ready)
+        if (!clips.TryGetValue(c, out var clip))
         {
-            var wave = MakeWave(clip.samples);
-            var first = Raylib.LoadSoundFromWave(wave);
-            clip.voices = new Sound[Voices];
-            clip.voices[0] = first;
-            for (int i = 1; i < Voices; i++) clip.voices[i] = Raylib.LoadSoundAlias(first);
-            Raylib.UnloadWave(wave);
+            float[] samples;
+            var made = effects?.Result;
+            if (made != null && made.TryGetValue(c.name, out var s)) samples = s;
+            else if (background.TryGetValue(c.name, out var t)) samples = t.Result;
+            else samples = SoundFactory.Make(c.name);
+            clips[c] = clip = new Clip { samples = ToPcm(samples) };
         }
-        clips[c] = clip;
+        if (clip.voices.Length == 0 && open)
+        {
+            fixed (short* data = clip.samples)
+            {
+                var wave = new Wave { SampleCount = (uint)clip.samples.Length, SampleRate = SoundFactory.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+                var first = Raylib.LoadSoundFromWave(wave);
+                clip.voices = new Sound[Voices];
+                clip.voices[0] = first;
+                for (int i = 1; i < Voices; i++) clip.voices[i] = Raylib.LoadSoundAlias(first);
+            }
+        }
         return clip;
     }
 
     /// <summary>The samples of a looping clip, or none yet while it is still being made.</summary>
-    float[] LoopSamples(AudioClip c)
+    short[] LoopSamples(AudioClip c)
     {
         if (loopSamples.TryGetValue(c.name, out var s)) return s;
+        float[] f;
         if (background.TryGetValue(c.name, out var t))
         {
-            if (!t.IsCompleted) return Array.Empty<float>();
-            s = t.Result;
+            if (!t.IsCompleted) return Array.Empty<short>();
+            f = t.Result;
+            background.Remove(c.name);
         }
-        else s = SoundFactory.Make(c.name);
-        loopSamples[c.name] = s;
+        else f = SoundFactory.Make(c.name);
+        loopSamples[c.name] = s = ToPcm(f);
         return s;
-    }
-
-    static Wave MakeWave(float[] samples)
-    {
-        var data = (short*)Raylib.MemAlloc((uint)(samples.Length * 2));
-        for (int i = 0; i < samples.Length; i++) data[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * 32767f);
-        return new Wave { SampleCount = (uint)samples.Length, SampleRate = SoundFactory.SampleRate, SampleSize = 16, Channels = 1, Data = data };
     }
 
     public void PlayOneShot(AudioClip clip, float volume)
     {
-        if (muted || !Ready || Tidepool.Engine.Audio.MasterMute) return;
+        if (muted || failed || Tidepool.Engine.Audio.MasterMute) return;
+        if (!open) Open();
+        if (!open) return;
         var c = Get(clip);
         var v = c.voices[c.next];
         c.next = (c.next + 1) % c.voices.Length;
@@ -121,40 +220,95 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public void SourceChanged(AudioSource source)
     {
-        if (muted || !Ready) return;
+        if (muted) return;
         var loop = loops.Find(l => l.source == source);
         bool want = source.isPlaying && source.loop && source.clip != null;
-        if (!want)
+        if (loop != null && (!want || loop.clip != source.clip))
         {
-            if (loop != null)
-            {
-                Raylib.UnloadAudioStream(loop.stream);
-                loops.Remove(loop);
-            }
-            return;
+            CloseLoop(loop);
+            loops.Remove(loop);
+            loop = null;
         }
-        if (loop == null || loop.clip != source.clip)
+        if (!want) return;
+        if (loop == null)
         {
-            if (loop != null) { Raylib.UnloadAudioStream(loop.stream); loops.Remove(loop); }
-            loop = new Loop { source = source, clip = source.clip!, samples = LoopSamples(source.clip!), stream = Raylib.LoadAudioStream(SoundFactory.SampleRate, 16, 1) };
+            loop = new Loop { source = source, clip = source.clip! };
             loops.Add(loop);
-            Raylib.PlayAudioStream(loop.stream);
+            if (open) OpenLoop(loop);
         }
-        Raylib.SetAudioStreamVolume(loop.stream, source.mute || Tidepool.Engine.Audio.MasterMute ? 0f : source.volume);
+        SetLoopState(loop);
     }
 
-    /// <summary>Keeps the looping streams fed; called once a frame.</summary>
+    void OpenLoop(Loop l)
+    {
+        if (l.open) return;
+        l.stream = Raylib.LoadAudioStream(SoundFactory.SampleRate, 16, 1);
+        l.open = true;
+        l.paused = false;
+        Raylib.PlayAudioStream(l.stream);
+        SetLoopState(l);
+    }
+
+    void CloseLoop(Loop l)
+    {
+        if (!l.open) return;
+        Raylib.UnloadAudioStream(l.stream);
+        l.open = false;
+    }
+
+    /// <summary>A muted loop's stream is paused (it resumes where it was); the volume follows the source.</summary>
+    void SetLoopState(Loop l)
+    {
+        if (!l.open) return;
+        bool silent = l.source.mute || Tidepool.Engine.Audio.MasterMute;
+        if (silent && !l.paused) { Raylib.PauseAudioStream(l.stream); l.paused = true; }
+        else if (!silent && l.paused) { Raylib.ResumeAudioStream(l.stream); l.paused = false; }
+        Raylib.SetAudioStreamVolume(l.stream, l.source.volume);
+    }
+
+    /// <summary>Opens or closes the device as sound is wanted, checks that it keeps time, keeps the loops fed; called once a frame.</summary>
     public void Update()
     {
+        bool want = Wanted();
+        if (want && !open && !failed) Open();
+        else if (!want && open) Close();
+        if (!open) return;
+
+        if (probing)
+        {
+            for (int k = 0; k < RefillsPerFrame && Raylib.IsAudioStreamProcessed(probe); k++)
+            {
+                fixed (short* p = chunk) Raylib.UpdateAudioStream(probe, p, StreamChunk);
+                probeRefills++;
+            }
+            double t = probeClock.Elapsed.TotalSeconds;
+            // Two buffers fill at the start; past those, a device that keeps time takes about ten a second.
+            double expected = 2 + t * SoundFactory.SampleRate / StreamChunk;
+            bool spins = t >= ProbeSeconds && DeviceThreadSpins(t);
+            if ((probeRefills > TooFast * expected && t > 0.2) || spins)
+            {
+                Close();
+                failed = true;
+                Debug.LogWarning("The audio device does not keep time (it never waits for the sound to play, so it would keep a core busy); the game runs silent.");
+                return;
+            }
+            if (t >= ProbeSeconds)
+            {
+                Raylib.UnloadAudioStream(probe);
+                probing = false;
+            }
+        }
+
         for (int k = 0; k < loops.Count; k++)
         {
             var l = loops[k];
+            if (!l.open || l.paused) continue;
             if (l.samples.Length == 0 && (l.samples = LoopSamples(l.clip)).Length == 0) continue;
-            while (Raylib.IsAudioStreamProcessed(l.stream))
+            for (int n = 0; n < RefillsPerFrame && Raylib.IsAudioStreamProcessed(l.stream); n++)
             {
                 for (int i = 0; i < StreamChunk; i++)
                 {
-                    chunk[i] = (short)(Math.Clamp(l.samples[l.cursor], -1f, 1f) * 32767f);
+                    chunk[i] = l.samples[l.cursor];
                     if (++l.cursor >= l.samples.Length) l.cursor = 0;
                 }
                 fixed (short* p = chunk) Raylib.UpdateAudioStream(l.stream, p, StreamChunk);
@@ -162,15 +316,5 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        if (!Ready) return;
-        foreach (var l in loops) Raylib.UnloadAudioStream(l.stream);
-        foreach (var c in clips.Values)
-        {
-            for (int i = 1; i < c.voices.Length; i++) Raylib.UnloadSoundAlias(c.voices[i]);
-            if (c.voices.Length > 0) Raylib.UnloadSound(c.voices[0]);
-        }
-        Raylib.CloseAudioDevice();
-    }
+    public void Dispose() => Close();
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tidepool.Engine;
@@ -7,9 +8,14 @@ namespace Tidepool.Engine;
 /// Base class of every game behaviour. The engine calls the hooks in the documented frame order
 /// (see <see cref="World.Frame"/>): Awake when the object is created and active, OnEnable/OnDisable
 /// on each shown/hidden change, Start before the first Update, OnGUI in the GUI pass, OnDestroy.
+/// Hooks, routines and delayed calls are found by name, so a trimmed build keeps every behaviour's
+/// methods (the annotation below, and the game's assemblies are kept whole).
 /// </summary>
+[DynamicallyAccessedMembers(Methods)]
 public abstract class MonoBehaviour : Behaviour
 {
+    internal const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     internal bool awoken, started, enabledCalled;
     internal long creationOrder;
     internal readonly HookSet hooks;
@@ -46,7 +52,7 @@ public abstract class MonoBehaviour : Behaviour
     /// <summary>Starts a routine by the name of a method returning <see cref="IEnumerator"/>.</summary>
     public Coroutine StartCoroutine(string methodName)
     {
-        var m = FindMethod(GetType(), methodName, typeof(IEnumerator));
+        var m = MethodLookup.FindMethod(GetType(), methodName, typeof(IEnumerator));
         return StartCoroutine((IEnumerator)m.Invoke(this, null)!);
     }
 
@@ -74,20 +80,24 @@ public abstract class MonoBehaviour : Behaviour
 
     Action ResolveCall(string methodName)
     {
-        var m = FindMethod(GetType(), methodName, typeof(void));
+        var m = MethodLookup.FindMethod(GetType(), methodName, typeof(void));
         return (Action)m.CreateDelegate(typeof(Action), this);
     }
 
     /// <summary>Calls a parameterless method by name on this behaviour if it has one (animation events, messages).</summary>
     internal bool TrySendMessage(string methodName)
     {
-        var m = FindMethodOrNull(GetType(), methodName);
+        var m = MethodLookup.FindMethodOrNull(GetType(), methodName);
         if (m == null) return false;
         m.Invoke(this, null);
         return true;
     }
+}
 
-    static MethodInfo FindMethod(Type type, string name, Type returnType)
+/// <summary>Methods of behaviour types found by name (routines, delayed calls, messages).</summary>
+internal static class MethodLookup
+{
+    internal static MethodInfo FindMethod([DynamicallyAccessedMembers(MonoBehaviour.Methods)] Type type, string name, Type returnType)
     {
         var m = FindMethodOrNull(type, name);
         if (m == null)
@@ -97,7 +107,8 @@ public abstract class MonoBehaviour : Behaviour
         return m;
     }
 
-    static MethodInfo? FindMethodOrNull(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Base behaviours are game types too, kept whole with their assemblies.")]
+    internal static MethodInfo? FindMethodOrNull([DynamicallyAccessedMembers(MonoBehaviour.Methods)] Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t != null && t != typeof(MonoBehaviour); t = t.BaseType)
@@ -113,7 +124,7 @@ internal sealed class HookSet
     static readonly Dictionary<Type, HookSet> cache = new();
     public bool update, gui;
 
-    public static HookSet For(Type t)
+    public static HookSet For([DynamicallyAccessedMembers(MonoBehaviour.Methods)] Type t)
     {
         lock (cache)
         {
@@ -124,7 +135,7 @@ internal sealed class HookSet
         }
     }
 
-    static bool Overrides(Type t, string name)
+    static bool Overrides([DynamicallyAccessedMembers(MonoBehaviour.Methods)] Type t, string name)
     {
         var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m != null && m.DeclaringType != typeof(MonoBehaviour);

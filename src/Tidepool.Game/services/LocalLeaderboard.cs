@@ -192,7 +192,7 @@ public sealed class LocalLeaderboard : ILeaderboardService
         foreach (var (id, list) in boards)
         {
             var arr = new JsonArray();
-            foreach (var e in list) arr.Add(new JsonObject { ["score"] = e.score, ["date"] = e.date });
+            foreach (var e in list) arr.Add((JsonNode)new JsonObject { ["score"] = e.score, ["date"] = e.date });
             bo[id] = arr;
         }
         var ao = new JsonObject();

@@ -1,0 +1,260 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+namespace Tidepool.Bench;
+
+/// <summary>
+/// The real window against a bare Raylib window that only clears, on the same machine in the same
+/// run: CPU in play and on the still home screen, with and without sound, resident memory, and the
+/// time from launch to the first drawn frame. Each figure is taken over several rounds (min, median,
+/// max), and every round measures the bare window beside the game, so a loaded machine shows in both.
+/// Sound runs against a device that does not block (ALSA's null device, set in a private HOME), the
+/// case where an audio thread that is not paced spins.
+/// </summary>
+public static class WindowBench
+{
+    static readonly int Rounds = int.TryParse(Environment.GetEnvironmentVariable("TIDEPOOL_BENCH_ROUNDS"), out var r) ? r : 3;
+    const double WarmSeconds = 2.5, PlayWarmSeconds = 8, MeasureSeconds = 4;
+
+    /// <summary>The bare window the game is measured against: 540 × 960, 60 frames a second, clears.</summary>
+    public static int RunBare(bool audio)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(540, 960, "bare");
+        Raylib.SetTargetFPS(60);
+        if (audio) Raylib.InitAudioDevice();
+        while (!Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.DarkBlue);
+            Raylib.EndDrawing();
+        }
+        if (audio) Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    sealed record Sample(double Cpu, double Audio, double Rss);
+
+    public static void Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("window: skipped (no display; run under xvfb-run)");
+            return;
+        }
+        var root = Path.Combine(Path.GetTempPath(), "tidepool-winbench-" + Guid.NewGuid().ToString("N")[..8]);
+        var home = Path.Combine(root, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var script = Path.Combine(root, "play.txt");
+        // Level 1 with the free fish bought in the shop, then a player thinking: the clock runs, the
+        // fish idle, the hint pulses; measured once the board has come in and settled.
+        File.WriteAllText(script, "at 60 tap -1.9 0.9\n");
+        try
+        {
+            var s = new Dictionary<string, List<Sample>>();
+            void Add(string k, Sample v) { if (!s.TryGetValue(k, out var l)) s[k] = l = new(); l.Add(v); }
+            var launch = new List<double>();
+            var launchSecond = new List<double>();
+            // Players start with the pictures saved by an earlier start: one start makes them, then
+            // every measured run starts from a copy of that folder.
+            var seeded = Path.Combine(root, "seeded");
+            FirstFrame(seeded);
+            for (int round = 0; round < Rounds; round++)
+            {
+                Add("bare", Measure(Bare(false, null)));
+                Add("play", Measure(Game(root, $"play{round}", home: null, mute: true, "--level", "1", "--script", script, "--frames", "1000000"), PlayWarmSeconds));
+                Add("home", Measure(Game(root, $"home{round}", home: null, mute: true, "--scene", "HomeScene")));
+                Add("bare+audio", Measure(Bare(true, home)));
+                Add("play+sound", Measure(Game(root, $"sound{round}", home, mute: false, "--level", "1", "--script", script, "--frames", "1000000"), PlayWarmSeconds));
+                // A fresh data folder (the first start paints), then the same folder again (the second loads).
+                var data = Path.Combine(root, $"launch{round}");
+                launch.Add(FirstFrame(data));
+                launchSecond.Add(FirstFrame(data));
+            }
+            Report(s, launch, launchSecond);
+        }
+        finally
+        {
+            try { Directory.Delete(root, true); } catch (IOException) { }
+        }
+    }
+
+    static string GameDll => Path.Combine(AppContext.BaseDirectory, "Tidepool.dll");
+
+    static ProcessStartInfo Bare(bool audio, string? home)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidepool.Bench.dll"));
+        psi.ArgumentList.Add(audio ? "--bare-window-audio" : "--bare-window");
+        if (home != null) psi.Environment["HOME"] = home;
+        return psi;
+    }
+
+    static ProcessStartInfo Game(string root, string name, string? home, bool mute, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(GameDll);
+        var data = Path.Combine(root, name);
+        Directory.CreateDirectory(data);
+        foreach (var f in Directory.GetFiles(Path.Combine(root, "seeded"))) File.Copy(f, Path.Combine(data, Path.GetFileName(f)), true);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(data);
+        psi.ArgumentList.Add("--seed");
+        psi.ArgumentList.Add("3");
+        if (mute) psi.ArgumentList.Add("--mute");
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (home != null) psi.Environment["HOME"] = home;
+        return psi;
+    }
+
+    /// <summary>CPU (share of one core) over the measured seconds after a warm-up, the audio thread's part of it, and the resident memory at the end.</summary>
+    static Sample Measure(ProcessStartInfo psi, double warm = WarmSeconds)
+    {
+        using var p = Process.Start(psi)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        try
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(warm));
+            var before = Threads(p.Id);
+            var sw = Stopwatch.StartNew();
+            Thread.Sleep(TimeSpan.FromSeconds(MeasureSeconds));
+            var after = Threads(p.Id);
+            double wall = sw.Elapsed.TotalSeconds;
+            double rss = Rss(p.Id);
+            double total = 0, audio = 0;
+            foreach (var (tid, (name, ticks)) in after)
+            {
+                long was = before.TryGetValue(tid, out var b) ? b.ticks : 0;
+                double share = (ticks - was) / 100.0 / wall;
+                total += share;
+                if (IsAudioThread(p.Id, tid, name)) audio += share;
+            }
+            return new Sample(total, audio, rss);
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(true);
+            p.WaitForExit();
+        }
+    }
+
+    /// <summary>
+    /// The audio device's thread is a native thread without a name of its own: it carries the
+    /// process's name, like the main thread, but is not it. Mesa's threads and .NET's are named.
+    /// </summary>
+    static bool IsAudioThread(int pid, int tid, string name) =>
+        tid != pid && (name == "dotnet" || name == "Tidepool" || name.StartsWith("Tidepool", StringComparison.Ordinal));
+
+    static Dictionary<int, (string name, long ticks)> Threads(int pid)
+    {
+        var map = new Dictionary<int, (string, long)>();
+        foreach (var dir in Directory.EnumerateDirectories($"/proc/{pid}/task"))
+        {
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(dir, "stat"));
+                int open = stat.IndexOf('('), close = stat.LastIndexOf(')');
+                var name = stat[(open + 1)..close];
+                var f = stat[(close + 2)..].Split(' ');
+                // utime and stime are fields 14 and 15; after the name, fields start at 3.
+                long ticks = long.Parse(f[11], CultureInfo.InvariantCulture) + long.Parse(f[12], CultureInfo.InvariantCulture);
+                map[int.Parse(Path.GetFileName(dir), CultureInfo.InvariantCulture)] = (name, ticks);
+            }
+            catch (IOException) { }
+        }
+        return map;
+    }
+
+    static double Rss(int pid)
+    {
+        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+        return double.NaN;
+    }
+
+    /// <summary>Launch to the first drawn frame, from outside: the program's log names the frame as it is drawn.</summary>
+    static double FirstFrame(string data)
+    {
+        Directory.CreateDirectory(data);
+        var log = Path.Combine(data, "tidepool.log");
+        if (File.Exists(log)) File.Delete(log);
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(GameDll);
+        foreach (var a in new[] { "--mute", "--data-dir", data }) psi.ArgumentList.Add(a);
+        var sw = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        double ms = double.NaN;
+        try
+        {
+            while (sw.Elapsed.TotalSeconds < 20 && !p.HasExited)
+            {
+                if (File.Exists(log) && Contains(log, "First frame drawn")) { ms = sw.Elapsed.TotalMilliseconds; break; }
+                Thread.Sleep(2);
+            }
+            // Let it finish its start (the cache written) before the next start reads it.
+            Thread.Sleep(1500);
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(true);
+            p.WaitForExit();
+        }
+        return ms;
+    }
+
+    static bool Contains(string path, string text)
+    {
+        try
+        {
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var r = new StreamReader(f);
+            return r.ReadToEnd().Contains(text, StringComparison.Ordinal);
+        }
+        catch (IOException) { return false; }
+    }
+
+    static (double min, double med, double max) Stats(IEnumerable<double> values)
+    {
+        var v = values.Where(x => !double.IsNaN(x)).OrderBy(x => x).ToArray();
+        if (v.Length == 0) return (double.NaN, double.NaN, double.NaN);
+        return (v[0], v[v.Length / 2], v[^1]);
+    }
+
+    static string Range((double min, double med, double max) s, string format) =>
+        $"{s.med.ToString(format, CultureInfo.InvariantCulture)} (min {s.min.ToString(format, CultureInfo.InvariantCulture)}, max {s.max.ToString(format, CultureInfo.InvariantCulture)})";
+
+    static void Report(Dictionary<string, List<Sample>> s, List<double> launch, List<double> launchSecond)
+    {
+        var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        Console.WriteLine($"window, {Rounds} rounds of {MeasureSeconds:0} s each after {WarmSeconds} s, load average {load} on {Environment.ProcessorCount} cores:");
+        // Ratios are taken round by round, against the bare window of the same round.
+        List<double> Ratio(string k, string baseKey, double extraBase = 0) =>
+            s[k].Zip(s[baseKey], s["bare"]).Select(t => t.First.Cpu / (t.Second.Cpu + extraBase * t.Third.Cpu)).ToList();
+        void Cpu(string label, string k) => Console.WriteLine($"  {label,-34} CPU {Range(Stats(s[k].Select(x => x.Cpu * 100)), "0")} % of a core; audio thread {Range(Stats(s[k].Select(x => x.Audio * 100)), "0")} %; resident {Range(Stats(s[k].Select(x => x.Rss)), "0")} MB");
+        Cpu("bare window", "bare");
+        Cpu("bare window, audio opened", "bare+audio");
+        Cpu("play, level 1 (--mute)", "play");
+        Cpu("home screen, still (--mute)", "home");
+        Cpu("play, level 1, sound on", "play+sound");
+        void Target(string label, List<double> ratios, double goal, string unit = "×")
+        {
+            var st = Stats(ratios);
+            Console.WriteLine($"  {label,-48} {Range(st, "0.00")} {unit}  target ≤ {goal:0.##} {unit}: {(st.max <= goal ? "met" : st.med <= goal ? "met at the median" : "NOT met")}");
+        }
+        Target("play (--mute) / bare window", Ratio("play", "bare"), 1.5);
+        Target("still home (--mute) / bare window", Ratio("home", "bare"), 0.5);
+        Target("play, sound on / (bare with audio + ½ bare)", Ratio("play+sound", "bare+audio", 0.5), 1.0);
+        var rss = s["play"].Concat(s["play+sound"]).Select(x => x.Rss).ToList();
+        Target("resident memory in play, MB", rss, 150, "MB");
+        Target("launch → first frame, first start, s", launch.Select(x => x / 1000).ToList(), 0.3, "s");
+        Target("launch → first frame, second start, s", launchSecond.Select(x => x / 1000).ToList(), 0.3, "s");
+    }
+}

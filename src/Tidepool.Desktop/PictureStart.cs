@@ -1,0 +1,64 @@
+using Tidepool.Engine;
+
+namespace Tidepool.Desktop;
+
+/// <summary>
+/// The pictures at start-up, so the first frame comes at once: the pages saved by an earlier start
+/// when they are still good (read when first drawn), else the first scene's pictures painted now
+/// and the rest behind it, saved for the next start once done. Then the painting buffers are given
+/// back to the system.
+/// </summary>
+public static class PictureStart
+{
+    public static Atlas Open(string dataDir, World world, out AtlasCache cache)
+    {
+        var all = Sprite.All;
+        var atlas = new Atlas();
+        var c = cache = new AtlasCache(dataDir, all);
+        atlas.Restore = c.Reader;
+        if (c.TryOpen(all, atlas))
+        {
+            Debug.Log($"Pictures taken from the last start ({atlas.PageCount} pages)");
+            return atlas;
+        }
+        atlas.Begin(all, FirstScene(world), done =>
+        {
+            Debug.Log($"Pictures painted in {done.PaintMilliseconds:0} ms on {done.PageCount} pages");
+            var pages = done.Pages.ToList();
+            var entries = done.Entries.ToDictionary(e => e.Key, e => e.Value);
+            saving = Task.Run(() =>
+            {
+                c.Save(pages, entries);
+                ReleaseMemory();
+            });
+        });
+        return atlas;
+    }
+
+    static Task? saving;
+
+    /// <summary>At exit: a start that ends before its pictures are painted and saved still saves them, for the next.</summary>
+    public static void Close(Atlas atlas)
+    {
+        atlas.FinishPainting();
+        saving?.Wait();
+        saving = null;
+    }
+
+    /// <summary>Every picture the scene just built can show, and the screen fade's.</summary>
+    static HashSet<Sprite> FirstScene(World world)
+    {
+        var set = new HashSet<Sprite> { Tidepool.Game.Pictures.Fade };
+        foreach (var r in world.Renderers)
+            if (r is SpriteRenderer { sprite: { } s }) set.Add(s);
+        return set;
+    }
+
+    /// <summary>Painting leaves a large heap of dead buffers behind: collect it and give the memory back.</summary>
+    public static void ReleaseMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
+    }
+}

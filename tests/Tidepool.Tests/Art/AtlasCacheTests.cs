@@ -1,0 +1,89 @@
+using Tidepool.Desktop;
+using Tidepool.Engine;
+using Tidepool.Tests.Support;
+
+namespace Tidepool.Tests.Art;
+
+/// <summary>
+/// The painted pages saved between starts: a good file is taken as it was saved, anything else
+/// (missing, another picture list, cut short, damaged) is refused so the start paints anew.
+/// Placing and saving need no window: pages reach the GPU only when first drawn.
+/// </summary>
+public class AtlasCacheTests
+{
+    static readonly Sprite[] few =
+    {
+        Sprite.Get("piece/0", 0.5f, 0.5f), Sprite.Get("piece/1", 0.5f, 0.5f), Sprite.Get("cell/1", 0.5f, 0.5f), Sprite.Get("ui/fade", 0.25f, 0.25f),
+    };
+
+    static (Atlas atlas, string path) Saved(TempDir dir)
+    {
+        var atlas = new Atlas();
+        atlas.Build(few);
+        new AtlasCache(dir.Path, few).Save(atlas.Pages, atlas.Entries);
+        return (atlas, dir.File(AtlasCache.FileName));
+    }
+
+    [Fact]
+    public void A_saved_atlas_opens_with_every_picture_where_it_was_and_its_pages_on_file()
+    {
+        using var dir = new TempDir();
+        var (painted, _) = Saved(dir);
+        Assert.All(painted.Pages, p => Assert.Null(p.Pixels)); // let go once saved: they come back from the file
+
+        var opened = new Atlas();
+        using var cache = new AtlasCache(dir.Path, few);
+        Assert.True(cache.TryOpen(few, opened));
+        Assert.Equal(painted.PageCount, opened.PageCount);
+        foreach (var s in few)
+        {
+            var (a, b) = (painted.Entries[s], opened.Entries[s]);
+            Assert.Equal((a.Page, a.Source, a.Left, a.Top, a.Right, a.Bottom, a.Opaque), (b.Page, b.Source, b.Left, b.Top, b.Right, b.Bottom, b.Opaque));
+        }
+        Assert.All(opened.Pages, p => Assert.True(p.FileOffset > 0 && !p.Resident));
+    }
+
+    public static TheoryData<string> Damages => new() { "missing", "other pictures", "cut short", "garbage" };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_cache_that_does_not_fit_is_refused_and_nothing_is_taken(string damage)
+    {
+        using var dir = new TempDir();
+        var (_, path) = Saved(dir);
+        var list = few;
+        switch (damage)
+        {
+            case "missing": File.Delete(path); break;
+            case "other pictures": list = few.Append(Sprite.Get("piece/2", 0.5f, 0.5f)).ToArray(); break;
+            case "cut short": File.WriteAllBytes(path, File.ReadAllBytes(path)[..200]); break;
+            case "garbage": File.WriteAllBytes(path, Enumerable.Range(0, 5000).Select(i => (byte)(i * 7)).ToArray()); break;
+        }
+        using var log = new LogCapture();
+        var atlas = new Atlas();
+        using var cache = new AtlasCache(dir.Path, list);
+        Assert.False(cache.TryOpen(list, atlas));
+        Assert.Equal(0, atlas.PageCount);
+        Assert.Empty(atlas.Entries);
+    }
+
+    [Fact]
+    public void Pictures_are_trimmed_to_their_painted_part_and_the_insets_put_it_back_in_place()
+    {
+        var atlas = new Atlas();
+        atlas.Build(few);
+        foreach (var s in few)
+        {
+            var e = atlas.Entries[s];
+            var (w, h) = Tidepool.Desktop.Art.PictureFactory.PixelSize(s);
+            // The painted part and the trimmed borders add up to the whole picture.
+            Assert.Equal(w, e.Source.Width + (e.Left + e.Right) * w, 0.5);
+            Assert.Equal(h, e.Source.Height + (e.Top + e.Bottom) * h, 0.5);
+            var full = new Raylib_cs.Rectangle(10, 20, 100, 50);
+            var inset = e.Inset(full);
+            Assert.True(inset.X >= full.X && inset.Y >= full.Y && inset.X + inset.Width <= full.X + full.Width + 0.01f && inset.Y + inset.Height <= full.Y + full.Height + 0.01f);
+        }
+        // A fish piece has clear corners, so things under it show through.
+        Assert.False(atlas.Entries[few[0]].Opaque);
+    }
+}
