@@ -59,8 +59,10 @@ public sealed class SceneRenderer : IDisposable
         { x0 = Math.Min(a.x0, b.x0), y0 = Math.Min(a.y0, b.y0), x1 = Math.Max(a.x1, b.x1), y1 = Math.Max(a.y1, b.y1) };
         public static Box Around(float minX, float minY, float maxX, float maxY, float margin) => new()
         {
-            x0 = (int)MathF.Floor(minX - margin), y0 = (int)MathF.Floor(minY - margin),
-            x1 = (int)MathF.Ceiling(maxX + margin), y1 = (int)MathF.Ceiling(maxY + margin),
+            x0 = (int)MathF.Floor(minX - margin),
+            y0 = (int)MathF.Floor(minY - margin),
+            x1 = (int)MathF.Ceiling(maxX + margin),
+            y1 = (int)MathF.Ceiling(maxY + margin),
         };
     }
 
@@ -381,8 +383,14 @@ public sealed class SceneRenderer : IDisposable
         ref var cmd = ref Next();
         cmd = new Command
         {
-            kind = Kind.Sprite, page = e.Page, src = src, dest = new Rectangle(sx, sy, dw, dh),
-            origin = new Vector2(w / 2 - left * w, h / 2 - top * h), angle = angle, tint = tint, opaque = e.Opaque,
+            kind = Kind.Sprite,
+            page = e.Page,
+            src = src,
+            dest = new Rectangle(sx, sy, dw, dh),
+            origin = new Vector2(w / 2 - left * w, h / 2 - top * h),
+            angle = angle,
+            tint = tint,
+            opaque = e.Opaque,
         };
         cmd.hash = HashCode.Combine(e.Page, src, cmd.dest, cmd.origin, angle, Pack(tint), rank);
         cmd.box = SpriteBox(cmd.dest, cmd.origin, angle);
@@ -412,8 +420,15 @@ public sealed class SceneRenderer : IDisposable
             ref var cmd = ref Next();
             cmd = new Command
             {
-                kind = Kind.Text, text = all, start = s, length = e - s, dest = new Rectangle(x, y, w, size),
-                size = size, outline = o, tint = fc, outlineColour = oc,
+                kind = Kind.Text,
+                text = all,
+                start = s,
+                length = e - s,
+                dest = new Rectangle(x, y, w, size),
+                size = size,
+                outline = o,
+                tint = fc,
+                outlineColour = oc,
             };
             cmd.hash = HashCode.Combine(string.GetHashCode(line), x, y, size, o, Pack(fc), Pack(oc), rank);
             // Glyphs reach a little above and below the line; labels from the cache sit on whole pixels.
