@@ -23,8 +23,9 @@ public static class Program
         var tile = new Option<int>("--tile") { Description = "Tile size of the contact sheet in pixels.", DefaultValueFactory = _ => 200 };
         var columns = new Option<int>("--columns") { Description = "Tiles per row of the contact sheet.", DefaultValueFactory = _ => 10 };
         var mock = new Option<string?>("--mock") { Description = "Also compose stills of a play board from the pictures: FILE-w0..w3.png and FILE-fx.png." };
+        var dump = new Option<string?>("--dump") { Description = "Write every picture as raw RGBA (a width and a height as 32-bit numbers, then the bytes) into this folder, for comparing two builds." };
         var mockScale = new Option<float>("--mock-ppu") { Description = "Pixels per world unit of the stills (60 = a 540 × 960 window).", DefaultValueFactory = _ => 60f };
-        var root = new RootCommand("Paints Tidepool's pictures and synthesizes its sounds for checking.") { sheet, only, single, outDir, sounds, zoom, tile, columns, mock, mockScale };
+        var root = new RootCommand("Paints Tidepool's pictures and synthesizes its sounds for checking.") { sheet, only, single, outDir, sounds, zoom, tile, columns, mock, mockScale, dump };
         root.SetAction(pr =>
         {
             Pictures.DeclareAll();
@@ -38,6 +39,19 @@ public static class Program
             {
                 ContactSheet.Write(path, sprites, pictures, pr.GetValue(tile), pr.GetValue(columns));
                 Console.WriteLine($"contact sheet: {path}");
+            }
+            var dumpDir = pr.GetValue(dump);
+            if (dumpDir != null)
+            {
+                Directory.CreateDirectory(dumpDir);
+                for (int i = 0; i < sprites.Length; i++)
+                {
+                    using var f = File.Create(Path.Combine(dumpDir, sprites[i].key.Replace('/', '_') + ".rgba"));
+                    f.Write(BitConverter.GetBytes(pictures[i].Width));
+                    f.Write(BitConverter.GetBytes(pictures[i].Height));
+                    f.Write(pictures[i].Rgba);
+                }
+                Console.WriteLine($"raw pictures: {dumpDir}");
             }
             var mockPath = pr.GetValue(mock);
             if (mockPath != null)

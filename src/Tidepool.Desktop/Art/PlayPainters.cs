@@ -1,5 +1,5 @@
 using Tidepool.Engine;
-using static Tidepool.Desktop.Art.PlayShapes;
+using static Tidepool.Desktop.Art.Shape;
 
 namespace Tidepool.Desktop.Art;
 
@@ -51,44 +51,43 @@ public static class PlayPainters
     static void Track(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh, r = h / 2;
-        Fill(c, Box(w / 2, h / 2 + 0.03f, w / 2 - 0.02f, h / 2 - 0.03f, r), Color.Rgb(0, 0, 0, 90));
-        Fill(c, Box(w / 2, h / 2, w / 2 - 0.04f, h / 2 - 0.04f, r - 0.04f), Vertical(0, h, Color.Rgb(6, 16, 36, 235), Color.Rgb(24, 44, 80, 235)));
-        Fill(c, Edge(Box(w / 2, h / 2, w / 2 - 0.05f, h / 2 - 0.05f, r - 0.05f), 0.05f), Color.Rgb(150, 200, 255, 150));
+        c.Fill(Box(w / 2, h / 2 + 0.03f, w / 2 - 0.02f, h / 2 - 0.03f, r), Color.Rgb(0, 0, 0, 90));
+        c.Fill(Box(w / 2, h / 2, w / 2 - 0.04f, h / 2 - 0.04f, r - 0.04f), Paint.Vertical(0, Color.Rgb(6, 16, 36, 235), h, Color.Rgb(24, 44, 80, 235)));
+        c.Fill(Box(w / 2, h / 2, w / 2 - 0.05f, h / 2 - 0.05f, r - 0.05f).Hollow(0.05f), Color.Rgb(150, 200, 255, 150));
     }
 
     /// <summary>The fill is stretched along the bar, so it varies only across it.</summary>
     static void BarFill(Canvas c, Color light, Color dark)
     {
-        float h = c.UnitsHigh;
-        Fill(c, (_, y) => MathF.Abs(y - h / 2) - h / 2 + 0.02f, (_, y) =>
-        {
-            float t = y / h;
-            var col = t < 0.4f ? Color.Lerp(Tint(light, 0.5f), light, t / 0.4f) : Color.Lerp(light, dark, (t - 0.4f) / 0.6f);
-            return col;
-        });
+        float w = c.UnitsWide, h = c.UnitsHigh;
+        // Pale to light over the top 40 %, then light to dark: six even stops trace both legs.
+        var pale = light.Lighter(0.5f);
+        var paint = Paint.Linear(0, 0, 0, h, pale, Color.Lerp(pale, light, 0.5f), light,
+            Color.Lerp(light, dark, 1f / 3f), Color.Lerp(light, dark, 2f / 3f), dark);
+        c.Fill(Rect(-1f, 0.02f, w + 2f, h - 0.04f), paint);
     }
 
     static void ClockIcon(Canvas c)
     {
         float m = c.UnitsWide / 2, r = m * 0.9f;
-        Fill(c, Circle(m, m + 0.02f, r), Color.Rgb(0, 0, 0, 110));
-        Fill(c, Circle(m, m, r), Vertical(0, c.UnitsHigh, Color.Rgb(130, 230, 255), Color.Rgb(20, 120, 200)));
-        Fill(c, Circle(m, m, r * 0.72f), Vertical(0, c.UnitsHigh, Color.white, Color.Rgb(210, 236, 250)));
+        c.Fill(Circle(m, m + 0.02f, r), Color.Rgb(0, 0, 0, 110));
+        c.Fill(Circle(m, m, r), Paint.Vertical(0, Color.Rgb(130, 230, 255), c.UnitsHigh, Color.Rgb(20, 120, 200)));
+        c.Fill(Circle(m, m, r * 0.72f), Paint.Vertical(0, Color.white, c.UnitsHigh, Color.Rgb(210, 236, 250)));
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.PI / 6, o = r * 0.62f, n = i % 3 == 0 ? r * 0.5f : r * 0.56f;
-            Fill(c, Segment(m + MathF.Cos(a) * n, m + MathF.Sin(a) * n, m + MathF.Cos(a) * o, m + MathF.Sin(a) * o, 0.03f), Ink);
+            c.Fill(Line(m + MathF.Cos(a) * n, m + MathF.Sin(a) * n, m + MathF.Cos(a) * o, m + MathF.Sin(a) * o, 0.03f), Ink);
         }
-        Fill(c, Segment(m, m, m, m - r * 0.5f, 0.06f), Ink);
-        Fill(c, Segment(m, m, m + r * 0.35f, m + r * 0.12f, 0.06f), Color.Rgb(220, 60, 50));
-        Fill(c, Circle(m, m, 0.045f), Ink);
+        c.Fill(Line(m, m, m, m - r * 0.5f, 0.06f), Ink);
+        c.Fill(Line(m, m, m + r * 0.35f, m + r * 0.12f, 0.06f), Color.Rgb(220, 60, 50));
+        c.Fill(Circle(m, m, 0.045f), Ink);
     }
 
     static void Medallion(Canvas c)
     {
         float m = c.UnitsWide / 2, r = m * 0.9f;
-        Fill(c, Circle(m, m + 0.02f, r), Color.Rgb(0, 0, 0, 110));
-        Fill(c, Circle(m, m, r), Vertical(0, c.UnitsHigh, Color.Rgb(190, 120, 255), Color.Rgb(90, 40, 170)));
+        c.Fill(Circle(m, m + 0.02f, r), Color.Rgb(0, 0, 0, 110));
+        c.Fill(Circle(m, m, r), Paint.Vertical(0, Color.Rgb(190, 120, 255), c.UnitsHigh, Color.Rgb(90, 40, 170)));
     }
 
     // ---- the pause button ---------------------------------------------------------------------
@@ -97,14 +96,14 @@ public static class PlayPainters
     {
         float m = c.UnitsWide / 2, r = (pressed ? 0.86f : 0.94f) * m;
         var body = pressed ? Color.Rgb(40, 100, 180) : Color.Rgb(64, 150, 240);
-        Fill(c, Circle(m, m + 0.04f, r), Color.Rgb(0, 0, 0, 100));
-        Fill(c, Circle(m, m, r), Vertical(m - r, m + r, Tint(body, 0.35f), Shade(body, 0.7f)));
-        Fill(c, Edge(Circle(m, m, r - 0.03f), 0.05f), Shade(body, 0.5f));
+        c.Fill(Circle(m, m + 0.04f, r), Color.Rgb(0, 0, 0, 100));
+        c.Fill(Circle(m, m, r), Paint.Vertical(m - r, body.Lighter(0.35f), m + r, body.Darker(0.3f)));
+        c.Fill(Circle(m, m, r - 0.03f).Hollow(0.05f), body.Darker(0.5f));
         float bh = r * 0.42f, bw = r * 0.17f, gap = r * 0.2f;
         var bar = pressed ? Color.Rgb(215, 225, 240) : Color.white;
-        Fill(c, Box(m - gap, m, bw, bh, bw * 0.6f), bar);
-        Fill(c, Box(m + gap, m, bw, bh, bw * 0.6f), bar);
-        if (!pressed) Fill(c, Box(m, m - r * 0.55f, r * 0.55f, r * 0.18f, r * 0.18f), Color.Rgb(255, 255, 255, 60));
+        c.Fill(Box(m - gap, m, bw, bh, bw * 0.6f), bar);
+        c.Fill(Box(m + gap, m, bw, bh, bw * 0.6f), bar);
+        if (!pressed) c.Fill(Box(m, m - r * 0.55f, r * 0.55f, r * 0.18f, r * 0.18f), Color.Rgb(255, 255, 255, 60));
     }
 
     // ---- panels, ribbons, plates --------------------------------------------------------------
@@ -112,17 +111,17 @@ public static class PlayPainters
     static void Panel(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh, r = 0.55f;
-        Fill(c, Box(w / 2, h / 2 + 0.08f, w / 2 - 0.04f, h / 2 - 0.08f, r), Color.Rgb(0, 0, 0, 120));
-        Fill(c, Box(w / 2, h / 2, w / 2 - 0.06f, h / 2 - 0.1f, r), Vertical(0, h, Rim, Color.Rgb(200, 120, 30)));
-        Fill(c, Box(w / 2, h / 2, w / 2 - 0.2f, h / 2 - 0.24f, r - 0.12f), Vertical(0, h, Color.Rgb(40, 86, 150), DeepNavy));
+        c.Fill(Box(w / 2, h / 2 + 0.08f, w / 2 - 0.04f, h / 2 - 0.08f, r), Color.Rgb(0, 0, 0, 120));
+        c.Fill(Box(w / 2, h / 2, w / 2 - 0.06f, h / 2 - 0.1f, r), Paint.Vertical(0, Rim, h, Color.Rgb(200, 120, 30)));
+        c.Fill(Box(w / 2, h / 2, w / 2 - 0.2f, h / 2 - 0.24f, r - 0.12f), Paint.Vertical(0, Color.Rgb(40, 86, 150), h, DeepNavy));
         // A few rising bubbles.
         var rnd = new System.Random(7);
         for (int i = 0; i < 14; i++)
         {
             float bx = 0.5f + (float)rnd.NextDouble() * (w - 1f), by = 0.6f + (float)rnd.NextDouble() * (h - 1.2f), br = 0.05f + (float)rnd.NextDouble() * 0.1f;
-            Fill(c, Edge(Circle(bx, by, br), 0.025f), Color.Rgb(170, 220, 255, 40));
+            c.Fill(Circle(bx, by, br).Hollow(0.025f), Color.Rgb(170, 220, 255, 40));
         }
-        Fill(c, Edge(Box(w / 2, h / 2, w / 2 - 0.2f, h / 2 - 0.24f, r - 0.12f), 0.04f), Color.Rgb(120, 70, 10, 200));
+        c.Fill(Box(w / 2, h / 2, w / 2 - 0.2f, h / 2 - 0.24f, r - 0.12f).Hollow(0.04f), Color.Rgb(120, 70, 10, 200));
     }
 
     static void Ribbon(Canvas c)
@@ -130,33 +129,33 @@ public static class PlayPainters
         float w = c.UnitsWide, h = c.UnitsHigh;
         var tail = Color.Rgb(170, 40, 40);
         // The folded ends behind the band.
-        Fill(c, Polygon(0.05f, h * 0.3f, 1.1f, h * 0.3f, 1.1f, h * 0.92f, 0.05f, h * 0.92f, 0.45f, h * 0.61f), Shade(tail, 0.85f));
-        Fill(c, Polygon(w - 0.05f, h * 0.3f, w - 1.1f, h * 0.3f, w - 1.1f, h * 0.92f, w - 0.05f, h * 0.92f, w - 0.45f, h * 0.61f), Shade(tail, 0.85f));
-        Fill(c, Polygon(0.8f, h * 0.82f, 1.1f, h * 0.92f, 1.1f, h * 0.72f), Shade(tail, 0.5f));
-        Fill(c, Polygon(w - 0.8f, h * 0.82f, w - 1.1f, h * 0.92f, w - 1.1f, h * 0.72f), Shade(tail, 0.5f));
+        c.Fill(Polygon(0.05f, h * 0.3f, 1.1f, h * 0.3f, 1.1f, h * 0.92f, 0.05f, h * 0.92f, 0.45f, h * 0.61f), tail.Darker(0.15f));
+        c.Fill(Polygon(w - 0.05f, h * 0.3f, w - 1.1f, h * 0.3f, w - 1.1f, h * 0.92f, w - 0.05f, h * 0.92f, w - 0.45f, h * 0.61f), tail.Darker(0.15f));
+        c.Fill(Polygon(0.8f, h * 0.82f, 1.1f, h * 0.92f, 1.1f, h * 0.72f), tail.Darker(0.5f));
+        c.Fill(Polygon(w - 0.8f, h * 0.82f, w - 1.1f, h * 0.92f, w - 1.1f, h * 0.72f), tail.Darker(0.5f));
         var band = Box(w / 2, h * 0.42f, w / 2 - 0.7f, h * 0.36f, 0.14f);
-        Fill(c, Box(w / 2, h * 0.42f + 0.06f, w / 2 - 0.7f, h * 0.36f, 0.14f), Color.Rgb(0, 0, 0, 90));
-        Fill(c, band, Vertical(h * 0.06f, h * 0.78f, Color.Rgb(255, 110, 90), Color.Rgb(190, 40, 50)));
-        Fill(c, Box(w / 2, h * 0.2f, w / 2 - 0.9f, h * 0.08f, 0.08f), Color.Rgb(255, 255, 255, 50));
-        Fill(c, Edge(band, 0.05f), Color.Rgb(120, 20, 30));
+        c.Fill(Box(w / 2, h * 0.42f + 0.06f, w / 2 - 0.7f, h * 0.36f, 0.14f), Color.Rgb(0, 0, 0, 90));
+        c.Fill(band, Paint.Vertical(h * 0.06f, Color.Rgb(255, 110, 90), h * 0.78f, Color.Rgb(190, 40, 50)));
+        c.Fill(Box(w / 2, h * 0.2f, w / 2 - 0.9f, h * 0.08f, 0.08f), Color.Rgb(255, 255, 255, 50));
+        c.Fill(band.Hollow(0.05f), Color.Rgb(120, 20, 30));
     }
 
     static void Plate(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh, r = h / 2 - 0.04f;
-        Fill(c, Box(w / 2, h / 2, w / 2 - 0.03f, h / 2 - 0.03f, r), Vertical(0, h, Color.Rgb(4, 12, 30, 200), Color.Rgb(16, 34, 70, 200)));
-        Fill(c, Edge(Box(w / 2, h / 2, w / 2 - 0.04f, h / 2 - 0.04f, r), 0.035f), Color.Rgb(130, 180, 255, 90));
+        c.Fill(Box(w / 2, h / 2, w / 2 - 0.03f, h / 2 - 0.03f, r), Paint.Vertical(0, Color.Rgb(4, 12, 30, 200), h, Color.Rgb(16, 34, 70, 200)));
+        c.Fill(Box(w / 2, h / 2, w / 2 - 0.04f, h / 2 - 0.04f, r).Hollow(0.035f), Color.Rgb(130, 180, 255, 90));
     }
 
     static void Banner(Canvas c, Color light, Color dark)
     {
         float w = c.UnitsWide, h = c.UnitsHigh, r = 0.5f;
-        Glow(c, Box(w / 2, h / 2, w / 2 - 0.35f, h / 2 - 0.3f, r), 0.3f, Color.Rgb(255, 255, 255, 70));
-        Fill(c, Box(w / 2, h / 2 + 0.07f, w / 2 - 0.3f, h / 2 - 0.25f, r), Color.Rgb(0, 0, 0, 100));
+        c.Glow(Box(w / 2, h / 2, w / 2 - 0.35f, h / 2 - 0.3f, r), 0.3f, Color.Rgb(255, 255, 255, 70));
+        c.Fill(Box(w / 2, h / 2 + 0.07f, w / 2 - 0.3f, h / 2 - 0.25f, r), Color.Rgb(0, 0, 0, 100));
         var body = Box(w / 2, h / 2, w / 2 - 0.32f, h / 2 - 0.28f, r);
-        Fill(c, body, Vertical(0.28f, h - 0.28f, Tint(light, 0.25f), dark));
-        Fill(c, Box(w / 2, h * 0.33f, w / 2 - 0.6f, h * 0.1f, 0.2f), Color.Rgb(255, 255, 255, 45));
-        Fill(c, Edge(body, 0.07f), Color.Rgb(255, 245, 220, 230));
+        c.Fill(body, Paint.Vertical(0.28f, light.Lighter(0.25f), h - 0.28f, dark));
+        c.Fill(Box(w / 2, h * 0.33f, w / 2 - 0.6f, h * 0.1f, 0.2f), Color.Rgb(255, 255, 255, 45));
+        c.Fill(body.Hollow(0.07f), Color.Rgb(255, 245, 220, 230));
     }
 
     // ---- buttons ------------------------------------------------------------------------------
@@ -168,13 +167,13 @@ public static class PlayPainters
         float k = pressed ? 0.94f : 1f;
         float hw = (w / 2 - 0.05f) * k, hh = (h / 2 - 0.08f) * k, r = hh * 0.9f;
         float cy = h / 2 + (pressed ? 0.03f : -0.02f);
-        var col = pressed ? Shade(body, 0.72f) : body;
-        Fill(c, Box(w / 2, cy + (pressed ? 0.02f : 0.07f), hw, hh, r), Color.Rgb(0, 0, 0, pressed ? 70 : 120));
-        Fill(c, Box(w / 2, cy + 0.03f, hw, hh, r), Shade(col, 0.55f));
+        var col = pressed ? body.Darker(0.28f) : body;
+        c.Fill(Box(w / 2, cy + (pressed ? 0.02f : 0.07f), hw, hh, r), Color.Rgb(0, 0, 0, pressed ? 70 : 120));
+        c.Fill(Box(w / 2, cy + 0.03f, hw, hh, r), col.Darker(0.45f));
         var face = Box(w / 2, cy, hw, hh - 0.03f, r);
-        Fill(c, face, Vertical(cy - hh, cy + hh, Tint(col, 0.3f), Shade(col, 0.85f)));
-        if (!pressed) Fill(c, Box(w / 2, cy - hh * 0.45f, hw - r * 0.6f, hh * 0.32f, hh * 0.32f), Color.Rgb(255, 255, 255, 70));
-        Fill(c, Edge(face, 0.04f), Shade(col, 0.5f));
+        c.Fill(face, Paint.Vertical(cy - hh, col.Lighter(0.3f), cy + hh, col.Darker(0.15f)));
+        if (!pressed) c.Fill(Box(w / 2, cy - hh * 0.45f, hw - r * 0.6f, hh * 0.32f, hh * 0.32f), Color.Rgb(255, 255, 255, 70));
+        c.Fill(face.Hollow(0.04f), col.Darker(0.5f));
     }
 
     delegate void Icon(Canvas c, float m, float r, Color colour);
@@ -182,67 +181,67 @@ public static class PlayPainters
     static void RoundButton(Canvas c, Color body, bool pressed, Icon icon)
     {
         float m = c.UnitsWide / 2, r = (pressed ? 0.86f : 0.93f) * m;
-        var col = pressed ? Shade(body, 0.72f) : body;
-        Fill(c, Circle(m, m + (pressed ? 0.02f : 0.05f), r), Color.Rgb(0, 0, 0, 110));
-        Fill(c, Circle(m, m, r), Vertical(m - r, m + r, Tint(col, 0.3f), Shade(col, 0.75f)));
-        Fill(c, Edge(Circle(m, m, r - 0.025f), 0.045f), Shade(col, 0.5f));
+        var col = pressed ? body.Darker(0.28f) : body;
+        c.Fill(Circle(m, m + (pressed ? 0.02f : 0.05f), r), Color.Rgb(0, 0, 0, 110));
+        c.Fill(Circle(m, m, r), Paint.Vertical(m - r, col.Lighter(0.3f), m + r, col.Darker(0.25f)));
+        c.Fill(Circle(m, m, r - 0.025f).Hollow(0.045f), col.Darker(0.5f));
         icon(c, m, r, pressed ? Color.Rgb(220, 225, 235) : Color.white);
     }
 
-    static void RateIcon(Canvas c, float m, float r, Color colour) => Fill(c, Star(m, m + r * 0.04f, r * 0.58f, r * 0.25f, 0.02f), colour);
+    static void RateIcon(Canvas c, float m, float r, Color colour) => c.Fill(RoundStar(m, m + r * 0.04f, r * 0.58f, r * 0.25f, 0.02f), colour);
 
     static void MoreIcon(Canvas c, float m, float r, Color colour)
     {
         float s = r * 0.19f, o = r * 0.24f;
         for (int i = -1; i <= 1; i += 2)
             for (int j = -1; j <= 1; j += 2)
-                Fill(c, Box(m + i * o, m + j * o, s, s, s * 0.35f), colour);
+                c.Fill(Box(m + i * o, m + j * o, s, s, s * 0.35f), colour);
     }
 
     static void ShareIcon(Canvas c, float m, float r, Color colour)
     {
         float ax = m + r * 0.28f, ay = m - r * 0.32f, bx = m - r * 0.3f, by = m, cx = m + r * 0.28f, cy = m + r * 0.32f;
-        Fill(c, Segment(ax, ay, bx, by, r * 0.1f), colour);
-        Fill(c, Segment(cx, cy, bx, by, r * 0.1f), colour);
-        Fill(c, Circle(ax, ay, r * 0.16f), colour);
-        Fill(c, Circle(bx, by, r * 0.16f), colour);
-        Fill(c, Circle(cx, cy, r * 0.16f), colour);
+        c.Fill(Line(ax, ay, bx, by, r * 0.1f), colour);
+        c.Fill(Line(cx, cy, bx, by, r * 0.1f), colour);
+        c.Fill(Circle(ax, ay, r * 0.16f), colour);
+        c.Fill(Circle(bx, by, r * 0.16f), colour);
+        c.Fill(Circle(cx, cy, r * 0.16f), colour);
     }
 
     // ---- stars, coins, the star's flight ------------------------------------------------------
 
     static void GoldStar(Canvas c, float cx, float cy, float r)
     {
-        Fill(c, Star(cx, cy + r * 0.06f, r, r * 0.48f, r * 0.08f), Color.Rgb(90, 40, 0, 120));
-        Fill(c, Star(cx, cy, r, r * 0.48f, r * 0.08f), Color.Rgb(160, 80, 0));
-        Fill(c, Star(cx, cy, r * 0.9f, r * 0.43f, r * 0.07f), Vertical(cy - r, cy + r, GoldTop, GoldBottom));
-        Fill(c, Cut(Star(cx, cy, r * 0.9f, r * 0.43f, r * 0.07f), Circle(cx + r * 0.55f, cy + r * 0.6f, r * 1.05f)), Color.Rgb(255, 255, 230, 90));
+        c.Fill(RoundStar(cx, cy + r * 0.06f, r, r * 0.48f, r * 0.08f), Color.Rgb(90, 40, 0, 120));
+        c.Fill(RoundStar(cx, cy, r, r * 0.48f, r * 0.08f), Color.Rgb(160, 80, 0));
+        c.Fill(RoundStar(cx, cy, r * 0.9f, r * 0.43f, r * 0.07f), Paint.Vertical(cy - r, GoldTop, cy + r, GoldBottom));
+        c.Fill(RoundStar(cx, cy, r * 0.9f, r * 0.43f, r * 0.07f).Minus(Circle(cx + r * 0.55f, cy + r * 0.6f, r * 1.05f)), Color.Rgb(255, 255, 230, 90));
     }
 
     static void StarSlot(Canvas c)
     {
         float m = c.UnitsWide / 2, r = c.UnitsWide * 0.47f;
-        Fill(c, Star(m, m, r, r * 0.48f, r * 0.08f), Color.Rgb(4, 10, 26, 200));
-        Fill(c, Star(m, m + r * 0.05f, r * 0.86f, r * 0.41f, r * 0.07f), Color.Rgb(40, 70, 120, 200));
+        c.Fill(RoundStar(m, m, r, r * 0.48f, r * 0.08f), Color.Rgb(4, 10, 26, 200));
+        c.Fill(RoundStar(m, m + r * 0.05f, r * 0.86f, r * 0.41f, r * 0.07f), Color.Rgb(40, 70, 120, 200));
     }
 
     static void Coin(Canvas c)
     {
         float m = c.UnitsWide / 2, r = m * 0.94f;
-        Fill(c, Circle(m, m, r), Color.Rgb(170, 90, 0));
-        Fill(c, Circle(m, m, r * 0.86f), Vertical(0, c.UnitsHigh, GoldTop, GoldBottom));
-        Fill(c, Edge(Circle(m, m, r * 0.62f), 0.025f), Color.Rgb(190, 110, 10));
-        Fill(c, Star(m, m, r * 0.42f, r * 0.2f), Color.Rgb(255, 250, 200));
+        c.Fill(Circle(m, m, r), Color.Rgb(170, 90, 0));
+        c.Fill(Circle(m, m, r * 0.86f), Paint.Vertical(0, GoldTop, c.UnitsHigh, GoldBottom));
+        c.Fill(Circle(m, m, r * 0.62f).Hollow(0.025f), Color.Rgb(190, 110, 10));
+        c.Fill(Star(m, m, r * 0.42f, r * 0.2f), Color.Rgb(255, 250, 200));
     }
 
     static void StarFlight(Canvas c)
     {
         float m = c.UnitsWide / 2;
-        Glow(c, Circle(m, m, 0.12f), m * 0.9f, Color.Rgb(255, 240, 160, 170));
+        c.Glow(Circle(m, m, 0.12f), m * 0.9f, Color.Rgb(255, 240, 160, 170));
         for (int i = 0; i < 4; i++)
         {
             float a = i * MathF.PI / 4;
-            Fill(c, Segment(m - MathF.Cos(a) * m * 0.9f, m - MathF.Sin(a) * m * 0.9f, m + MathF.Cos(a) * m * 0.9f, m + MathF.Sin(a) * m * 0.9f, 0.035f), Color.Rgb(255, 255, 230, 140));
+            c.Fill(Line(m - MathF.Cos(a) * m * 0.9f, m - MathF.Sin(a) * m * 0.9f, m + MathF.Cos(a) * m * 0.9f, m + MathF.Sin(a) * m * 0.9f, 0.035f), Color.Rgb(255, 255, 230, 140));
         }
         GoldStar(c, m, m, m * 0.62f);
     }
@@ -254,18 +253,18 @@ public static class PlayPainters
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
         var ring = Box(w / 2, h / 2, w / 2 - 0.04f, h / 2 - 0.04f, 0.11f);
-        Glow(c, Edge(ring, 0.025f), 0.05f, Color.Rgb(255, 250, 170, 200));
-        Fill(c, Edge(ring, 0.045f), Color.Rgb(255, 236, 110));
-        Fill(c, Edge(ring, 0.018f), Color.white);
+        c.Glow(ring.Hollow(0.025f), 0.05f, Color.Rgb(255, 250, 170, 200));
+        c.Fill(ring.Hollow(0.045f), Color.Rgb(255, 236, 110));
+        c.Fill(ring.Hollow(0.018f), Color.white);
     }
 
     /// <summary>A warm light behind the fish with a bright ring round it, so the hinted pair stands out from the board.</summary>
     static void HintGlow(Canvas c)
     {
         float m = c.UnitsWide / 2;
-        Glow(c, Circle(m, m, m * 0.55f), m * 0.45f, Color.Rgb(255, 250, 190, 230));
-        Fill(c, Circle(m, m, m * 0.55f), Color.Rgb(255, 246, 170, 150));
-        Glow(c, Edge(Circle(m, m, m * 0.74f), 0.02f), 0.06f, Color.Rgb(255, 255, 255, 220));
-        Fill(c, Edge(Circle(m, m, m * 0.74f), 0.035f), Color.Rgb(255, 255, 235));
+        c.Glow(Circle(m, m, m * 0.55f), m * 0.45f, Color.Rgb(255, 250, 190, 230));
+        c.Fill(Circle(m, m, m * 0.55f), Color.Rgb(255, 246, 170, 150));
+        c.Glow(Circle(m, m, m * 0.74f).Hollow(0.02f), 0.06f, Color.Rgb(255, 255, 255, 220));
+        c.Fill(Circle(m, m, m * 0.74f).Hollow(0.035f), Color.Rgb(255, 255, 235));
     }
 }

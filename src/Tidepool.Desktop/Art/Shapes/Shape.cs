@@ -11,6 +11,9 @@ public static class Shape
     public static Circle Circle(float cx, float cy, float r) => new(cx, cy, r);
     public static Ellipse Ellipse(float cx, float cy, float rx, float ry) => new(cx, cy, rx, ry);
     public static RoundRect Rect(float x, float y, float w, float h, float radius = 0f) => new(x, y, w, h, radius);
+
+    /// <summary>A rectangle by its centre and half sizes (panels and buttons are laid out from their middle).</summary>
+    public static RoundRect Box(float cx, float cy, float halfW, float halfH, float radius = 0f) => new(cx - halfW, cy - halfH, 2f * halfW, 2f * halfH, radius);
     public static Capsule Line(float x0, float y0, float x1, float y1, float width) => new(x0, y0, x1, y1, width);
     public static Capsule Dot(float x, float y, float r) => new(x, y, x, y, 2f * r);
     public static Ring Ring(float cx, float cy, float r, float width) => new(cx, cy, r, width);
@@ -30,6 +33,10 @@ public static class Shape
         }
         return new Polygon(v);
     }
+
+    /// <summary>A star whose tips and notches are rounded by <paramref name="round"/>.</summary>
+    public static Grown<Polygon> RoundStar(float cx, float cy, float outer, float inner, float round, int points = 5)
+        => Star(cx, cy, outer - round, inner - round, points).Grown(round);
 
     /// <summary>A regular polygon with <paramref name="sides"/> corners, one corner up when <paramref name="turnDeg"/> is 0.</summary>
     public static Polygon Regular(float cx, float cy, float r, int sides, float turnDeg = 0f)
