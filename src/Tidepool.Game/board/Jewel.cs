@@ -235,7 +235,7 @@ public sealed partial class Jewel : MonoBehaviour
     /// <summary>The sound of the piece's special, for the template's animations.</summary>
     public void playSound()
     {
-        if (PowerUp == 2 || PowerUp == 3) Sound.sound?.elec();
-        else if (PowerUp == 1) Sound.sound?.boom();
+        if (PowerUp == PowerCode.RowLightning || PowerUp == PowerCode.ColumnLightning) Sound.sound?.elec();
+        else if (PowerUp == PowerCode.Bomb) Sound.sound?.boom();
     }
 }

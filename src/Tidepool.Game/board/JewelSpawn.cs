@@ -93,8 +93,8 @@ public sealed class JewelSpawn : MonoBehaviour
                 piece.baseY = y;
                 if (isStar)
                 {
-                    piece.type = 99;
-                    piece.PowerUp = 99;
+                    piece.type = PieceKind.Star;
+                    piece.PowerUp = PowerCode.Star;
                     Effect.SpawnStarWin(piece.gameObject, star, true);
                     var marker = piece.Render != null && piece.Render.childCount > 0 ? piece.Render.GetChild(0) : null;
                     if (marker != null && marker.childCount > 0)
@@ -138,7 +138,7 @@ public sealed class JewelSpawn : MonoBehaviour
         if (Tidepool.Engine.Random.Range(0, 100) == 83 && MapLoader.Mode == GameMode.Level)
         {
             Effect.SpawnClock(clock, piece.gameObject, Vector3.Zero);
-            piece.PowerUp = 4;
+            piece.PowerUp = PowerCode.Clock;
         }
         posX[x]++;
         piece.PosMap = new Vector2(x, y);

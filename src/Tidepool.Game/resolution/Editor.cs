@@ -56,7 +56,7 @@ public static class Editor
         {
             int x = Tidepool.Engine.Random.Range(0, W), y = Tidepool.Engine.Random.Range(0, H);
             var g = JewelSpawn.JewelList[x, y];
-            if (CellScript.map[x, y] < 1 || g == null || g.type > 8 || g.PowerUp != 0) continue;
+            if (CellScript.map[x, y] < 1 || g == null || g.type >= PieceKind.ColourBomb || g.PowerUp != PowerCode.Ordinary) continue;
             int code = Tidepool.Engine.Random.Range(2, 4);
             g.PowerUp = code;
             Effect.SpawnSet(g.gameObject, g.effect[6], code);

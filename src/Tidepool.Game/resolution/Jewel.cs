@@ -65,17 +65,17 @@ public sealed partial class Jewel
         var g = JewelSpawn.JewelList[(int)p.X, (int)p.Y];
         if (p != keeper)
         {
-            if (first && g != null && g.PowerUp == 0) g.isSound = true;
+            if (first && g != null && g.PowerUp == PowerCode.Ordinary) g.isSound = true;
             if (g != null && !g.isDestroy && g.type == type && !(g.listX.Count > 0 && g.listY.Count > 0)) g.Destroying();
         }
-        else if (g != null && !g.isDestroy && g.type == type) g.DoPowerUp(1);
+        else if (g != null && !g.isDestroy && g.type == type) g.DoPowerUp(PowerCode.Bomb);
     }
 
     /// <summary>Promotion to bomb (only 1 is ever passed): marker, one random strike, one layer off the cell.</summary>
     public void DoPowerUp(int pow)
     {
-        if (pow != 1 || PowerUp != 0) return;
-        PowerUp = 1;
+        if (pow != PowerCode.Bomb || PowerUp != PowerCode.Ordinary) return;
+        PowerUp = PowerCode.Bomb;
         Effect.SpawnEnchan(effect[0], gameObject);
         Editor.LightingRandomPoint();
         CellScript.Cells[(int)PosMap.X, (int)PosMap.Y]?.playAnimation();
@@ -87,19 +87,19 @@ public sealed partial class Jewel
         var pos = transform.position;
         switch (power)
         {
-            case 1:
+            case PowerCode.Bomb:
                 Effect.SpawnBoom(pos, effect[2], 0.5f);
                 Editor.DestroyAround(PosMap);
                 break;
-            case 2:
+            case PowerCode.RowLightning:
                 Effect.RowLighting(pos.Y, effect[3]);
                 Editor.RowLighting(PosMap);
                 break;
-            case 3:
+            case PowerCode.ColumnLightning:
                 Effect.ColumnLighting(pos.X, effect[4]);
                 Editor.ColumnLighting(PosMap);
                 break;
-            case 4:
+            case PowerCode.Clock:
                 Effect.TopMenu()?.timeinc(BonusTime);
                 break;
         }
