@@ -20,6 +20,8 @@ public class AutoplayWindowTests
         using (var log = new LogCapture())
         {
             var host = GameHost.Create(seed: Seed);
+            // Adverts fill by a chance of their own, not the game's seed: here they always fill.
+            GameServices.Settings = new GameSettings { advertFillRate = 1 };
             Assert.True(Boot.Start(host, null, 1, false, autoplay: true));
             // A few frames short of the window's run, so a line on the last frames cannot fall either side.
             host.Step(Frames - 30);
@@ -29,7 +31,8 @@ public class AutoplayWindowTests
 
         using var dir = new TempDir();
         var shot = dir.File("play.png");
-        var (code, output) = ProgramWindowTests.RunProgram("--level", "1", "--autoplay", "--fixed-step", "--frames", Frames.ToString(),
+        var env = new Dictionary<string, string> { ["TIDEPOOL_ADVERT_FILL_RATE"] = "1" };
+        var (code, output) = ProgramWindowTests.RunProgram(env, "--level", "1", "--autoplay", "--fixed-step", "--frames", Frames.ToString(),
             "--seed", Seed.ToString(), "--screenshot", shot, "--data-dir", dir.Path, "--mute");
         Assert.True(code == 0, output);
         var (w, h, colours) = ProgramWindowTests.Inspect(shot);
