@@ -5,8 +5,10 @@ namespace Tidepool.Game;
 /// <summary>
 /// The move finder: on a copy of the board that holds only each piece's kind, finds one swap that
 /// would make a line. Cells are visited column by column from the left, each from the bottom up;
-/// the first move found wins. The search allocates nothing: its two-piece answer is one array,
-/// refilled by every search (callers copy what they keep).
+/// the first move found wins. A pair the swap would refuse (a colour bomb beside the star piece, say)
+/// is never a move: every pair found is put through the swap's own test on the copy before it counts.
+/// The search allocates nothing: its two-piece answer is one array, refilled by every search
+/// (callers copy what they keep).
 /// </summary>
 public sealed class Supporter
 {
@@ -21,6 +23,7 @@ public sealed class Supporter
     readonly List<Vector2> sameList = new(4);
     readonly Jewel?[] found = new Jewel?[2];
     readonly List<Vector2> jumpList = new(4);
+    readonly List<Vector2> rowRun = new(W), columnRun = new(H);
 
     public void SetVirtualJewel()
     {
@@ -52,18 +55,58 @@ public sealed class Supporter
         return found;
     }
 
+    /// <summary>The first move of the piece at (x, y) that the swap would make, or none.</summary>
     public (Vector2 p0, Vector2 p1) positionChecker(int x, int y)
     {
         var n = same(x, y);
         for (int i = 0; i < n.Count; i++)
         {
             var m = YChecker(n[i], x, y);
-            if (m.p0.X != -1) return m;
+            if (Swappable(m)) return m;
             m = XChecker(n[i], x, y);
-            if (m.p0.X != -1) return m;
+            if (Swappable(m)) return m;
         }
-        return JumpChecker(x, y);
+        var d = JumpChecker(x, y);
+        return Swappable(d) ? d : (None, None);
     }
+
+    /// <summary>
+    /// The swap's own test on the kind copy: a colour bomb goes with any piece but the star piece;
+    /// any other pair must finish a line at one of the two cells.
+    /// </summary>
+    public bool Swappable((Vector2 p0, Vector2 p1) move)
+    {
+        if (move.p0.X == -1) return false;
+        int ax = (int)move.p0.X, ay = (int)move.p0.Y, bx = (int)move.p1.X, by = (int)move.p1.Y;
+        int ka = virtualjewel[ax, ay], kb = virtualjewel[bx, by];
+        if (ka < 0 || kb < 0) return false;
+        if (ka == PieceKind.ColourBomb && kb != PieceKind.Star || kb == PieceKind.ColourBomb && ka != PieceKind.Star) return true;
+        return Finishes(ka, ax, ay, bx, by) || Finishes(kb, bx, by, ax, ay);
+    }
+
+    /// <summary>Would a piece of kind t leaving (ax, ay) for (bx, by) finish a line there? Two left over on opposite sides of its old cell do not count.</summary>
+    bool Finishes(int t, int ax, int ay, int bx, int by)
+    {
+        Run(t, bx, by, 1, 0, rowRun);
+        Run(t, bx, by, 0, 1, columnRun);
+        var a = P(ax, ay);
+        rowRun.Remove(a);
+        columnRun.Remove(a);
+        if (rowRun.Count == 2 && !Close(rowRun)) rowRun.Clear();
+        if (columnRun.Count == 2 && !Close(columnRun)) columnRun.Clear();
+        return rowRun.Count >= 2 || columnRun.Count >= 2;
+    }
+
+    /// <summary>The like cells on both sides of (x, y) along one line, when there are at least two; (x, y) itself is left out.</summary>
+    void Run(int t, int x, int y, int dx, int dy, List<Vector2> run)
+    {
+        run.Clear();
+        for (int i = x - dx, j = y - dy; Like(t, i, j); i -= dx, j -= dy) run.Add(P(i, j));
+        for (int i = x + dx, j = y + dy; Like(t, i, j); i += dx, j += dy) run.Add(P(i, j));
+        if (run.Count < 2) run.Clear();
+    }
+
+    static bool Close(List<Vector2> run) => MathF.Abs(run[0].X - run[1].X) <= 2 && MathF.Abs(run[0].Y - run[1].Y) <= 2;
 
     /// <summary>Side neighbours left, right, below, above on the board; of the same kind unless this is a colour bomb.</summary>
     public List<Vector2> same(int x, int y)
@@ -89,8 +132,8 @@ public sealed class Supporter
         int t = virtualjewel[x, y];
         if (t == PieceKind.ColourBomb)
         {
-            if (x + 1 <= 6 && Kind(x + 1, y)) return (P(x, y), P(x + 1, y));
-            if (x - 1 >= 0 && Kind(x - 1, y)) return (P(x, y), P(x - 1, y));
+            if (x + 1 <= 6 && Partner(x + 1, y)) return (P(x, y), P(x + 1, y));
+            if (x - 1 >= 0 && Partner(x - 1, y)) return (P(x, y), P(x - 1, y));
         }
         int vx = (int)v.X;
         if (vx > x) return Beyond(t, x + 2, y, x + 2, y - 1, x + 2, y + 1, x + 3, y);
@@ -104,8 +147,8 @@ public sealed class Supporter
         int t = virtualjewel[x, y];
         if (t == PieceKind.ColourBomb)
         {
-            if (y + 1 <= 8 && Kind(x, y + 1)) return (P(x, y), P(x, y + 1));
-            if (y - 1 >= 0 && Kind(x, y - 1)) return (P(x, y), P(x, y - 1));
+            if (y + 1 <= 8 && Partner(x, y + 1)) return (P(x, y), P(x, y + 1));
+            if (y - 1 >= 0 && Partner(x, y - 1)) return (P(x, y), P(x, y - 1));
         }
         int vy = (int)v.Y;
         if (vy > y) return Beyond(t, x, y + 2, x - 1, y + 2, x + 1, y + 2, x, y + 3);
@@ -166,6 +209,8 @@ public sealed class Supporter
 
     static bool Inside(int x, int y) => x >= 0 && x < W && y >= 0 && y < H;
     bool Kind(int x, int y) => virtualjewel[x, y] >= 0;
+    /// <summary>A colour bomb's partner: any piece but the star piece, with which the swap makes no colour clear.</summary>
+    bool Partner(int x, int y) => Kind(x, y) && virtualjewel[x, y] != PieceKind.Star;
     bool Like(int t, int x, int y) => Inside(x, y) && virtualjewel[x, y] == t;
     static Vector2 P(int x, int y) => new(x, y);
 }

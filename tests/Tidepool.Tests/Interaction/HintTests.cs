@@ -30,6 +30,9 @@ public class HintTests
         new object[] { Rows("...0...", "..010.."), 3, 1, 3, 0 },
         // Both a pair in a row and a diagonal at the same fish: the pair's test comes first.
         new object[] { Rows(".....0.", "...002.", "..010.."), 5, 1, 5, 2 },
+        // The swap refuses a colour bomb with the star piece, so the star is never its partner.
+        new object[] { Rows("1CS...."), 1, 0, 0, 0 },
+        new object[] { Rows(".....1.", ".....CS"), 5, 0, 5, 1 },
     };
 
     [Theory]
@@ -90,6 +93,48 @@ public class HintTests
         Assert.Equal((true, false), (Editor.down, Menu.isRun));
         fx.Host.Step(1.0);
         Assert.Equal((false, true), (Editor.down, Menu.isRun));
+    }
+
+    [Fact]
+    public void A_colour_bomb_whose_only_neighbour_is_the_star_is_no_move()
+    {
+        using var fx = BoardFixture.Create(pieces: Rows("S......", "C......"));
+        Countdown();
+        fx.Host.Step(frames: 2);
+        Assert.Null(Hand.Touch.SupportObj[0]);
+        Assert.NotNull(GameObject.Find("NoMove(Clone)"));
+    }
+
+    [Fact]
+    public void Every_move_the_finder_offers_is_one_the_swap_makes()
+    {
+        // Crowded boards of few kinds with colour bombs about and the star beside one of them.
+        using var fx = BoardFixture.Create(refill: false);
+        var touch = Hand.Touch;
+        var finder = new Supporter();
+        int offered = 0;
+        for (int seed = 0; seed < 40; seed++)
+        {
+            var rnd = new System.Random(seed);
+            var rows = new char[9][];
+            for (int r = 0; r < 9; r++)
+                rows[r] = Enumerable.Range(0, 7).Select(_ => rnd.Next(10) switch { 0 => '.', 1 or 2 => 'C', var k => (char)('0' + k % 3) }).ToArray();
+            int bx = rnd.Next(1, 6), br = rnd.Next(1, 8);
+            rows[br][bx] = 'C';
+            (int dx, int dr) = rnd.Next(4) switch { 0 => (1, 0), 1 => (-1, 0), 2 => (0, 1), _ => (0, -1) };
+            rows[br + dr][bx + dx] = 'S';
+            fx.Clear();
+            fx.Place(rows.Select(r => new string(r)).ToArray());
+            var pair = finder.MoveSupportGameObject();
+            if (pair[0] == null) continue;
+            offered++;
+            var (a, b) = (pair[0]!, pair[1]!);
+            touch.WaitToBack(a.gameObject, b.gameObject);
+            Assert.True(fx.Sounds(Sounds.UnSwap) == 0, $"Board {seed}: the finder offered {a.PosMap} with {b.PosMap}, which the swap refuses.");
+            fx.Host.Until(() => !Editor.down && fx.Quiet(), 10);
+            fx.Host.Step(0.3);
+        }
+        Assert.True(offered > 30);
     }
 
     [Fact]
