@@ -11,7 +11,7 @@ public sealed class MenuChooseSmallFish : MonoBehaviour
     public const string ObjectName = "menuUIChooseFish", PanelName = "PanelFish";
     public const int VideoCoins = 4000;
     public const string NoConnection = "No Connect Internet";
-    const string LevelErrorName = "LevelError";
+    const string LevelErrorName = MapError.ObjectName;
 
     public TextMesh? textCoin;
     public GameObject? panelGetCoin;

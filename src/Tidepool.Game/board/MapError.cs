@@ -10,7 +10,7 @@ namespace Tidepool.Game;
 /// </summary>
 public sealed class MapError : MonoBehaviour
 {
-    public const string ButtonName = "Back";
+    public const string ObjectName = "LevelError", ButtonName = "Back";
     GameObject? pressed;
 
     protected override void Update()
@@ -32,6 +32,9 @@ public sealed class MapError : MonoBehaviour
     void GoBack()
     {
         Sound.sound?.click();
+        // Game time runs again at home, where the buttons slide in (the shop stopped it; a pause would have too).
+        Time.timeScale = 1f;
+        Touch.isPause = false;
         World.Current.LoadScene(BackScene);
     }
 }

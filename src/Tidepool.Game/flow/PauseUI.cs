@@ -18,6 +18,8 @@ public sealed class PauseUI : ButtonScreen, IPressButtons
     public GameObject? pauseUI;
     /// <summary>Put back to its place when the back key resumes.</summary>
     public GameObject? br;
+    /// <summary>Where <see cref="br"/> rests, taken when the screen is first shown.</summary>
+    Vector3? brPlace;
     public bool isHold, isSelect;
     public string _name = ButtonPress.None;
 
@@ -27,6 +29,7 @@ public sealed class PauseUI : ButtonScreen, IPressButtons
     {
         // The play is given back as it was: a pause during the start delay, a colour clear or the
         // no-move rebuild must not start the clock or free the board early.
+        brPlace ??= br?.transform.localPosition;
         downBefore = Editor.down;
         runBefore = Menu.isRun;
         Editor.down = true;
@@ -46,7 +49,7 @@ public sealed class PauseUI : ButtonScreen, IPressButtons
         {
             Sound.sound?.click();
             Resume();
-            if (br != null) br.transform.localPosition = Vector3.Zero;
+            if (br != null && brPlace is { } place) br.transform.localPosition = place;
             return;
         }
         ButtonPress.Track(this, ref isHold, ref isSelect, ref _name);

@@ -226,9 +226,10 @@ public sealed class Touch : MonoBehaviour
     {
         StartCoroutine(Editor.DestroyAllType(kind));
         JewelSwap(a, b);
-        // The colour clear may already have struck one of the two; a second clear would take two layers off its cell.
-        if (!a.isDestroy) a.Destroying();
-        if (!b.isDestroy) b.Destroying();
+        // Both are cleared even when the colour clear has just struck one of them (the first of its
+        // kind on the board): that piece is cleared twice, as the rules have it.
+        a.Destroying();
+        b.Destroying();
     }
 
     /// <summary>Would <paramref name="a"/>, moved into <paramref name="b"/>'s cell, finish a line of its own kind?</summary>
@@ -293,6 +294,9 @@ public sealed class Touch : MonoBehaviour
     /// <summary>The fish shop is up: the back key is its own (it closes the coin panel or goes home).</summary>
     static bool ShopShown => GameObject.Find(MenuChooseSmallFish.PanelName) != null;
 
+    /// <summary>The notice of a level that could not be loaded is up: the back key is its own (it goes home).</summary>
+    static bool LoadFailureShown => GameObject.Find(MapError.ObjectName) != null;
+
     void PauseButton()
     {
         if (!Input.GetMouseButtonDown(0) || isPause || Menu.IsLose || Menu.IsWin || OfferShown) return;
@@ -304,7 +308,7 @@ public sealed class Touch : MonoBehaviour
 
     void BackKey()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || isPause || Menu.IsWin || Menu.IsLose || OfferShown || ShopShown) return;
+        if (!Input.GetKeyDown(KeyCode.Escape) || isPause || Menu.IsWin || Menu.IsLose || OfferShown || ShopShown || LoadFailureShown) return;
         if (!ClaimBackKey()) return;
         isPause = true;
         PauseUI?.SetActive(true);
@@ -326,8 +330,9 @@ public sealed class Touch : MonoBehaviour
         SetPausePicture(sprite);
         yield return pausePress;
         SetPausePicture(sprite1);
-        // A play that ended during the press is not paused over its end.
-        if (Menu.IsWin || Menu.IsLose)
+        // A play that ended during the press is not paused over its end, nor over the out-of-time
+        // offer that opened meanwhile: the pause would give back a stopped clock after time is bought.
+        if (Menu.IsWin || Menu.IsLose || OfferShown)
         {
             isPause = false;
             yield break;

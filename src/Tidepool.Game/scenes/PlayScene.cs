@@ -41,7 +41,7 @@ public static class PlayScene
         jewels.transform.localPosition = new Vector3(CellScript.RestX, 0, 0);
 
         // The notice for a level whose map cannot be read.
-        var error = new GameObject("LevelError");
+        var error = new GameObject(MapError.ObjectName);
         SceneKit.Picture("Panel", Pictures.MessagePanel, new Vector3(0, -1f, -5f), error.transform, 100);
         SceneKit.Label("Message", "This level could not be loaded", new Vector3(0, -0.35f, -5.1f), 0.42f, error.transform, 101);
         var back = SceneKit.Label(MapError.ButtonName, "Back", new Vector3(0, -1.9f, -5.1f), 0.6f, error.transform, 101);

@@ -104,4 +104,75 @@ public class PauseTests
         Assert.Equal(new System.Numerics.Vector3(-0.6f, 0, 0), ui.Button[1]!.transform.localPosition);
         Assert.True(ui.Button[0]!.transform.position.X > ui.Button[1]!.transform.position.X);
     }
+
+    [Fact]
+    public void A_pause_pressed_just_before_the_time_runs_out_does_not_open_over_the_offer()
+    {
+        var p = Tidepool.Tests.Flow.PlayHost.Level(1, () => PlayerPrefs.SetInt("coin", 5000));
+        p.UntilClock();
+        MapLoader.time = 0.1f;
+        p.Host.Press("pause");
+        p.Host.Step(0.3);
+        Assert.True(p.Offer.activeSelf);
+        Assert.False(PauseScreen.activeSelf);
+        Assert.False(Touch.isPause);
+        // The time bought is played: the clock runs and the board is free, and stays so.
+        p.Press(p.Offer, "getMoreTime");
+        p.Host.Step(1.0);
+        Assert.Equal((true, false, false), (Menu.isRun, Editor.down, PauseScreen.activeSelf));
+        Assert.InRange(MapLoader.time, 88f, 89.5f);
+        // And the pause works as before.
+        p.Host.Back();
+        Assert.True(PauseScreen.activeSelf);
+        p.Host.Back();
+        Assert.Equal((true, false), (Menu.isRun, Editor.down));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pause_panel_is_back_in_its_place_after_every_resume(bool byBackKey)
+    {
+        using var fx = Board();
+        Hand.RunClock();
+        var panel = PauseScreen.GetComponent<PauseUI>()!.br!;
+        var place = panel.transform.localPosition;
+        for (int round = 0; round < 2; round++)
+        {
+            fx.Host.Back();
+            Assert.Equal(place, panel.transform.localPosition);
+            if (byBackKey) fx.Host.Back();
+            else fx.Host.Press("resume", PauseScreen.transform);
+            Assert.False(PauseScreen.activeSelf);
+            Assert.Equal(place, panel.transform.localPosition);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_notice_of_a_level_that_cannot_be_loaded_goes_home_with_time_running(bool byBackKey)
+    {
+        Tidepool.Game.GameAssets.Overrides["Maps/unreadable"] = "1\t1\n1";
+        try
+        {
+            var host = GameHost.Create();
+            MapLoader.MapPlayer = new Player { Level = 7, Name = "unreadable" };
+            MapLoader.Mode = 1;
+            host.Load(GlobalConsts.SCENE_PLAY);
+            host.Step(2.0);
+            Assert.NotNull(GameObject.Find(MapError.ObjectName));
+            if (byBackKey) host.Back();
+            else host.Tap(MapError.ButtonName);
+            Assert.False(Touch.isPause);
+            host.Step();
+            Assert.Equal(GlobalConsts.SCENE_HOME, host.World.ActiveScene);
+            Assert.Equal(1f, Time.timeScale);
+            // The home buttons slide in.
+            var classic = GameObject.Find("classic")!;
+            host.Step(3.0);
+            Assert.Equal(0f, classic.transform.localPosition.X, 0.01f);
+        }
+        finally { Tidepool.Game.GameAssets.Overrides.Remove("Maps/unreadable"); }
+    }
 }

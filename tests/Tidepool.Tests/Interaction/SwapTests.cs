@@ -90,6 +90,21 @@ public class SwapTests
         Assert.False(Editor.down);
     }
 
+    [Theory]
+    // The partner comes first in the colour clear's scan: struck at once, then cleared by the swap as well.
+    [InlineData(new[] { "2C....." }, 1, 0, 0, 0, 1, 2)]
+    // Another piece of the kind comes first: the swap has taken the partner off the board before the scan gets there.
+    [InlineData(new[] { "2......", "C2....." }, 0, 0, 1, 0, 2, 1)]
+    public void A_colour_bombs_partner_first_in_the_scan_is_cleared_twice(string[] bottom, int bx, int by, int px, int py, int layersLeft, int booms)
+    {
+        using var fx = BoardFixture.Create(map: BoardFixture.FullMap("3"), pieces: Rows(bottom), refill: false);
+        fx.Special(px, py, 1);
+        fx.TapTap(bx, by, px, py);
+        fx.Host.Step(2.0);
+        Assert.Equal(layersLeft, fx.CellAt(px, py)!.Type);
+        Assert.Equal(booms, fx.Count(EventID.OnSpawnBoom));
+    }
+
     [Fact]
     public void A_colour_bomb_and_the_star_go_through_the_ordinary_test()
     {
