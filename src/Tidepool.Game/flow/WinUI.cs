@@ -141,7 +141,7 @@ public sealed class WinUI : ButtonScreen, IPressButtons
     {
         var R = MapLoader.MapPlayer;
         if (R == null) { PlayExit.Load(GlobalConsts.SCENE_HOME); return; }
-        if (MapLoader.Mode != GameMode.Level) { NextClassicLevel(R); return; }
+        if (MapLoader.Mode != GameMode.Level) { NextClassicLevel(R, score); return; }
         if (!RecordWin(out var next) || next == null)
         {
             PlayExit.Load(GlobalConsts.SCENE_HOME);
@@ -201,10 +201,13 @@ public sealed class WinUI : ButtonScreen, IPressButtons
         return DataLoader.DataPlayer;
     }
 
-    /// <summary>A classic win (beating the enemy fish): the best classic score is kept, and the run goes on at the next classic level.</summary>
-    static void NextClassicLevel(Player R)
+    /// <summary>
+    /// A classic win (beating the enemy fish): the best classic score is kept, and the run goes on at
+    /// the next classic level. The best is the final score this screen showed, time bonus included.
+    /// </summary>
+    static void NextClassicLevel(Player R, long final)
     {
-        if (Prefs.RecordClassic(MapLoader.score)) GameCenter.instance?.ReportClassic(MapLoader.score);
+        if (Prefs.RecordClassic(final)) GameCenter.instance?.ReportClassic(final);
         long best = Prefs.ClassicBest;
         MapLoader.MapPlayer = new Player { Level = R.Level + 1, Name = "classic", Stars = 0, UnLocked = true, HightScore = best };
         PlayExit.Load(GlobalConsts.SCENE_PLAY);

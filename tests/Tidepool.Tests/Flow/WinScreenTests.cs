@@ -128,6 +128,19 @@ public class WinScreenTests
     }
 
     [Fact]
+    public void A_classic_win_keeps_as_the_best_classic_score_the_best_it_showed()
+    {
+        var p = PlayHost.Classic();
+        PlayerPrefs.SetString("ClassicHightScore", "1000");
+        WinWith(p, 3000, 10.5f);
+        // 3000 points and 10 whole seconds at 500 each.
+        Assert.Equal("8000", p.Text(p.WinScreen, "WinBest"));
+        p.Press(p.WinScreen, "next");
+        Assert.Equal("8000", PlayerPrefs.GetString("ClassicHightScore"));
+        Assert.Equal((2, 8000L), (MapLoader.MapPlayer!.Level, MapLoader.MapPlayer.HightScore));
+    }
+
+    [Fact]
     public void Next_after_the_last_level_records_it_and_goes_home()
     {
         var p = PlayHost.Level(297);
