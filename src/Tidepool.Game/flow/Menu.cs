@@ -45,8 +45,6 @@ public sealed class Menu : MonoBehaviour
     /// <summary>The bar's colours: running, and in the last seconds.</summary>
     public Color barColor = Color.white, lowColor = Color.Rgb(255, 120, 110);
 
-    static readonly WaitForSeconds bonusStep = new(0.01f);
-    static readonly WaitForSeconds barStep = new(0.02f);
     static readonly WaitForSeconds startDelay = new(5f);
     static readonly WaitForSeconds beat = new(5f);
     static readonly WaitForSeconds levelUpDelay = new(1.5f);
@@ -214,37 +212,55 @@ public sealed class Menu : MonoBehaviour
         WinUI?.SetActive(true);
     }
 
-    /// <summary>The clock piece's bonus, paid out 0.4 s at a time up to the level's full time.</summary>
+    /// <summary>Steps of the clock piece's bonus per second, and points of the classic bar's feed per second.</summary>
+    public const int BonusStepsPerSecond = 100, BarPointsPerSecond = 50;
+    const float BonusStep = 0.4f;
+
+    /// <summary>The clock piece's bonus, paid out 0.4 s at a time, 100 steps a second, up to the level's full time.</summary>
     public void timeinc(float t)
     {
         if (IsLose) return;
         StartCoroutine(TimeBonus(t));
     }
 
+    // Both feeds pay what the game time since they began has earned, every frame: a wait resumes at
+    // most once a frame, so one step per wait would slow the rates down to the frame rate.
+
     IEnumerator TimeBonus(float t)
     {
         float r = t;
+        double start = Time.timeAsDouble;
+        long paid = 0;
         while (r > 0)
         {
-            yield return bonusStep;
-            if (MapLoader.TIMEPLAYER > MapLoader.time) MapLoader.time += 0.4f;
-            r -= 0.4f;
+            yield return null;
+            long due = Due(start, BonusStepsPerSecond);
+            for (; paid < due && r > 0; paid++)
+            {
+                if (MapLoader.TIMEPLAYER > MapLoader.time) MapLoader.time += BonusStep;
+                r -= BonusStep;
+            }
         }
     }
 
-    /// <summary>Feeds the classic bar one point every 0.02 s.</summary>
+    /// <summary>Feeds the classic bar one point at a time, 50 points a second.</summary>
     public void scoreinc(long n) => StartCoroutine(ScoreFeed(n));
 
     IEnumerator ScoreFeed(long n)
     {
-        long r = n;
-        while (r > 0)
+        double start = Time.timeAsDouble;
+        long paid = 0;
+        while (paid < n)
         {
-            yield return barStep;
-            if (scorebar < ClassicGoal + 1) scorebar++;
-            r--;
+            yield return null;
+            long due = Math.Min(n, Due(start, BarPointsPerSecond));
+            for (; paid < due; paid++)
+                if (scorebar < ClassicGoal + 1) scorebar++;
         }
     }
+
+    /// <summary>Whole steps earned at <paramref name="perSecond"/> since <paramref name="start"/> (game time; a hair of rounding forgiven).</summary>
+    static long Due(double start, int perSecond) => (long)Math.Floor((Time.timeAsDouble - start) * perSecond + 1e-6);
 
     internal static void ResetStatics()
     {

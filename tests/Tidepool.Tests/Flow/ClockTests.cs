@@ -25,6 +25,28 @@ public class ClockTests
         Assert.Equal(expected, MapLoader.time, 3);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_time_bonus_and_the_classic_bar_feed_keep_their_rates_at_any_frame_rate(int fps)
+    {
+        // Half a second of frames: 50 bonus steps of 0.4 s, and 25 points on the classic bar.
+        var level = PlayHost.Level(1);
+        MapLoader.TIMEPLAYER = 200f;
+        MapLoader.time = 10f;
+        level.Menu.timeinc(40f);
+        for (int i = 0; i < fps / 2; i++) level.Host.Frame(1f / fps);
+        Assert.InRange(MapLoader.time, 10f + 0.4f * 49, 10f + 0.4f * 51);
+
+        var classic = PlayHost.Classic();
+        classic.Host.Step(2.1);   // the shop's purchase starts the bar at 0 two seconds later
+        Assert.Equal(0, Menu.scorebar);
+        classic.Menu.scoreinc(200);
+        for (int i = 0; i < fps / 2; i++) classic.Host.Frame(1f / fps);
+        Assert.InRange(Menu.scorebar, 24, 26);
+    }
+
     [Fact]
     public void The_clock_starts_5_s_after_StartGame_and_the_bar_shrinks_with_the_time_left()
     {
