@@ -83,7 +83,7 @@ public sealed class CellScript : MonoBehaviour
         return new int[BoardSize.Width, BoardSize.Height];
     }
 
-    /// <summary>Clones the cells: in level mode only positions with a code above 0 (and counts them), in classic mode all 63.</summary>
+    /// <summary>Clones the cells: in level mode only positions with a code above 0, in classic mode all 63; either way the cells above 0 are counted.</summary>
     public void GribCreate(int[,] map)
     {
         if (CellPrefab == null || parent == null) return;
@@ -102,9 +102,15 @@ public sealed class CellScript : MonoBehaviour
         }
         else
         {
+            // The classic board never runs out of colour: every cell counts as coloured for the whole
+            // run, so random strikes always find a fish, whatever an earlier level left in the count.
+            MapLoader.CellNotEmpty = 0;
             for (int y = 0; y < BoardSize.Height; y++)
                 for (int x = 0; x < BoardSize.Width; x++)
+                {
                     Cells[x, y] = MakeCell(x, y, map[x, y], 0);
+                    if (map[x, y] > 0) MapLoader.CellNotEmpty++;
+                }
         }
     }
 

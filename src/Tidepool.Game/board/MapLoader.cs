@@ -17,7 +17,7 @@ public sealed class MapLoader : MonoBehaviour
     /// <summary>Seconds left.</summary>
     public static float time = 200;
     public static long score;
-    /// <summary>Level-mode cells that still have colour layers.</summary>
+    /// <summary>Cells that still have colour layers (in the classic mode every cell, for good).</summary>
     public static int CellNotEmpty;
     /// <summary>Every layer is gone and the star piece has been ordered.</summary>
     public static bool Starwin;

@@ -128,6 +128,7 @@ public class MapReaderTests : IDisposable
         Assert.All(CellScript.Cells.Cast<Cell?>(), c => Assert.Same(Pictures.Cells[0], c!.GetComponent<SpriteRenderer>()!.sprite));
         Assert.Equal(0, fx.CellAt(0, 8)!.Type);
         Assert.Equal(3, fx.CellAt(0, 0)!.Type);
-        Assert.Equal(0, MapLoader.CellNotEmpty);
+        // Every cell of the classic board counts as coloured, for good (random strikes aim at them).
+        Assert.Equal(59, MapLoader.CellNotEmpty);
     }
 }

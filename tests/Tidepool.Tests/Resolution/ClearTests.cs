@@ -120,6 +120,7 @@ public class ClearTests
     public void Combo_steps_score_ten_to_a_hundred_and_thirty_per_piece()
     {
         using var fx = BoardFixture.Create(pieces: BoardFixture.Striped(), mode: 0, refill: false);
+        fx.ColourOnly();   // the 21st piece's strike finds no target, so only these 40 score
         var order = new List<Jewel>();
         for (int y = 0; y < 9; y++) for (int x = 0; x < 7; x++) if (order.Count < 40) order.Add(fx.At(x, y)!);
         foreach (var j in order) j.Destroying();
@@ -180,6 +181,27 @@ public class ClearTests
         Assert.Equal(2, fx.CellAt(4, 5)!.Type);
         Assert.Equal(1, fx.Count(EventID.OnLightingPoint));
         Assert.Equal(1, fx.Sounds(Sounds.Bliz));
+    }
+
+    [Theory]
+    // What an earlier level left in the count of coloured cells: nothing, or a few cells.
+    [InlineData(0)]
+    [InlineData(12)]
+    public void A_classic_strike_always_clears_a_fish_whatever_an_earlier_level_left(int leftOver)
+    {
+        var host = GameHost.Create(seed: 4);
+        MapLoader.CellNotEmpty = leftOver;
+        Boot.StartClassic();
+        host.Load(GlobalConsts.SCENE_PLAY);
+        Support.FishShop.Buy(host);
+        int strikes = 0;
+        EventDispatcher.Instance.RegisterListener(EventID.OnLightingPoint, _ => strikes++);
+        Assert.True(host.Until(() => JewelSpawn.JewelList.Cast<Jewel?>().Count(j => j is { isMove: false }) == 63, 10));
+        Assert.Equal(63, MapLoader.CellNotEmpty);
+        int before = strikes;
+        Editor.LightingRandomPoint();
+        Assert.Equal(before + 1, strikes);
+        Assert.Equal(62, JewelSpawn.JewelList.Cast<Jewel?>().Count(j => j != null));
     }
 
     [Fact]

@@ -4,8 +4,8 @@ using Tidepool.Tests.Board;
 namespace Tidepool.Tests.Resolution;
 
 /// <summary>
-/// What a match becomes. These boards play in classic mode, where the random strikes that come
-/// with a new bomb find no target, so the grid shows the match alone.
+/// What a match becomes. These boards play in classic mode with every cell's colour taken off, so
+/// the random strikes that come with a new bomb find no target and the grid shows the match alone.
 /// </summary>
 public class MatchTests
 {
@@ -31,6 +31,7 @@ public class MatchTests
     public void A_match_clears_and_leaves_its_keeper(string why, string[] pieces, int cx, int cy, string[] kinds, string[] specials)
     {
         using var fx = BoardFixture.Create(pieces: pieces, mode: 0, refill: false);
+        fx.ColourOnly();
         fx.Check(cx, cy);
         fx.Host.Step(frames: 2);
         Assert.True(kinds.SequenceEqual(fx.Kinds()), why + ": " + string.Join("/", fx.Kinds()));
@@ -41,6 +42,7 @@ public class MatchTests
     public void A_match_plays_one_clear_sound_and_a_colour_bomb_keeps_only_its_own_marker()
     {
         using var fx = BoardFixture.Create(pieces: Board(".0.....", "000....", ".0....."), mode: 0, refill: false);
+        fx.ColourOnly();
         fx.Check(1, 1);
         fx.Host.Step(0.3);
         Assert.Equal(1, fx.Sounds(Sounds.JewelClear));
