@@ -85,14 +85,16 @@ public sealed class Cell : MonoBehaviour
     public void RemoveCellEffect()
     {
         int t = Type;
+        int m = CellScript.map[x, y];
         // Clears on a covered cell count its code down (15 → 14 …). Should it fall below 11 while the
         // board still holds the lock or ice, the map's code speaks for the overlay, so it still breaks.
         if (t < 11)
         {
-            int m = CellScript.map[x, y];
             if (m < 11) return;
             t = m;
         }
+        // Which overlay it is (lock or ice) only the map's code still says: the counted-down one may read 14 for ice.
+        int coverCode = m >= 11 ? m : t;
         Type = t / 10;
         CellScript.map[x, y] = t / 10;
         var piece = JewelSpawn.JewelList[x, y];
@@ -101,7 +103,7 @@ public sealed class Cell : MonoBehaviour
         if (overlay == null) return;
         var breaker = overlay.GetComponent<Animator>();
         if (breaker != null) breaker.enabled = true;
-        if (CellCode.IsLock(t)) Sound.sound?.lockcash();
+        if (CellCode.IsLock(coverCode)) Sound.sound?.lockcash();
         else Sound.sound?.icecash();
         Destroy(overlay, 0.5f);
     }

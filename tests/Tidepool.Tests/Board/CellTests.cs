@@ -1,5 +1,6 @@
 using Tidepool.Engine;
 using Tidepool.Game;
+using Tidepool.Tests.Interaction;
 
 namespace Tidepool.Tests.Board;
 
@@ -84,6 +85,25 @@ public class CellTests
         Assert.Equal(0, cell.transform.childCount);
         Assert.Equal(14, cell.Type);
         Assert.Equal(15, CellScript.map[2, 2]);
+    }
+
+    [Theory]
+    [InlineData("15", true)]
+    [InlineData("14", false)]
+    public void A_break_after_a_clear_on_a_selected_fish_plays_the_sound_of_its_own_overlay(string code, bool ice)
+    {
+        using var fx = BoardFixture.Create(map: MapWith(2, 2, code), pieces: new[]
+        {
+            ".......", ".......", ".......", ".......", ".......", ".......", "..1....", ".......", ".......",
+        }, refill: false);
+        var cell = fx.CellAt(2, 2)!;
+        fx.Tap(2, 2);
+        Assert.NotNull(cell.transform.Find(Touch.MarkerName));
+        // The clear takes the selection marker and a count off the code; the overlay stays.
+        cell.playAnimation();
+        Assert.Equal(1, cell.transform.childCount);
+        cell.RemoveCellEffect();
+        Assert.Equal((ice ? 1 : 0, ice ? 0 : 1), (fx.Sounds(Sounds.IceCrash), fx.Sounds(Sounds.LockCrash)));
     }
 
     [Fact]
