@@ -11,7 +11,7 @@ namespace Tidepool.Game;
 public sealed class JewelSpawn : MonoBehaviour
 {
     /// <summary>A fresh fill that finds no move is dealt again, but never more than this many times in a row.</summary>
-    public const int MaxFreshFills = 100;
+    public const int MaxRedeals = 100;
     const float SpawnHeight = 11f;
 
     /// <summary>Picture of each ordinary kind, by kind.</summary>
@@ -46,19 +46,28 @@ public sealed class JewelSpawn : MonoBehaviour
         Respawn();
     }
 
-    /// <summary>The fresh fill: deals the whole board again until the move finder sees a move (at most <see cref="MaxFreshFills"/> times).</summary>
-    public void Respawn()
+    /// <summary>
+    /// The fresh fill: deals the whole board, and again while the move finder sees no move, at most
+    /// <see cref="MaxRedeals"/> times again; then the last board stands. Returns the deals made.
+    /// </summary>
+    public int Respawn()
     {
         sp ??= new Supporter();
-        for (int attempt = 0; attempt < MaxFreshFills; attempt++)
+        for (int deal = 1; ; deal++)
         {
-            int made = StartGameSpawn(CellScript.map);
-            // A board without pieces can never have a move; dealing it again changes nothing.
-            if (made == 0) return;
-            sp.SetVirtualJewel();
-            if (sp.MoveSupportGameObject()[0] != null) return;
+            if (StartGameSpawn(CellScript.map) == 0)
+            {
+                // A board without pieces can never have a move; dealing it again changes nothing.
+                Debug.LogError($"The board of the level \"{MapLoader.MapPlayer?.Name}\" has no cell for a fish; it stays empty.");
+                return deal;
+            }
+            if (sp.MoveSupportGameObject()[0] != null) return deal;
+            if (deal > MaxRedeals)
+            {
+                Debug.LogError($"No fresh fill of the level \"{MapLoader.MapPlayer?.Name}\" had a possible move in {deal} deals; the last board stands.");
+                return deal;
+            }
         }
-        Debug.LogError($"No fresh fill of the level \"{MapLoader.MapPlayer?.Name}\" had a possible move after {MaxFreshFills} deals; the last board stands.");
     }
 
     /// <summary>Clears the board and fills every cell from the top of each column down to its first lock; returns the pieces made.</summary>

@@ -173,16 +173,21 @@ public class DropRefillTests
         Assert.Equal(1, JewelSpawn.JewelList.Cast<Jewel?>().Count(j => j!.type == 99));
     }
 
-    [Fact]
-    public void A_board_that_can_never_have_a_move_is_dealt_at_most_a_hundred_times()
+    [Theory]
+    // Two cells one above the other: never a move. The first deal, then a hundred more.
+    [InlineData(false, 101, "had a possible move in 101 deals")]
+    // No cell at all: one deal makes no fish, and dealing again would change nothing.
+    [InlineData(true, 1, "has no cell for a fish")]
+    public void A_board_that_can_never_have_a_move_is_dealt_a_hundred_times_again_at_most_and_says_so(bool empty, int deals, string error)
     {
-        using var log = new LogCapture();
-        var map = Enumerable.Repeat("0 0 0 0 0 0 0", 7).Concat(new[] { "1 0 0 0 0 0 0", "1 0 0 0 0 0 0" }).ToArray();
+        var map = Enumerable.Repeat("0 0 0 0 0 0 0", 7).Concat(empty ? new[] { "0 0 0 0 0 0 0", "0 0 0 0 0 0 0" } : new[] { "1 0 0 0 0 0 0", "1 0 0 0 0 0 0" }).ToArray();
         using var fx = BoardFixture.Create(map: map);
-        Assert.True(log.Has(LogLevel.Error, $"after {JewelSpawn.MaxFreshFills} deals"));
-        fx.Spawner.Respawn();
-        Assert.Equal(2, log.Lines.Count(l => l.level == LogLevel.Error));
-        Assert.Equal(2, JewelSpawn.JewelList.Cast<Jewel?>().Count(j => j != null));
-        Assert.Equal(2, fx.Host.World.FindAll<Jewel>().Count(j => !j.IsDestroyed && j.gameObject.activeSelf));
+        using var log = new LogCapture();
+        Assert.Equal(deals, fx.Spawner.Respawn());
+        Assert.Equal(1, log.Lines.Count(l => l.level == LogLevel.Error));
+        Assert.True(log.Has(LogLevel.Error, error));
+        int pieces = empty ? 0 : 2;
+        Assert.Equal(pieces, JewelSpawn.JewelList.Cast<Jewel?>().Count(j => j != null));
+        Assert.Equal(pieces, fx.Host.World.FindAll<Jewel>().Count(j => !j.IsDestroyed && j.gameObject.activeSelf));
     }
 }
