@@ -1,5 +1,5 @@
 using Tidepool.Engine;
-using static Tidepool.Desktop.Art.FrontEndShapes;
+using static Tidepool.Desktop.Art.Shape;
 
 namespace Tidepool.Desktop.Art;
 
@@ -10,7 +10,7 @@ namespace Tidepool.Desktop.Art;
 /// </summary>
 public static class FrontEndPainters
 {
-    public static void Register() => PictureFactory.Register("fe/", Paint);
+    public static void Register() => PictureFactory.Register("fe/", Draw);
 
     // Button colours, top and bottom of the body.
     static readonly (Color top, Color bottom) Gold = (Color.Rgb(255, 214, 80), Color.Rgb(244, 128, 30));
@@ -31,10 +31,12 @@ public static class FrontEndPainters
     };
 
     static readonly Color White = Color.Rgb(255, 255, 255);
+    static readonly Color Ink = Color.Rgb(12, 24, 48);
+    static readonly Color ShadowInk = new(0.02f, 0.05f, 0.12f, 1f);
     static readonly Color Red = Color.Rgb(236, 60, 70);
     static readonly Color StarGold = Color.Rgb(255, 212, 60);
 
-    public static void Paint(Canvas c, string key)
+    public static void Draw(Canvas c, string key)
     {
         switch (key)
         {
@@ -86,7 +88,7 @@ public static class FrontEndPainters
 
             case "fe/popup/panel": PopupPanel(c); break;
             case "fe/popup/gift": GiftBox(c); break;
-            case "fe/ui/dim": Fill(c, (x, y) => -1f, White); break;
+            case "fe/ui/dim": c.FillAll(White); break;
             default: throw new ArgumentException($"no menu picture \"{key}\"");
         }
     }
@@ -96,19 +98,20 @@ public static class FrontEndPainters
     delegate void Icon(Canvas c, float cx, float cy, float size);
 
     /// <summary>A raised body: soft shadow, dark outline, darker lip below, gradient face and a gloss.</summary>
-    static void Body(Canvas c, Sdf shape, float top, float bottom, (Color top, Color bottom) colors, bool pressed)
+    static void Body<T>(Canvas c, T shape, float top, float bottom, (Color top, Color bottom) colors, bool pressed) where T : struct, IShape
     {
         float k = pressed ? 0.7f : 1f;
-        var (ct, cb) = (Shade(colors.top, k), Shade(colors.bottom, k));
+        var (ct, cb) = (colors.top.Darker(1f - k), colors.bottom.Darker(1f - k));
         float lip = (bottom - top) * 0.09f;
-        if (!pressed) Shadow(c, shape, 0, lip * 0.9f, lip * 0.8f, 0.45f);
-        Fill(c, Grow(shape, 0.055f), Ink);
-        Fill(c, shape, Shade(cb, 0.72f));
-        var face = Intersect(shape, Move(shape, 0, -lip));
-        Fill(c, face, Vertical(ct, cb, top, bottom - lip));
+        if (!pressed) c.Shadow(shape, 0, lip * 0.9f, 2f * lip * 0.8f, ShadowInk.Fade(0.45f));
+        c.Fill(shape.Grown(0.055f), Ink);
+        c.Fill(shape, cb.Darker(0.28f));
+        var face = shape.And(shape.Moved(0, -lip));
+        c.Fill(face, Paint.Vertical(top, ct, bottom - lip, cb));
         float h = bottom - top;
-        var gloss = Intersect(Grow(face, -0.07f), (x, y) => y - (top + h * 0.42f));
-        Fill(c, gloss, (_, y) => White.WithAlpha((pressed ? 0.12f : 0.28f) * Math.Clamp(1 - (y - top) / (h * 0.45f), 0, 1)));
+        var gloss = face.Grown(-0.07f).And(Above(top + h * 0.42f));
+        float shine = pressed ? 0.12f : 0.28f;
+        c.Fill(gloss, Paint.Vertical(top, White.WithAlpha(shine), top + h * 0.45f, White.WithAlpha(0f)));
     }
 
     static void WideButton(Canvas c, (Color top, Color bottom) colors, bool pressed, Icon? icon)
@@ -121,7 +124,7 @@ public static class FrontEndPainters
         if (icon == null) return;
         float r = hh * 0.68f;
         float ix = cx - hw + hh * 1.05f, iy = cy - hh * 0.06f;
-        Outlined(c, Circle(ix, iy, r), pressed ? Shade(White, 0.8f) : White, 0.05f);
+        c.FillOutlined(Circle(ix, iy, r), pressed ? White.Darker(0.2f) : White, Ink, 0.05f);
         icon(c, ix, iy, r * (pressed ? 0.95f : 1f));
     }
 
@@ -134,16 +137,16 @@ public static class FrontEndPainters
         icon(c, cx, cy - r * 0.04f, r * 0.62f);
     }
 
-    static void IconFill(Canvas c, Sdf shape, Color? color = null, float outline = 0.045f) => Outlined(c, shape, color ?? White, outline);
+    static void IconFill<T>(Canvas c, T shape, Color? color = null, float outline = 0.045f) where T : struct, IShape => c.FillOutlined(shape, color ?? White, Ink, outline);
 
     static void PlayIcon(Canvas c, float x, float y, float s) =>
-        Outlined(c, Polygon(x - s * 0.32f, y - s * 0.5f, x + s * 0.55f, y, x - s * 0.32f, y + s * 0.5f), Gold.bottom, 0.04f);
+        c.FillOutlined(Polygon(x - s * 0.32f, y - s * 0.5f, x + s * 0.55f, y, x - s * 0.32f, y + s * 0.5f), Gold.bottom, Ink, 0.04f);
 
     static void InfinityIcon(Canvas c, float x, float y, float s)
     {
         float r = s * 0.3f, t = s * 0.16f;
-        var shape = Union(Ring(x - r * 0.95f, y, r, t), Ring(x + r * 0.95f, y, r, t));
-        Outlined(c, shape, Violet.bottom, 0.035f);
+        var shape = Ring(x - r * 0.95f, y, r, t).Or(Ring(x + r * 0.95f, y, r, t));
+        c.FillOutlined(shape, Violet.bottom, Ink, 0.035f);
     }
 
     static void BackIcon(Canvas c, float x, float y, float s) => IconFill(c, Polygon(
@@ -151,19 +154,19 @@ public static class FrontEndPainters
         x + s * 0.7f, y + s * 0.26f, x - s * 0.05f, y + s * 0.26f, x - s * 0.05f, y + s * 0.62f));
 
     static void Slash(Canvas c, float x, float y, float s) =>
-        Outlined(c, Capsule(x - s * 0.7f, y - s * 0.7f, x + s * 0.7f, y + s * 0.7f, s * 0.1f), Red, 0.045f);
+        c.FillOutlined(Line(x - s * 0.7f, y - s * 0.7f, x + s * 0.7f, y + s * 0.7f, 2f * s * 0.1f), Red, Ink, 0.045f);
 
     static void SpeakerIcon(Canvas c, float x, float y, float s, bool on)
     {
         float bx = x - s * 0.35f;
-        var speaker = Union(Box(bx - s * 0.18f, y, s * 0.17f, s * 0.2f, s * 0.04f),
-            Polygon(bx - s * 0.05f, y - s * 0.2f, bx + s * 0.32f, y - s * 0.55f, bx + s * 0.32f, y + s * 0.55f, bx - s * 0.05f, y + s * 0.2f));
+        var speaker = Box(bx - s * 0.18f, y, s * 0.17f, s * 0.2f, s * 0.04f).Or(Polygon(bx - s * 0.05f, y - s * 0.2f, bx + s * 0.32f, y - s * 0.55f, bx + s * 0.32f, y + s * 0.55f, bx - s * 0.05f, y + s * 0.2f));
         var color = on ? White : Color.Rgb(222, 228, 238);
         IconFill(c, speaker, color);
         if (on)
         {
-            Sdf wedge = (px, py) => MathF.Abs(py - y) - (px - (bx + s * 0.3f)) * 1.1f;
-            var waves = Intersect(Union(Ring(bx + s * 0.3f, y, s * 0.33f, s * 0.13f), Ring(bx + s * 0.3f, y, s * 0.66f, s * 0.13f)), wedge);
+            // Only the part of the rings inside a wedge opening to the right of the speaker.
+            var wedge = new HalfPlane(bx + s * 0.3f, y, -1.1f, 1f).And(new HalfPlane(bx + s * 0.3f, y, -1.1f, -1f));
+            var waves = Ring(bx + s * 0.3f, y, s * 0.33f, s * 0.13f).Or(Ring(bx + s * 0.3f, y, s * 0.66f, s * 0.13f)).And(wedge);
             IconFill(c, waves, color);
         }
         else Slash(c, x, y, s);
@@ -172,12 +175,7 @@ public static class FrontEndPainters
     static void NoteIcon(Canvas c, float x, float y, float s, bool on)
     {
         float lx = x - s * 0.28f, rx = x + s * 0.38f;
-        var note = Union(
-            Ellipse(lx - s * 0.14f, y + s * 0.45f, s * 0.22f, s * 0.17f),
-            Ellipse(rx - s * 0.14f, y + s * 0.32f, s * 0.22f, s * 0.17f),
-            Capsule(lx + s * 0.04f, y + s * 0.42f, lx + s * 0.04f, y - s * 0.48f, s * 0.06f),
-            Capsule(rx + s * 0.04f, y + s * 0.3f, rx + s * 0.04f, y - s * 0.62f, s * 0.06f),
-            Polygon(lx - s * 0.02f, y - s * 0.4f, rx + s * 0.1f, y - s * 0.7f, rx + s * 0.1f, y - s * 0.44f, lx - s * 0.02f, y - s * 0.16f));
+        var note = Ellipse(lx - s * 0.14f, y + s * 0.45f, s * 0.22f, s * 0.17f).Or(Ellipse(rx - s * 0.14f, y + s * 0.32f, s * 0.22f, s * 0.17f)).Or(Line(lx + s * 0.04f, y + s * 0.42f, lx + s * 0.04f, y - s * 0.48f, 2f * s * 0.06f)).Or(Line(rx + s * 0.04f, y + s * 0.3f, rx + s * 0.04f, y - s * 0.62f, 2f * s * 0.06f)).Or(Polygon(lx - s * 0.02f, y - s * 0.4f, rx + s * 0.1f, y - s * 0.7f, rx + s * 0.1f, y - s * 0.44f, lx - s * 0.02f, y - s * 0.16f));
         IconFill(c, note, on ? White : Color.Rgb(222, 228, 238));
         if (!on) Slash(c, x, y, s);
     }
@@ -187,46 +185,38 @@ public static class FrontEndPainters
     static void MoreIcon(Canvas c, float x, float y, float s)
     {
         float o = s * 0.3f, h = s * 0.22f;
-        IconFill(c, Union(Box(x - o, y - o, h, h, h * 0.35f), Box(x + o, y - o, h, h, h * 0.35f),
-            Box(x - o, y + o, h, h, h * 0.35f), Box(x + o, y + o, h, h, h * 0.35f)));
+        IconFill(c, Box(x - o, y - o, h, h, h * 0.35f).Or(Box(x + o, y - o, h, h, h * 0.35f)).Or(Box(x - o, y + o, h, h, h * 0.35f)).Or(Box(x + o, y + o, h, h, h * 0.35f)));
     }
 
     static void ShareIcon(Canvas c, float x, float y, float s)
     {
         float r = s * 0.2f;
         (float x, float y) a = (x + s * 0.42f, y - s * 0.45f), b = (x - s * 0.42f, y), d = (x + s * 0.42f, y + s * 0.45f);
-        IconFill(c, Union(Capsule(a.x, a.y, b.x, b.y, s * 0.07f), Capsule(b.x, b.y, d.x, d.y, s * 0.07f),
-            Circle(a.x, a.y, r), Circle(b.x, b.y, r), Circle(d.x, d.y, r)));
+        IconFill(c, Line(a.x, a.y, b.x, b.y, 2f * s * 0.07f).Or(Line(b.x, b.y, d.x, d.y, 2f * s * 0.07f)).Or(Circle(a.x, a.y, r)).Or(Circle(b.x, b.y, r)).Or(Circle(d.x, d.y, r)));
     }
 
     static void TrophyIcon(Canvas c, float x, float y, float s)
     {
         float line = y - s * 0.45f;
-        var cup = Union(
-            Intersect(Circle(x, line, s * 0.5f), (px, py) => line - py),
-            Box(x, line - s * 0.04f, s * 0.52f, s * 0.08f, s * 0.03f),
-            Box(x, y + s * 0.22f, s * 0.09f, s * 0.2f, 0),
-            Box(x, y + s * 0.56f, s * 0.36f, s * 0.1f, s * 0.05f),
-            Ring(x - s * 0.5f, line + s * 0.12f, s * 0.18f, s * 0.08f), Ring(x + s * 0.5f, line + s * 0.12f, s * 0.18f, s * 0.08f));
+        var cup = Circle(x, line, s * 0.5f).And(Below(line)).Or(Box(x, line - s * 0.04f, s * 0.52f, s * 0.08f, s * 0.03f)).Or(Box(x, y + s * 0.22f, s * 0.09f, s * 0.2f, 0)).Or(Box(x, y + s * 0.56f, s * 0.36f, s * 0.1f, s * 0.05f)).Or(Ring(x - s * 0.5f, line + s * 0.12f, s * 0.18f, s * 0.08f)).Or(Ring(x + s * 0.5f, line + s * 0.12f, s * 0.18f, s * 0.08f));
         IconFill(c, cup, Color.Rgb(255, 222, 90));
     }
 
     static void MedalIcon(Canvas c, float x, float y, float s)
     {
-        IconFill(c, Union(Polygon(x - s * 0.5f, y - s * 0.85f, x - s * 0.15f, y - s * 0.85f, x + s * 0.12f, y - s * 0.1f, x - s * 0.2f, y - s * 0.05f),
-            Polygon(x + s * 0.5f, y - s * 0.85f, x + s * 0.15f, y - s * 0.85f, x - s * 0.12f, y - s * 0.1f, x + s * 0.2f, y - s * 0.05f)), Red);
+        IconFill(c, Polygon(x - s * 0.5f, y - s * 0.85f, x - s * 0.15f, y - s * 0.85f, x + s * 0.12f, y - s * 0.1f, x - s * 0.2f, y - s * 0.05f).Or(Polygon(x + s * 0.5f, y - s * 0.85f, x + s * 0.15f, y - s * 0.85f, x - s * 0.12f, y - s * 0.1f, x + s * 0.2f, y - s * 0.05f)), Red);
         IconFill(c, Circle(x, y + s * 0.25f, s * 0.5f), Color.Rgb(255, 214, 80));
-        Fill(c, Star(x, y + s * 0.27f, s * 0.3f, s * 0.13f), Color.Rgb(236, 150, 30));
+        c.Fill(Star(x, y + s * 0.27f, s * 0.3f, s * 0.13f), Color.Rgb(236, 150, 30));
     }
 
     static void Padlock(Canvas c, float x, float y, float s, Color top, Color bottom)
     {
-        var shackle = Intersect(Ring(x, y - s * 0.2f, s * 0.38f, s * 0.16f), (px, py) => py - (y + s * 0.1f));
-        Outlined(c, shackle, Vertical(Color.Rgb(230, 236, 246), Color.Rgb(150, 160, 180), y - s * 0.7f, y), 0.05f * s / 0.5f);
+        var shackle = Ring(x, y - s * 0.2f, s * 0.38f, s * 0.16f).And(Above(y + s * 0.1f));
+        c.FillOutlined(shackle, Paint.Vertical(y - s * 0.7f, Color.Rgb(230, 236, 246), y, Color.Rgb(150, 160, 180)), Ink, 0.05f * s / 0.5f);
         var body = Box(x, y + s * 0.28f, s * 0.62f, s * 0.48f, s * 0.16f);
-        Outlined(c, body, Vertical(top, bottom, y - s * 0.2f, y + s * 0.76f), 0.05f * s / 0.5f);
-        Fill(c, Intersect(Grow(body, -s * 0.07f), (px, py) => py - (y + s * 0.05f)), White.WithAlpha(0.25f));
-        Fill(c, Union(Circle(x, y + s * 0.22f, s * 0.12f), Polygon(x - s * 0.07f, y + s * 0.26f, x + s * 0.07f, y + s * 0.26f, x + s * 0.1f, y + s * 0.52f, x - s * 0.1f, y + s * 0.52f)), Ink);
+        c.FillOutlined(body, Paint.Vertical(y - s * 0.2f, top, y + s * 0.76f, bottom), Ink, 0.05f * s / 0.5f);
+        c.Fill(body.Grown(-s * 0.07f).And(Above(y + s * 0.05f)), White.WithAlpha(0.25f));
+        c.Fill(Circle(x, y + s * 0.22f, s * 0.12f).Or(Polygon(x - s * 0.07f, y + s * 0.26f, x + s * 0.07f, y + s * 0.26f, x + s * 0.1f, y + s * 0.52f, x - s * 0.1f, y + s * 0.52f)), Ink);
     }
 
     // ---- small pieces of the selection screens -------------------------------------------
@@ -236,17 +226,17 @@ public static class FrontEndPainters
         float cx = c.UnitsWide / 2, cy = c.UnitsHigh / 2, r = c.UnitsWide / 2 - 0.06f;
         if (on)
         {
-            Outlined(c, Circle(cx, cy, r), Vertical(Color.Rgb(255, 240, 140), Color.Rgb(250, 170, 40), cy - r, cy + r), 0.05f);
-            Fill(c, Circle(cx - r * 0.3f, cy - r * 0.3f, r * 0.28f), White.WithAlpha(0.7f));
+            c.FillOutlined(Circle(cx, cy, r), Paint.Vertical(cy - r, Color.Rgb(255, 240, 140), cy + r, Color.Rgb(250, 170, 40)), Ink, 0.05f);
+            c.Fill(Circle(cx - r * 0.3f, cy - r * 0.3f, r * 0.28f), White.WithAlpha(0.7f));
         }
-        else Outlined(c, Circle(cx, cy, r * 0.78f), Color.Rgb(20, 40, 70, 150), 0.04f, Color.Rgb(200, 230, 255, 200));
+        else c.FillOutlined(Circle(cx, cy, r * 0.78f), Color.Rgb(20, 40, 70, 150), Color.Rgb(200, 230, 255, 200), 0.04f);
     }
 
     static void CountBadge(Canvas c)
     {
         float cx = c.UnitsWide / 2, cy = c.UnitsHigh / 2, hw = c.UnitsWide / 2 - 0.08f, hh = c.UnitsHigh / 2 - 0.08f;
-        Outlined(c, Box(cx, cy, hw, hh, hh), Color.Rgb(14, 30, 60, 225), 0.05f, Color.Rgb(255, 214, 90));
-        Outlined(c, Star(cx - hw + hh * 0.95f, cy + 0.01f, hh * 0.62f, hh * 0.27f), StarGold, 0.035f);
+        c.FillOutlined(Box(cx, cy, hw, hh, hh), Color.Rgb(14, 30, 60, 225), Color.Rgb(255, 214, 90), 0.05f);
+        c.FillOutlined(Star(cx - hw + hh * 0.95f, cy + 0.01f, hh * 0.62f, hh * 0.27f), StarGold, Ink, 0.035f);
     }
 
     static void TitleRibbon(Canvas c, (Color top, Color bottom) colors)
@@ -258,14 +248,13 @@ public static class FrontEndPainters
         {
             float x0 = w / 2 + side * (inner - 0.1f), x1 = w / 2 + side * (w / 2 - 0.12f);
             var tail = Polygon(x0, cy - bandH * 0.55f + 0.2f, x1, cy - bandH * 0.55f + 0.2f, x1 - side * 0.32f, cy + bandH * 0.35f + 0.12f, x1, cy + bandH + 0.16f, x0, cy + bandH + 0.16f);
-            Outlined(c, tail, Shade(colors.bottom, 0.7f), 0.05f);
+            c.FillOutlined(tail, colors.bottom.Darker(0.3f), Ink, 0.05f);
         }
         var band = Box(w / 2, cy, inner, bandH, 0.18f);
-        Shadow(c, band, 0, 0.08f, 0.06f, 0.4f);
-        Outlined(c, band, Vertical(colors.top, colors.bottom, cy - bandH, cy + bandH), 0.06f);
-        Fill(c, Intersect(Grow(band, -0.07f), (x, y) => y - cy), White.WithAlpha(0.18f));
-        var line = Grow(band, -0.12f);
-        Fill(c, (x, y) => MathF.Abs(line(x, y)) - 0.02f, White.WithAlpha(0.35f));
+        c.Shadow(band, 0, 0.08f, 2f * 0.06f, ShadowInk.Fade(0.4f));
+        c.FillOutlined(band, Paint.Vertical(cy - bandH, colors.top, cy + bandH, colors.bottom), Ink, 0.06f);
+        c.Fill(band.Grown(-0.07f).And(Above(cy)), White.WithAlpha(0.18f));
+        c.Fill(band.Grown(-0.12f).Hollow(0.04f), White.WithAlpha(0.35f));
     }
 
     static void LevelButton(Canvas c, (Color top, Color bottom) tint)
@@ -274,7 +263,7 @@ public static class FrontEndPainters
         var shape = Box(cx, cy, hw, hw, 0.34f);
         Body(c, shape, cy - hw, cy + hw, tint, false);
         // A faint bubble pattern on the face.
-        Fill(c, Intersect(Grow(shape, -0.1f), Union(Ring(cx + hw * 0.55f, cy - hw * 0.45f, 0.1f, 0.035f), Ring(cx + hw * 0.32f, cy - hw * 0.7f, 0.055f, 0.03f))), White.WithAlpha(0.45f));
+        c.Fill(shape.Grown(-0.1f).And(Ring(cx + hw * 0.55f, cy - hw * 0.45f, 0.1f, 0.035f).Or(Ring(cx + hw * 0.32f, cy - hw * 0.7f, 0.055f, 0.03f))), White.WithAlpha(0.45f));
     }
 
     static void LockedLevel(Canvas c)
@@ -294,10 +283,10 @@ public static class FrontEndPainters
             var star = Star(x, y, r, r * 0.48f);
             if (i < won)
             {
-                Outlined(c, star, Vertical(Color.Rgb(255, 246, 160), Color.Rgb(250, 168, 20), y - r, y + r), 0.045f);
-                Fill(c, Intersect(Grow(star, -0.05f), (px, py) => py - (y - r * 0.1f)), White.WithAlpha(0.35f));
+                c.FillOutlined(star, Paint.Vertical(y - r, Color.Rgb(255, 246, 160), y + r, Color.Rgb(250, 168, 20)), Ink, 0.045f);
+                c.Fill(star.Grown(-0.05f).And(Above(y - r * 0.1f)), White.WithAlpha(0.35f));
             }
-            else Outlined(c, star, Color.Rgb(26, 36, 70, 200), 0.04f, Color.Rgb(210, 220, 240, 220));
+            else c.FillOutlined(star, Color.Rgb(26, 36, 70, 200), Color.Rgb(210, 220, 240, 220), 0.04f);
         }
     }
 
@@ -307,8 +296,8 @@ public static class FrontEndPainters
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
         var outer = Box(w / 2, h / 2, w / 2 - 0.14f, h / 2 - 0.14f, 0.5f);
-        Shadow(c, outer, 0, 0.1f, 0.1f, 0.5f);
-        Outlined(c, outer, Vertical(Color.Rgb(250, 252, 255), Color.Rgb(190, 214, 236), 0, h), 0.07f);
+        c.Shadow(outer, 0, 0.1f, 2f * 0.1f, ShadowInk.Fade(0.5f));
+        c.FillOutlined(outer, Paint.Vertical(0, Color.Rgb(250, 252, 255), h, Color.Rgb(190, 214, 236)), Ink, 0.07f);
         float inset = 0.26f;
         var window = Box(w / 2, h / 2, w / 2 - 0.14f - inset, h / 2 - 0.14f - inset, 0.34f);
         float x0 = 0.4f, y0 = 0.4f, x1 = w - 0.4f, y1 = h - 0.4f;
@@ -318,26 +307,16 @@ public static class FrontEndPainters
             case 1: KelpScene(c, window, x0, y0, x1, y1); break;
             default: TrenchScene(c, window, x0, y0, x1, y1); break;
         }
-        Fill(c, Cut(Grow(window, 0.035f), window), Ink);
+        c.Fill(window.Grown(0.035f).Minus(window), Ink);
     }
 
-    // Painting within a window (a card's picture area), and only inside the given box, so small
-    // shapes on large pictures cost only their own pixels.
-    const float Far = 1e5f;
-
-    static void InWindow(Canvas c, Sdf window, Sdf shape, Func<float, float, Color> paint, float x0 = -Far, float y0 = -Far, float x1 = Far, float y1 = Far) =>
-        FillIn(c, x0, y0, x1, y1, Intersect(window, shape), paint);
-
-    static void InWindow(Canvas c, Sdf window, Sdf shape, Color color, float x0 = -Far, float y0 = -Far, float x1 = Far, float y1 = Far) =>
-        FillIn(c, x0, y0, x1, y1, Intersect(window, shape), color);
-
-    static void ReefScene(Canvas c, Sdf win, float x0, float y0, float x1, float y1)
+    static void ReefScene<W>(Canvas c, W win, float x0, float y0, float x1, float y1) where W : struct, IShape
     {
         float w = x1 - x0, h = y1 - y0;
-        InWindow(c, win, (x, y) => -1, Vertical(Color.Rgb(120, 232, 240), Color.Rgb(24, 120, 186), y0, y1));
+        c.Fill(win.And(Everywhere), Paint.Vertical(y0, Color.Rgb(120, 232, 240), y1, Color.Rgb(24, 120, 186)));
         Rays(c, win, x0, y0, w, h, 0.14f);
-        Glow(c, x0 + w * 0.5f, y0 - 0.2f, w * 0.55f, Color.Rgb(255, 255, 220, 120));
-        InWindow(c, win, Ground(y0 + h * 0.86f, 0.18f, 1.3f, 0.6f), Vertical(Color.Rgb(246, 220, 160), Color.Rgb(206, 160, 100), y0 + h * 0.8f, y1));
+        c.Glow(Circle(x0 + w * 0.5f, y0 - 0.2f, 0f), w * 0.55f, Color.Rgb(255, 255, 220, 120));
+        c.Fill(win.And(Ground(y0 + h * 0.86f, 0.18f, 1.3f, 0.6f)), Paint.Vertical(y0 + h * 0.8f, Color.Rgb(246, 220, 160), y1, Color.Rgb(206, 160, 100)));
         Coral(c, win, x0 + w * 0.18f, y0 + h * 0.88f, 1.25f, Color.Rgb(255, 110, 120));
         Coral(c, win, x0 + w * 0.84f, y0 + h * 0.9f, 1.0f, Color.Rgb(255, 170, 70));
         Coral(c, win, x0 + w * 0.62f, y0 + h * 0.93f, 0.6f, Color.Rgb(240, 90, 170));
@@ -346,13 +325,13 @@ public static class FrontEndPainters
         Bubbles(c, win, x0, y0, w, h * 0.7f, 9, 11);
     }
 
-    static void KelpScene(Canvas c, Sdf win, float x0, float y0, float x1, float y1)
+    static void KelpScene<W>(Canvas c, W win, float x0, float y0, float x1, float y1) where W : struct, IShape
     {
         float w = x1 - x0, h = y1 - y0;
-        InWindow(c, win, (x, y) => -1, Vertical(Color.Rgb(120, 214, 170), Color.Rgb(14, 80, 84), y0, y1));
+        c.Fill(win.And(Everywhere), Paint.Vertical(y0, Color.Rgb(120, 214, 170), y1, Color.Rgb(14, 80, 84)));
         Rays(c, win, x0, y0, w, h, 0.1f);
         for (int i = 0; i < 5; i++) Kelp(c, win, x0 + w * (0.08f + i * 0.21f), y1 + 0.2f, h * (0.75f + 0.12f * (i % 2)), 0.16f, Color.Rgb(30, 110, 70, 150), i * 1.3f);
-        InWindow(c, win, Ground(y0 + h * 0.9f, 0.12f, 1.7f, 0.2f), Vertical(Color.Rgb(96, 130, 90), Color.Rgb(50, 80, 60), y0 + h * 0.85f, y1));
+        c.Fill(win.And(Ground(y0 + h * 0.9f, 0.12f, 1.7f, 0.2f)), Paint.Vertical(y0 + h * 0.85f, Color.Rgb(96, 130, 90), y1, Color.Rgb(50, 80, 60)));
         Kelp(c, win, x0 + w * 0.12f, y1 + 0.2f, h * 0.95f, 0.22f, Color.Rgb(80, 180, 80), 0.4f);
         Kelp(c, win, x0 + w * 0.9f, y1 + 0.2f, h * 0.85f, 0.22f, Color.Rgb(110, 196, 70), 2.1f);
         Fish(c, win, x0 + w * 0.5f, y0 + h * 0.46f, 2.1f, Color.Rgb(250, 226, 70), Color.Rgb(40, 170, 200), true, true);
@@ -360,13 +339,13 @@ public static class FrontEndPainters
         Bubbles(c, win, x0, y0, w, h * 0.75f, 7, 21);
     }
 
-    static void TrenchScene(Canvas c, Sdf win, float x0, float y0, float x1, float y1)
+    static void TrenchScene<W>(Canvas c, W win, float x0, float y0, float x1, float y1) where W : struct, IShape
     {
         float w = x1 - x0, h = y1 - y0;
-        InWindow(c, win, (x, y) => -1, Vertical(Color.Rgb(52, 40, 130), Color.Rgb(6, 6, 26), y0, y1));
+        c.Fill(win.And(Everywhere), Paint.Vertical(y0, Color.Rgb(52, 40, 130), y1, Color.Rgb(6, 6, 26)));
         Specks(c, win, x0, y0, w, h, 26, 5);
-        InWindow(c, win, Ground(y0 + h * 0.84f, 0.3f, 2.3f, 1.1f), Color.Rgb(18, 14, 46));
-        InWindow(c, win, Ground(y0 + h * 0.92f, 0.2f, 1.5f, 2.0f), Color.Rgb(30, 22, 64));
+        c.Fill(win.And(Ground(y0 + h * 0.84f, 0.3f, 2.3f, 1.1f)), Color.Rgb(18, 14, 46));
+        c.Fill(win.And(Ground(y0 + h * 0.92f, 0.2f, 1.5f, 2.0f)), Color.Rgb(30, 22, 64));
         Angler(c, win, x0 + w * 0.52f, y0 + h * 0.52f, 2.2f);
     }
 
@@ -374,162 +353,155 @@ public static class FrontEndPainters
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
         var outer = Box(w / 2, h / 2, w / 2 - 0.14f, h / 2 - 0.14f, 0.5f);
-        Fill(c, outer, Color.Rgb(8, 14, 32, 175));
-        Glow(c, w / 2, h / 2 - 0.3f, 1.9f, Color.Rgb(255, 230, 160, 60));
+        c.Fill(outer, Color.Rgb(8, 14, 32, 175));
+        c.Glow(Circle(w / 2, h / 2 - 0.3f, 0f), 1.9f, Color.Rgb(255, 230, 160, 60));
         Padlock(c, w / 2, h / 2 - 0.45f, 1.25f, Color.Rgb(255, 220, 110), Color.Rgb(214, 132, 30));
     }
 
     // ---- scenery --------------------------------------------------------------------------
 
-    /// <summary>Ground below a wavy line at <paramref name="level"/> (y down).</summary>
-    static Sdf Ground(float level, float amplitude, float wavelength, float phase) =>
-        (x, y) => (level + amplitude * MathF.Sin(x / wavelength * MathF.Tau + phase) + amplitude * 0.4f * MathF.Sin(x / wavelength * 2.7f + phase * 1.7f)) - y;
-
-    static void Rays(Canvas c, Sdf win, float x0, float y0, float w, float h, float strength)
+    static void Rays<W>(Canvas c, W win, float x0, float y0, float w, float h, float strength) where W : struct, IShape
     {
         for (int i = 0; i < 4; i++)
         {
             float top = x0 + w * (0.1f + i * 0.26f), spread = w * (0.08f + 0.03f * (i % 2));
             var ray = Polygon(top - spread * 0.5f, y0 - 0.1f, top + spread * 0.5f, y0 - 0.1f, top + spread * 2.2f + w * 0.25f, y0 + h, top + w * 0.25f, y0 + h);
-            InWindow(c, win, ray, (_, y) => White.WithAlpha(strength * Math.Clamp(1 - (y - y0) / (h * 0.8f), 0, 1)),
-                top - spread, y0 - 0.2f, top + spread * 2.3f + w * 0.26f, y0 + h * 0.8f);
+            c.Fill(win.And(ray), Paint.Vertical(y0, White.WithAlpha(strength), y0 + h * 0.8f, White.WithAlpha(0f)));
         }
     }
 
-    static void Bubbles(Canvas c, Sdf win, float x0, float y0, float w, float h, int count, uint seed)
+    static void Bubbles<W>(Canvas c, W win, float x0, float y0, float w, float h, int count, uint seed) where W : struct, IShape
     {
         var rnd = new Seeded(seed);
         for (int i = 0; i < count; i++)
         {
             float r = rnd.Range(0.05f, 0.2f), x = x0 + rnd.Range(0.05f, 0.95f) * w, y = y0 + rnd.Range(0.05f, 1f) * h;
-            InWindow(c, win, Ring(x, y, r, MathF.Max(0.02f, r * 0.22f)), White.WithAlpha(0.55f), x - r - 0.05f, y - r - 0.05f, x + r + 0.05f, y + r + 0.05f);
-            InWindow(c, win, Circle(x - r * 0.35f, y - r * 0.35f, r * 0.22f), White.WithAlpha(0.7f), x - r, y - r, x, y);
+            c.Fill(win.And(Ring(x, y, r, MathF.Max(0.02f, r * 0.22f))), White.WithAlpha(0.55f));
+            c.Fill(win.And(Circle(x - r * 0.35f, y - r * 0.35f, r * 0.22f)), White.WithAlpha(0.7f));
         }
     }
 
-    static void Specks(Canvas c, Sdf win, float x0, float y0, float w, float h, int count, uint seed)
+    static void Specks<W>(Canvas c, W win, float x0, float y0, float w, float h, int count, uint seed) where W : struct, IShape
     {
         var rnd = new Seeded(seed);
         for (int i = 0; i < count; i++)
         {
             float x = x0 + rnd.Range(0.03f, 0.97f) * w, y = y0 + rnd.Range(0.03f, 0.8f) * h, r = rnd.Range(0.05f, 0.16f);
             var col = rnd.Next() < 0.7f ? Color.Rgb(120, 240, 255, 200) : Color.Rgb(255, 230, 120, 200);
-            if (win(x, y) < 0) Glow(c, x, y, r * 2.2f, col);
-            InWindow(c, win, Circle(x, y, r * 0.3f), col.WithAlpha(1f), x - r, y - r, x + r, y + r);
+            if (win.Distance(x, y) < 0) c.Glow(Circle(x, y, 0f), r * 2.2f, col);
+            c.Fill(win.And(Circle(x, y, r * 0.3f)), col.WithAlpha(1f));
         }
     }
 
-    static void Coral(Canvas c, Sdf win, float x, float baseY, float size, Color color)
+    static void Coral<W>(Canvas c, W win, float x, float baseY, float size, Color color) where W : struct, IShape
     {
         var rnd = new Seeded((uint)(x * 100 + size * 1000));
-        var parts = new List<(Sdf shape, float x0, float y0, float x1, float y1)>();
+        var parts = new List<Capsule>();
         void Branch(float bx, float by, float angle, float len, float r, int depth)
         {
             float ex = bx + MathF.Sin(angle) * len, ey = by - MathF.Cos(angle) * len;
-            float m = r * 1.3f + 0.06f;
-            parts.Add((Capsule(bx, by, ex, ey, r), MathF.Min(bx, ex) - m, MathF.Min(by, ey) - m, MathF.Max(bx, ex) + m, MathF.Max(by, ey) + m));
+            parts.Add(Line(bx, by, ex, ey, 2f * r));
             if (depth == 0)
             {
-                parts.Add((Circle(ex, ey, r * 1.25f), ex - m * 1.3f, ey - m * 1.3f, ex + m * 1.3f, ey + m * 1.3f));
+                parts.Add(Shape.Dot(ex, ey, r * 1.25f));
                 return;
             }
             Branch(ex, ey, angle - rnd.Range(0.3f, 0.6f), len * 0.72f, r * 0.78f, depth - 1);
             Branch(ex, ey, angle + rnd.Range(0.3f, 0.6f), len * 0.72f, r * 0.78f, depth - 1);
         }
         Branch(x, baseY, -0.1f, size * 0.55f, size * 0.12f, 3);
-        // Opaque parts: each is painted in its own small box, all outlines before all faces.
-        var dark = Shade(color, 0.55f);
-        foreach (var p in parts) InWindow(c, win, Grow(p.shape, 0.04f), dark, p.x0, p.y0, p.x1, p.y1);
-        var face = Vertical(Shade(color, 1.1f), Shade(color, 0.8f), baseY - size * 1.6f, baseY);
-        foreach (var p in parts) InWindow(c, win, p.shape, face, p.x0, p.y0, p.x1, p.y1);
+        // Opaque parts, each painted on its own: all outlines before all faces.
+        var dark = color.Darker(0.45f);
+        foreach (var p in parts) c.Fill(win.And(p.Grown(0.04f)), dark);
+        var face = Paint.Vertical(baseY - size * 1.6f, color.Brighter(0.1f), baseY, color.Darker(0.2f));
+        foreach (var p in parts) c.Fill(win.And(p), face);
     }
 
-    /// <summary>A swaying strand; its distance looks only at the segments near a point's height, so tall strands stay cheap.</summary>
-    static void Kelp(Canvas c, Sdf win, float x, float baseY, float height, float width, Color color, float phase)
+    /// <summary>A swaying strand of capsules, thinning towards its tip.</summary>
+    static void Kelp<W>(Canvas c, W win, float x, float baseY, float height, float width, Color color, float phase) where W : struct, IShape
     {
         const int n = 14;
-        var px = new float[n + 1];
-        var py = new float[n + 1];
-        var pr = new float[n];
-        for (int i = 0; i <= n; i++)
+        var segments = new Capsule[n];
+        float px0 = x, py0 = baseY;
+        for (int i = 1; i <= n; i++)
         {
             float t = (float)i / n;
-            px[i] = x + MathF.Sin(t * 5f + phase) * 0.7f * t;
-            py[i] = baseY - height * t;
-            if (i < n) pr[i] = width * (1.1f - (i + 1f) / n * 0.6f);
+            float px1 = x + MathF.Sin(t * 5f + phase) * 0.7f * t, py1 = baseY - height * t;
+            segments[i - 1] = Line(px0, py0, px1, py1, 2f * width * (1.1f - t * 0.6f));
+            (px0, py0) = (px1, py1);
         }
-        Sdf strand = (qx, qy) =>
-        {
-            int k = Math.Clamp((int)((baseY - qy) / height * n), 0, n - 1);
-            float d = float.MaxValue;
-            for (int i = Math.Max(0, k - 1); i <= Math.Min(n - 1, k + 1); i++)
-                d = MathF.Min(d, CapsuleDistance(qx, qy, px[i], py[i], px[i + 1], py[i + 1], pr[i]));
-            return d;
-        };
-        InWindow(c, win, strand, Vertical(Shade(color, 1.15f), Shade(color, 0.75f), baseY - height, baseY),
-            x - 0.8f - width, baseY - height - width, x + 0.8f + width, baseY + width);
+        c.Fill(win.And(Group(segments)), Paint.Vertical(baseY - height, color.Brighter(0.15f), baseY, color.Darker(0.25f)));
     }
 
     /// <summary>A friendly fish: body, tail, fin, stripes, eye; facing right unless <paramref name="left"/>.</summary>
-    static void Fish(Canvas c, Sdf win, float x, float y, float length, Color body, Color stripe, bool left, bool big)
+    static void Fish<W>(Canvas c, W win, float x, float y, float length, Color body, Color stripe, bool left, bool big) where W : struct, IShape
     {
         float bx0 = x - length * 0.62f - 0.2f, by0 = y - length * 0.42f - 0.2f, bx1 = x + length * 0.62f + 0.2f, by1 = y + length * 0.35f + 0.2f;
         float f = left ? -1 : 1, rx = length * 0.36f, ry = length * 0.26f;
         var torso = Ellipse(x, y, rx, ry);
         var tail = Polygon(x - f * rx * 0.8f, y, x - f * rx * 1.55f, y - ry * 0.85f, x - f * rx * 1.35f, y, x - f * rx * 1.55f, y + ry * 0.85f);
         var fin = Polygon(x - f * rx * 0.3f, y - ry * 0.8f, x + f * rx * 0.25f, y - ry * 1.35f, x + f * rx * 0.45f, y - ry * 0.75f);
-        var all = Union(torso, tail, fin);
+        var all = torso.Or(tail).Or(fin);
         float ow = big ? 0.07f : 0.04f;
-        InWindow(c, win, Grow(all, ow), Ink, bx0, by0, bx1, by1);
-        InWindow(c, win, Union(tail, fin), Shade(body, 0.85f), bx0, by0, bx1, by1);
-        InWindow(c, win, torso, Vertical(Shade(body, 1.12f), Shade(body, 0.78f), y - ry, y + ry), bx0, by0, bx1, by1);
-        var stripes = Intersect(torso, (px, py) => MathF.Abs(MathF.Abs(px - (x - f * rx * 0.05f)) - rx * 0.32f) - rx * 0.09f);
-        InWindow(c, win, stripes, stripe, bx0, by0, bx1, by1);
-        InWindow(c, win, Intersect(torso, Ellipse(x + f * rx * 0.1f, y - ry * 0.45f, rx * 0.6f, ry * 0.3f)), White.WithAlpha(0.3f), bx0, by0, bx1, by1);
+        c.Fill(win.And(all.Grown(ow)), Ink);
+        c.Fill(win.And(tail.Or(fin)), body.Darker(0.15f));
+        c.Fill(win.And(torso), Paint.Vertical(y - ry, body.Brighter(0.12f), y + ry, body.Darker(0.22f)));
+        float sx = x - f * rx * 0.05f;
+        var stripes = torso.And(Box(sx - rx * 0.32f, y, rx * 0.09f, ry * 2f).Or(Box(sx + rx * 0.32f, y, rx * 0.09f, ry * 2f)));
+        c.Fill(win.And(stripes), stripe);
+        c.Fill(win.And(torso.And(Ellipse(x + f * rx * 0.1f, y - ry * 0.45f, rx * 0.6f, ry * 0.3f))), White.WithAlpha(0.3f));
         float ex = x + f * rx * 0.55f, ey = y - ry * 0.18f, er = ry * 0.3f;
-        InWindow(c, win, Circle(ex, ey, er + ow * 0.8f), Ink, bx0, by0, bx1, by1);
-        InWindow(c, win, Circle(ex, ey, er), White, bx0, by0, bx1, by1);
-        InWindow(c, win, Circle(ex + f * er * 0.25f, ey + er * 0.1f, er * 0.55f), Ink, bx0, by0, bx1, by1);
-        InWindow(c, win, Circle(ex + f * er * 0.05f, ey - er * 0.25f, er * 0.2f), White, bx0, by0, bx1, by1);
+        c.Fill(win.And(Circle(ex, ey, er + ow * 0.8f)), Ink);
+        c.Fill(win.And(Circle(ex, ey, er)), White);
+        c.Fill(win.And(Circle(ex + f * er * 0.25f, ey + er * 0.1f, er * 0.55f)), Ink);
+        c.Fill(win.And(Circle(ex + f * er * 0.05f, ey - er * 0.25f, er * 0.2f)), White);
         if (big)
         {
-            var smile = Intersect(Ring(x + f * rx * 0.58f, y + ry * 0.12f, ry * 0.22f, ow * 0.9f), (px, py) => (y + ry * 0.16f) - py);
-            InWindow(c, win, smile, Ink, bx0, by0, bx1, by1);
+            var smile = Ring(x + f * rx * 0.58f, y + ry * 0.12f, ry * 0.22f, ow * 0.9f).And(Below(y + ry * 0.16f));
+            c.Fill(win.And(smile), Ink);
         }
     }
 
-    static void Angler(Canvas c, Sdf win, float x, float y, float size)
+    static void Angler<W>(Canvas c, W win, float x, float y, float size) where W : struct, IShape
     {
         float bx0 = x - size * 0.7f - 0.2f, by0 = y - size * 0.7f - 0.3f, bx1 = x + size * 0.8f + 0.3f, by1 = y + size * 0.45f + 0.2f;
         float rx = size * 0.42f, ry = size * 0.34f;
         var body = Ellipse(x, y, rx, ry);
         var tail = Polygon(x - rx * 0.85f, y, x - rx * 1.5f, y - ry * 0.8f, x - rx * 1.3f, y, x - rx * 1.5f, y + ry * 0.8f);
-        var stalk = Capsule(x + rx * 0.1f, y - ry * 0.95f, x + rx * 0.9f, y - ry * 1.55f, 0.04f);
+        var stalk = Line(x + rx * 0.1f, y - ry * 0.95f, x + rx * 0.9f, y - ry * 1.55f, 2f * 0.04f);
         var lureX = x + rx * 1.15f; var lureY = y - ry * 1.35f;
-        InWindow(c, win, Grow(Union(body, tail, stalk), 0.06f), Color.Rgb(120, 230, 255, 120), bx0, by0, bx1, by1);
-        InWindow(c, win, Union(tail, stalk), Color.Rgb(70, 56, 130), bx0, by0, bx1, by1);
-        InWindow(c, win, body, Vertical(Color.Rgb(110, 90, 180), Color.Rgb(40, 30, 90), y - ry, y + ry), bx0, by0, bx1, by1);
+        c.Fill(win.And(body.Or(tail).Or(stalk).Grown(0.06f)), Color.Rgb(120, 230, 255, 120));
+        c.Fill(win.And(tail.Or(stalk)), Color.Rgb(70, 56, 130));
+        c.Fill(win.And(body), Paint.Vertical(y - ry, Color.Rgb(110, 90, 180), y + ry, Color.Rgb(40, 30, 90)));
         var mouth = Ellipse(x + rx * 0.62f, y + ry * 0.25f, rx * 0.34f, ry * 0.3f);
-        InWindow(c, win, mouth, Color.Rgb(10, 6, 26), bx0, by0, bx1, by1);
+        c.Fill(win.And(mouth), Color.Rgb(10, 6, 26));
         for (int i = 0; i < 4; i++)
         {
             float tx = x + rx * (0.38f + i * 0.14f);
-            InWindow(c, win, Polygon(tx - 0.06f, y + ry * 0.02f, tx + 0.06f, y + ry * 0.02f, tx, y + ry * 0.24f), White, bx0, by0, bx1, by1);
+            c.Fill(win.And(Polygon(tx - 0.06f, y + ry * 0.02f, tx + 0.06f, y + ry * 0.02f, tx, y + ry * 0.24f)), White);
         }
-        InWindow(c, win, Circle(x + rx * 0.35f, y - ry * 0.35f, ry * 0.2f), Color.Rgb(255, 250, 200), bx0, by0, bx1, by1);
-        InWindow(c, win, Circle(x + rx * 0.38f, y - ry * 0.33f, ry * 0.1f), Ink, bx0, by0, bx1, by1);
-        if (win(lureX, lureY) < 0) Glow(c, lureX, lureY, size * 0.55f, Color.Rgb(255, 240, 140, 200));
-        InWindow(c, win, Circle(lureX, lureY, 0.14f), Color.Rgb(255, 252, 210), bx0, by0, bx1, by1);
+        c.Fill(win.And(Circle(x + rx * 0.35f, y - ry * 0.35f, ry * 0.2f)), Color.Rgb(255, 250, 200));
+        c.Fill(win.And(Circle(x + rx * 0.38f, y - ry * 0.33f, ry * 0.1f)), Ink);
+        if (win.Distance(lureX, lureY) < 0) c.Glow(Circle(lureX, lureY, 0f), size * 0.55f, Color.Rgb(255, 240, 140, 200));
+        c.Fill(win.And(Circle(lureX, lureY, 0.14f)), Color.Rgb(255, 252, 210));
     }
 
     // ---- backgrounds ----------------------------------------------------------------------
 
-    static readonly Sdf Everywhere = (x, y) => -1f;
+    /// <summary>The whole plane, for the backgrounds' scenery (a card's scenery stays inside its window).</summary>
+    static readonly HalfPlane Everywhere = Above(1e4f);
 
+    /// <summary>Top to middle colour down to <paramref name="midAt"/> of the height, then to the bottom colour (a multiple of 1/20).</summary>
     static void Gradient3(Canvas c, Color top, Color mid, Color bottom, float midAt)
     {
-        float h = c.UnitsHigh;
-        Fill(c, Everywhere, (_, y) => y < h * midAt ? Color.Lerp(top, mid, y / (h * midAt)) : Color.Lerp(mid, bottom, (y - h * midAt) / (h * (1 - midAt))));
+        const int n = 20;
+        var stops = new Color[n + 1];
+        for (int i = 0; i <= n; i++)
+        {
+            float t = (float)i / n;
+            stops[i] = t < midAt ? Color.Lerp(top, mid, t / midAt) : Color.Lerp(mid, bottom, (t - midAt) / (1 - midAt));
+        }
+        c.FillAll(Paint.Linear(0, 0, 0, c.UnitsHigh, stops));
     }
 
     static void HomeBackground(Canvas c)
@@ -537,7 +509,7 @@ public static class FrontEndPainters
         float w = c.UnitsWide, h = c.UnitsHigh;
         Gradient3(c, Color.Rgb(110, 228, 236), Color.Rgb(30, 138, 196), Color.Rgb(10, 44, 100), 0.45f);
         Rays(c, Everywhere, 0, 0, w, h * 0.9f, 0.09f);
-        Glow(c, w * 0.5f, -1.5f, 6f, Color.Rgb(255, 255, 230, 110));
+        c.Glow(Circle(w * 0.5f, -1.5f, 0f), 6f, Color.Rgb(255, 255, 230, 110));
         // Far silhouettes: swimming shoals and rocks in the haze.
         var far = Color.Rgb(14, 70, 130, 90);
         var rnd = new Seeded(3);
@@ -546,13 +518,13 @@ public static class FrontEndPainters
             float x = rnd.Range(0.5f, w - 0.5f), y = rnd.Range(h * 0.3f, h * 0.62f), s = rnd.Range(0.25f, 0.45f);
             bool left = rnd.Next() < 0.5f;
             float f = left ? -1 : 1;
-            FillIn(c, x - 1, y - 1, x + 1, y + 1, Union(Ellipse(x, y, s, s * 0.55f), Polygon(x - f * s * 0.8f, y, x - f * s * 1.5f, y - s * 0.5f, x - f * s * 1.5f, y + s * 0.5f)), far);
+            c.Fill(Ellipse(x, y, s, s * 0.55f).Or(Polygon(x - f * s * 0.8f, y, x - f * s * 1.5f, y - s * 0.5f, x - f * s * 1.5f, y + s * 0.5f)), far);
         }
-        FillIn(c, 0, h * 0.7f, w, h, Ground(h * 0.8f, 0.5f, 4.1f, 1.3f), Color.Rgb(20, 80, 120, 160));
+        c.Fill(Ground(h * 0.8f, 0.5f, 4.1f, 1.3f), Color.Rgb(20, 80, 120, 160));
         Kelp(c, Everywhere, w * 0.06f, h + 0.2f, h * 0.36f, 0.2f, Color.Rgb(40, 150, 110), 0.5f);
         Kelp(c, Everywhere, w * 0.16f, h + 0.2f, h * 0.26f, 0.16f, Color.Rgb(60, 170, 100), 2.5f);
         Kelp(c, Everywhere, w * 0.93f, h + 0.2f, h * 0.32f, 0.2f, Color.Rgb(40, 150, 110), 1.1f);
-        FillIn(c, 0, h * 0.82f, w, h, Ground(h * 0.9f, 0.22f, 2.6f, 0.2f), Vertical(Color.Rgb(246, 220, 160), Color.Rgb(196, 150, 96), h * 0.86f, h));
+        c.Fill(Ground(h * 0.9f, 0.22f, 2.6f, 0.2f), Paint.Vertical(h * 0.86f, Color.Rgb(246, 220, 160), h, Color.Rgb(196, 150, 96)));
         Coral(c, Everywhere, w * 0.12f, h * 0.93f, 1.7f, Color.Rgb(255, 110, 120));
         Coral(c, Everywhere, w * 0.86f, h * 0.92f, 1.5f, Color.Rgb(255, 170, 70));
         Coral(c, Everywhere, w * 0.7f, h * 0.96f, 0.9f, Color.Rgb(240, 90, 170));
@@ -565,7 +537,7 @@ public static class FrontEndPainters
         Gradient3(c, Color.Rgb(60, 190, 220), Color.Rgb(20, 96, 160), Color.Rgb(6, 22, 60), 0.4f);
         Rays(c, Everywhere, 0, 0, w, h * 0.8f, 0.08f);
         for (int i = 0; i < 4; i++) Kelp(c, Everywhere, w * (i < 2 ? 0.03f + i * 0.1f : 0.87f + (i - 2) * 0.1f), h + 0.2f, h * (0.45f + 0.1f * (i % 2)), 0.2f, Color.Rgb(20, 90, 90, 170), i * 1.7f);
-        FillIn(c, 0, h * 0.84f, w, h, Ground(h * 0.9f, 0.25f, 3f, 0.7f), Color.Rgb(12, 50, 80));
+        c.Fill(Ground(h * 0.9f, 0.25f, 3f, 0.7f), Color.Rgb(12, 50, 80));
         Bubbles(c, Everywhere, 0, 0, w, h, 22, 13);
     }
 
@@ -574,7 +546,7 @@ public static class FrontEndPainters
         float w = c.UnitsWide, h = c.UnitsHigh;
         Gradient3(c, Color.Rgb(120, 232, 240), Color.Rgb(40, 160, 206), Color.Rgb(16, 78, 140), 0.5f);
         Rays(c, Everywhere, 0, 0, w, h * 0.85f, 0.08f);
-        FillIn(c, 0, h * 0.84f, w, h, Ground(h * 0.9f, 0.2f, 2.5f, 0.9f), Vertical(Color.Rgb(240, 214, 156), Color.Rgb(196, 150, 96), h * 0.86f, h));
+        c.Fill(Ground(h * 0.9f, 0.2f, 2.5f, 0.9f), Paint.Vertical(h * 0.86f, Color.Rgb(240, 214, 156), h, Color.Rgb(196, 150, 96)));
         Coral(c, Everywhere, w * 0.08f, h * 0.95f, 1.4f, Color.Rgb(255, 110, 120));
         Coral(c, Everywhere, w * 0.93f, h * 0.95f, 1.3f, Color.Rgb(255, 170, 70));
         Bubbles(c, Everywhere, 0, 0, w, h * 0.85f, 18, 17);
@@ -588,7 +560,7 @@ public static class FrontEndPainters
         for (int i = 0; i < 6; i++) Kelp(c, Everywhere, w * (0.05f + i * 0.18f), h + 0.2f, h * (0.55f + 0.15f * (i % 3)), 0.18f, Color.Rgb(20, 90, 70, 110), i * 1.1f);
         Kelp(c, Everywhere, w * 0.04f, h + 0.2f, h * 0.9f, 0.24f, Color.Rgb(70, 170, 80), 0.3f);
         Kelp(c, Everywhere, w * 0.96f, h + 0.2f, h * 0.8f, 0.24f, Color.Rgb(90, 180, 70), 2.2f);
-        FillIn(c, 0, h * 0.86f, w, h, Ground(h * 0.92f, 0.15f, 2.2f, 0.2f), Color.Rgb(40, 70, 56));
+        c.Fill(Ground(h * 0.92f, 0.15f, 2.2f, 0.2f), Color.Rgb(40, 70, 56));
         Bubbles(c, Everywhere, 0, 0, w, h * 0.9f, 14, 23);
     }
 
@@ -597,8 +569,8 @@ public static class FrontEndPainters
         float w = c.UnitsWide, h = c.UnitsHigh;
         Gradient3(c, Color.Rgb(56, 44, 138), Color.Rgb(22, 18, 70), Color.Rgb(4, 4, 16), 0.45f);
         Specks(c, Everywhere, 0, 0, w, h, 40, 29);
-        FillIn(c, 0, h * 0.8f, w, h, Ground(h * 0.86f, 0.4f, 3.1f, 1.1f), Color.Rgb(16, 12, 40));
-        FillIn(c, 0, h * 0.85f, w, h, Ground(h * 0.93f, 0.25f, 2.0f, 2.4f), Color.Rgb(28, 20, 60));
+        c.Fill(Ground(h * 0.86f, 0.4f, 3.1f, 1.1f), Color.Rgb(16, 12, 40));
+        c.Fill(Ground(h * 0.93f, 0.25f, 2.0f, 2.4f), Color.Rgb(28, 20, 60));
     }
 
     static void HomeFish(Canvas c)
@@ -609,8 +581,8 @@ public static class FrontEndPainters
         for (int i = 0; i < 4; i++)
         {
             float r = 0.09f + i * 0.04f, x = w * 0.86f + rnd.Range(-0.1f, 0.1f), y = h * (0.42f - i * 0.11f);
-            Fill(c, Ring(x, y, r, 0.035f), White.WithAlpha(0.8f));
-            Fill(c, Circle(x - r * 0.35f, y - r * 0.35f, r * 0.25f), White.WithAlpha(0.9f));
+            c.Fill(Ring(x, y, r, 0.035f), White.WithAlpha(0.8f));
+            c.Fill(Circle(x - r * 0.35f, y - r * 0.35f, r * 0.25f), White.WithAlpha(0.9f));
         }
     }
 
@@ -620,34 +592,34 @@ public static class FrontEndPainters
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
         var panel = Box(w / 2, h / 2 + 0.15f, w / 2 - 0.16f, h / 2 - 0.3f, 0.55f);
-        Shadow(c, panel, 0, 0.12f, 0.12f, 0.55f);
-        Outlined(c, panel, Vertical(Color.Rgb(70, 190, 226), Color.Rgb(24, 92, 164), 0.4f, h), 0.08f);
+        c.Shadow(panel, 0, 0.12f, 2f * 0.12f, ShadowInk.Fade(0.55f));
+        c.FillOutlined(panel, Paint.Vertical(0.4f, Color.Rgb(70, 190, 226), h, Color.Rgb(24, 92, 164)), Ink, 0.08f);
         var inner = Box(w / 2, h / 2 + 0.45f, w / 2 - 0.5f, h / 2 - 0.95f, 0.4f);
-        Fill(c, inner, Color.Rgb(10, 40, 90, 90));
-        Fill(c, Cut(inner, Grow(inner, -0.04f)), White.WithAlpha(0.25f));
+        c.Fill(inner, Color.Rgb(10, 40, 90, 90));
+        c.Fill(inner.Minus(inner.Grown(-0.04f)), White.WithAlpha(0.25f));
         // The title band across the top.
         var band = Box(w / 2, 0.78f, w / 2 - 1.0f, 0.5f, 0.3f);
-        Shadow(c, band, 0, 0.07f, 0.05f, 0.45f);
-        Outlined(c, band, Vertical(Color.Rgb(255, 160, 120), Color.Rgb(214, 56, 96), 0.28f, 1.28f), 0.06f);
-        Fill(c, Intersect(Grow(band, -0.06f), (x, y) => y - 0.72f), White.WithAlpha(0.22f));
+        c.Shadow(band, 0, 0.07f, 2f * 0.05f, ShadowInk.Fade(0.45f));
+        c.FillOutlined(band, Paint.Vertical(0.28f, Color.Rgb(255, 160, 120), 1.28f, Color.Rgb(214, 56, 96)), Ink, 0.06f);
+        c.Fill(band.Grown(-0.06f).And(Above(0.72f)), White.WithAlpha(0.22f));
     }
 
     static void GiftBox(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh, cx = w / 2;
-        Glow(c, cx, h * 0.55f, w * 0.5f, Color.Rgb(255, 240, 170, 140));
+        c.Glow(Circle(cx, h * 0.55f, 0f), w * 0.5f, Color.Rgb(255, 240, 170, 140));
         var box = Box(cx, h * 0.66f, w * 0.3f, h * 0.22f, 0.08f);
         var lid = Box(cx, h * 0.42f, w * 0.35f, h * 0.08f, 0.06f);
-        var loops = Union(Ellipse(cx - w * 0.13f, h * 0.27f, w * 0.13f, h * 0.08f), Ellipse(cx + w * 0.13f, h * 0.27f, w * 0.13f, h * 0.08f));
-        Outlined(c, loops, Color.Rgb(255, 214, 80), 0.05f);
-        Fill(c, Union(Ellipse(cx - w * 0.13f, h * 0.27f, w * 0.06f, h * 0.035f), Ellipse(cx + w * 0.13f, h * 0.27f, w * 0.06f, h * 0.035f)), Color.Rgb(200, 130, 30));
-        Outlined(c, box, Vertical(Color.Rgb(255, 110, 130), Color.Rgb(200, 40, 80), h * 0.44f, h * 0.88f), 0.06f);
-        Outlined(c, lid, Vertical(Color.Rgb(255, 140, 150), Color.Rgb(220, 60, 96), h * 0.34f, h * 0.5f), 0.06f);
-        var ribbon = Intersect(Union(box, lid), Box(cx, h * 0.6f, w * 0.06f, h * 0.3f, 0));
-        Fill(c, ribbon, Color.Rgb(255, 214, 80));
-        Fill(c, Circle(cx, h * 0.3f, w * 0.06f), Color.Rgb(255, 200, 60));
-        Fill(c, Intersect(Grow(box, -0.06f), (x, y) => -(x - (cx - w * 0.18f))), White.WithAlpha(0.18f));
+        var loops = Ellipse(cx - w * 0.13f, h * 0.27f, w * 0.13f, h * 0.08f).Or(Ellipse(cx + w * 0.13f, h * 0.27f, w * 0.13f, h * 0.08f));
+        c.FillOutlined(loops, Color.Rgb(255, 214, 80), Ink, 0.05f);
+        c.Fill(Ellipse(cx - w * 0.13f, h * 0.27f, w * 0.06f, h * 0.035f).Or(Ellipse(cx + w * 0.13f, h * 0.27f, w * 0.06f, h * 0.035f)), Color.Rgb(200, 130, 30));
+        c.FillOutlined(box, Paint.Vertical(h * 0.44f, Color.Rgb(255, 110, 130), h * 0.88f, Color.Rgb(200, 40, 80)), Ink, 0.06f);
+        c.FillOutlined(lid, Paint.Vertical(h * 0.34f, Color.Rgb(255, 140, 150), h * 0.5f, Color.Rgb(220, 60, 96)), Ink, 0.06f);
+        var ribbon = box.Or(lid).And(Box(cx, h * 0.6f, w * 0.06f, h * 0.3f, 0));
+        c.Fill(ribbon, Color.Rgb(255, 214, 80));
+        c.Fill(Circle(cx, h * 0.3f, w * 0.06f), Color.Rgb(255, 200, 60));
+        c.Fill(box.Grown(-0.06f).And(RightOf(cx - w * 0.18f)), White.WithAlpha(0.18f));
         foreach (var (sx, sy, r) in new[] { (0.14f, 0.2f, 0.13f), (0.86f, 0.34f, 0.1f), (0.84f, 0.12f, 0.07f) })
-            Outlined(c, Star(w * sx, h * sy, r * w / 2.4f * 2, r * w / 2.4f * 0.8f, 4), Color.Rgb(255, 250, 210), 0.03f);
+            c.FillOutlined(Star(w * sx, h * sy, r * w / 2.4f * 2, r * w / 2.4f * 0.8f, 4), Color.Rgb(255, 250, 210), Ink, 0.03f);
     }
 }

@@ -17,6 +17,9 @@ public static class Palette
     /// <summary>Towards black by <paramref name="amount"/> (0–1), alpha kept.</summary>
     public static Color Darker(this Color c, float amount) => new(c.r * (1 - amount), c.g * (1 - amount), c.b * (1 - amount), c.a);
 
+    /// <summary>Brighter by <paramref name="amount"/> (0.1 = 10 % more light), alpha kept.</summary>
+    public static Color Brighter(this Color c, float amount) => new(c.r * (1 + amount), c.g * (1 + amount), c.b * (1 + amount), c.a);
+
     /// <summary>Towards white by <paramref name="amount"/> (0–1), alpha kept.</summary>
     public static Color Lighter(this Color c, float amount) => new(c.r + (1 - c.r) * amount, c.g + (1 - c.g) * amount, c.b + (1 - c.b) * amount, c.a);
 

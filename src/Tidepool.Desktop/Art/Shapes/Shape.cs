@@ -58,6 +58,18 @@ public static class Shape
         return new Group<Capsule>(parts);
     }
 
+    /// <summary>The part of the plane above the line y = <paramref name="y"/> (y grows down).</summary>
+    public static HalfPlane Above(float y) => new(0, y, 0, 1);
+
+    /// <summary>The part of the plane below the line y = <paramref name="y"/>.</summary>
+    public static HalfPlane Below(float y) => new(0, y, 0, -1);
+
+    /// <summary>The part of the plane right of the line x = <paramref name="x"/>.</summary>
+    public static HalfPlane RightOf(float x) => new(x, 0, -1, 0);
+
+    /// <summary>Ground below a wavy line near height <paramref name="level"/>.</summary>
+    public static Wave Ground(float level, float amplitude, float wavelength, float phase) => new(level, amplitude, wavelength, phase);
+
     public static Group<T> Group<T>(params T[] parts) where T : struct, IShape => new(parts);
 
     public static Union<A, B> Or<A, B>(this A a, B b) where A : struct, IShape where B : struct, IShape => new(a, b);
