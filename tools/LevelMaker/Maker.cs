@@ -8,6 +8,9 @@ namespace Tidepool.LevelMaker;
 /// </summary>
 internal static class Maker
 {
+    /// <summary>The design depends on nothing but the rules, so one process designs the levels once.</summary>
+    static IReadOnlyList<DesignedLevel>? designed;
+
     public static int Run(string[] args, string workingDirectory, TextWriter output, TextWriter err)
     {
         bool check = args.Contains("--check");
@@ -32,7 +35,7 @@ internal static class Maker
         string assets = Path.Combine(root, "src", "Tidepool.Game", "Assets");
         string maps = Path.Combine(assets, "Maps");
 
-        IReadOnlyList<DesignedLevel> levels = new LevelDesigner().DesignAll();
+        IReadOnlyList<DesignedLevel> levels = designed ??= new LevelDesigner().DesignAll();
         LevelMap classic = LevelDesigner.Classic();
         string? classicFault = MapRules.Check(classic);
         if (classicFault is not null)
