@@ -46,6 +46,7 @@ public sealed class DesktopApp
         if (!options.FixedStep) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        SoftwareGl.FewThreads();
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tidepool");
         if (!Raylib.IsWindowReady())
         {
