@@ -199,8 +199,10 @@ public static class WindowBench
                 if (File.Exists(log) && Contains(log, "First frame drawn")) { ms = sw.Elapsed.TotalMilliseconds; break; }
                 Thread.Sleep(2);
             }
-            // Let it finish its start (the cache written) before the next start reads it.
-            Thread.Sleep(1500);
+            // Let it finish its start (the painted pictures saved) before the next start reads them.
+            var saved = Path.Combine(data, "pictures.atlas");
+            while (sw.Elapsed.TotalSeconds < 30 && !p.HasExited && !File.Exists(saved)) Thread.Sleep(20);
+            Thread.Sleep(300);
         }
         finally
         {
