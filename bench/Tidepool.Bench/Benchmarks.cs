@@ -13,6 +13,15 @@ public static class Benchmarks
             AtlasDump.Run();
             return 0;
         }
+        if (args.Contains("--steady"))
+        {
+            bool console = Tidepool.Engine.Debug.ToConsole;
+            Tidepool.Engine.Debug.ToConsole = false;
+            PlayBench.Steady();
+            BoardBench.Run();
+            Tidepool.Engine.Debug.ToConsole = console;
+            return 0;
+        }
         if (args.Contains("--window"))
         {
             WindowBench.Run();

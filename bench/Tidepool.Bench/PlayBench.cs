@@ -22,7 +22,7 @@ public static class PlayBench
         finally { Debug.ToConsole = console; }
     }
 
-    static void Steady()
+    public static void Steady()
     {
         var host = GameHost.Create(seed: 5);
         Boot.Start(host, null, 1, false);
