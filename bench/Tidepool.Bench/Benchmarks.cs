@@ -5,6 +5,8 @@ public static class Benchmarks
 {
     public static int Run(string[] args)
     {
+        // Many launches under load, counting crashes; long, so only when asked.
+        if (args.Length > 0 && args[0] == "--startup-stress") return StartupStressBench.Run(args);
         if (args.Contains("--bare-window")) return WindowBench.RunBare(audio: false);
         if (args.Contains("--bare-window-audio")) return WindowBench.RunBare(audio: true);
         if (args.Contains("--art"))

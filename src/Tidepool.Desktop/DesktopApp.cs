@@ -7,131 +7,164 @@ using Tidepool.Game;
 
 namespace Tidepool.Desktop;
 
-/// <summary>The program: a native window around the game's world.</summary>
+/// <summary>
+/// The program: a native window around the game's world, in four parts — start-up (data folder,
+/// its lock, the log, the window, audio, the game and its pictures), input (mouse, script or bot),
+/// present (draw and screenshots) and shut-down (save, free, close). A window close, SIGTERM,
+/// SIGINT and SIGHUP all end in the same shut-down.
+/// </summary>
 public sealed class DesktopApp
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
+
+    /// <summary>Exit codes besides 0.</summary>
+    public const int BadStart = 2, NoWindow = 3, FolderInUse = 4, ScreenshotFailed = 5;
+
     readonly LaunchOptions options;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly List<string> shots = new();
+    string dataDir = "";
+    DataFolderLock? folderLock;
+    InputScript? script;
+    int frameLimit, frame;
+    bool firstDrawn, screenshotFailed, windowOpen, logOpen;
+    GameHost? host;
+    RaylibAudio? audio;
+    Atlas? atlas;
+    AtlasCache? pictureCache;
+    TextDrawer? text;
+    SceneRenderer? renderer;
+    OverlayRenderer? overlay;
+    FramePacer? pacer;
 
     public DesktopApp(LaunchOptions options) => this.options = options;
 
     public int Run()
     {
-        var clock = Stopwatch.StartNew();
+        using var quit = QuitSignals.Listen();
+        int code = StartUp();
+        if (code != 0) return ShutDown(code);
+        while (!quit.Requested && !Raylib.WindowShouldClose())
+        {
+            ReadInput();
+            Advance();
+            if (Present()) break;
+        }
+        if (quit.Requested) Debug.Log($"{quit.Name} received: saving and closing.");
+        return ShutDown(screenshotFailed ? ScreenshotFailed : 0);
+    }
+
+    // ---- start-up -------------------------------------------------------------------------
+
+    /// <summary>Everything before the first frame; 0, or the exit code of what went wrong (already reported).</summary>
+    int StartUp()
+    {
         TextDrawer.Preload();
-        var dataDir = DataFolder.Resolve(options.DataDir);
+        dataDir = DataFolder.Resolve(options.DataDir);
         try { Directory.CreateDirectory(dataDir); }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"error: the data folder {dataDir} cannot be made: {e.Message}");
-            return 2;
+            return BadStart;
         }
-        InputScript? script = null;
+        // The lock comes before anything is read or written there, the log included.
+        folderLock = DataFolderLock.TryTake(dataDir, out var held, out var lockProblem);
+        if (held)
+        {
+            Console.Error.WriteLine("error: " + lockProblem + ".");
+            return FolderInUse;
+        }
         if (options.Script != null)
         {
             try { script = InputScript.Load(options.Script); }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"error: {e.Message}");
-                return 2;
+                return BadStart;
             }
         }
         // A script without a frame count runs until its last step has been seen.
-        int frameLimit = options.Frames > 0 ? options.Frames : script != null ? script.LastFrame + 2 : 0;
-        var shots = new List<string>();
+        frameLimit = options.Frames > 0 ? options.Frames : script != null ? script.LastFrame + 2 : 0;
+
+        Debug.ConsoleLevel = LogLevel.Warning; // the console is the player's: start, warnings, errors
         Debug.OpenLogFile(Path.Combine(dataDir, "tidepool.log"));
-        Debug.Log($"Tidepool starting; data folder {dataDir}");
+        logOpen = true;
+        Debug.Announce($"Tidepool starting; data folder {dataDir}");
+        if (folderLock == null) Debug.LogWarning($"{lockProblem}; the game runs, but another copy could start on the same folder.");
+        else SafeFile.RemoveLeftovers(Path.Combine(dataDir, PreferenceStore.FileName));
 
-        var flags = ConfigFlags.ResizableWindow;
-        if (!options.FixedStep) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        SoftwareGl.FewThreads();
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tidepool");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("error: no window could be opened (is a display available?)");
-            return 3;
-        }
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
+        RaylibLog.Route();
+        if (!OpenWindow()) return NoWindow;
 
-        var audio = new RaylibAudio(options.Mute);
+        audio = new RaylibAudio(options.Mute);
         Tidepool.Engine.Audio.MasterMute = options.Mute;
-        var host = GameHost.Create(dataDir, options.Seed ?? Environment.TickCount, audio, DefaultWidth, DefaultHeight);
+        host = GameHost.Create(dataDir, options.Seed ?? Environment.TickCount, audio, DefaultWidth, DefaultHeight);
         DesktopServices.Install();
 
         Pictures.DeclareAll();
         audio.Prepare(AudioClip.All);
-        if (!Boot.Start(host, options.Scene, options.Level, options.Classic, options.Autoplay))
-        {
-            Shutdown(audio, null, null, null);
-            return 2;
-        }
-        var atlas = PictureStart.Open(dataDir, host.World, out var pictureCache);
-        var text = new TextDrawer();
-        var renderer = new SceneRenderer(atlas, text);
-        var overlay = new OverlayRenderer(atlas, text);
-        var pacer = new FramePacer(options.FixedStep);
+        if (!Boot.Start(host, options.Scene, options.Level, options.Classic, options.Autoplay)) return BadStart;
+        atlas = PictureStart.Open(dataDir, host.World, out var cache);
+        pictureCache = cache;
+        text = new TextDrawer();
+        renderer = new SceneRenderer(atlas, text);
+        overlay = new OverlayRenderer(atlas, text);
+        pacer = new FramePacer(options.FixedStep);
         Debug.Log($"Font: {text.Source}");
-
-        int frame = 0;
-        bool firstDrawn = false;
-        while (!Raylib.WindowShouldClose())
-        {
-            var vp = SceneRenderer.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            renderer.SetViewport(vp);
-            Screen.SetSize((int)vp.Width, (int)vp.Height);
-            if (script != null) script.Apply(frame, shots);
-            else if (host.Bot != null) host.Bot.Feed();
-            else
-            {
-                var mouse = Raylib.GetMousePosition();
-                Input.Feed(new Vector2(mouse.X - vp.X, vp.Height - (mouse.Y - vp.Y)), Raylib.IsMouseButtonDown(MouseButton.Left));
-            }
-            if (script == null && Raylib.IsKeyPressed(KeyboardKey.Escape)) Input.FeedKey(KeyCode.Escape);
-            if (script == null) FeedTyping();
-
-            // At the fixed step every frame, the first included, advances 1/60 s: a run is then the
-            // same frame for frame as the headless host's, so a scripted run can be found headless.
-            float dt = options.FixedStep ? GameHost.FixedStep : frame == 0 ? 0f : pacer.FrameSeconds;
-            host.World.Frame(dt);
-            audio.Update();
-            atlas.Update();
-            frame++;
-            if (frame == 600) Debug.Log($"Memory after 600 frames: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, pictures on the GPU {atlas.ResidentBytes >> 20} MB, process {Environment.WorkingSet >> 20} MB");
-
-            bool last = frameLimit > 0 && frame >= frameLimit;
-            bool changed = renderer.Prepare(host.World);
-            if (!pacer.ShouldDraw(changed || shots.Count > 0 || last || OverlayRenderer.Showing))
-            {
-                pacer.Idle();
-                continue;
-            }
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw();
-            overlay.Draw(renderer.Viewport);
-            foreach (var shot in shots) SaveScreenshot(shot);
-            shots.Clear();
-            if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
-            Raylib.EndDrawing();
-            pacer.Drawn();
-            if (!firstDrawn)
-            {
-                firstDrawn = true;
-                Debug.Log($"First frame drawn {clock.Elapsed.TotalMilliseconds:0} ms after start");
-            }
-            if (last) break;
-        }
-
-        PlayerPrefs.Save();
-        PictureStart.Close(atlas);
-        Shutdown(audio, atlas, text, renderer);
-        pictureCache.Dispose();
-        Debug.Log("Tidepool closed");
-        Debug.CloseLogFile();
         return 0;
+    }
+
+    bool OpenWindow()
+    {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Debug.LogError("no window could be opened: " + noDisplay + ".");
+            return false;
+        }
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.FixedStep) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        SoftwareGl.FewThreads();
+        RaylibLog.OpenWindow(DefaultWidth, DefaultHeight, "Tidepool", WindowFailed);
+        if (!Raylib.IsWindowReady())
+        {
+            Debug.LogError("no window could be opened (is a display available?)");
+            return false;
+        }
+        windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
+        return true;
+    }
+
+    /// <summary>
+    /// Raylib's window set-up failed and it would go on into a crash: nothing of the game has
+    /// started yet, so the program ends here with the clear line.
+    /// </summary>
+    void WindowFailed(string line)
+    {
+        Debug.LogError($"no window could be opened ({line}); is a display available?");
+        Debug.CloseLogFile();
+        folderLock?.Dispose();
+        Environment.Exit(NoWindow);
+    }
+
+    // ---- a frame --------------------------------------------------------------------------
+
+    void ReadInput()
+    {
+        var vp = SceneRenderer.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        renderer!.SetViewport(vp);
+        Screen.SetSize((int)vp.Width, (int)vp.Height);
+        if (script != null) script.Apply(frame, shots);
+        else if (host!.Bot != null) host.Bot.Feed();
+        else
+        {
+            var mouse = Raylib.GetMousePosition();
+            Input.Feed(new Vector2(mouse.X - vp.X, vp.Height - (mouse.Y - vp.Y)), Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
+        if (script == null && Raylib.IsKeyPressed(KeyboardKey.Escape)) Input.FeedKey(KeyCode.Escape);
+        if (script == null) FeedTyping();
     }
 
     /// <summary>Text typed this frame, for a text field above the game (the leaderboard's name).</summary>
@@ -143,24 +176,88 @@ public sealed class DesktopApp
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) Input.FeedKey(KeyCode.Return);
     }
 
-    /// <summary>GPU and audio resources go before the window, whose context they need.</summary>
-    static void Shutdown(RaylibAudio audio, Atlas? atlas, TextDrawer? text, SceneRenderer? renderer)
+    void Advance()
     {
+        // At the fixed step every frame, the first included, advances 1/60 s: a run is then the
+        // same frame for frame as the headless host's, so a scripted run can be found headless.
+        float dt = options.FixedStep ? GameHost.FixedStep : frame == 0 ? 0f : pacer!.FrameSeconds;
+        host!.World.Frame(dt);
+        audio!.Update();
+        atlas!.Update();
+        frame++;
+        if (frame == 600) Debug.Log($"Memory after 600 frames: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, pictures on the GPU {atlas.ResidentBytes >> 20} MB, process {Environment.WorkingSet >> 20} MB");
+    }
+
+    /// <summary>
+    /// Draws the frame (when anything changed, a screenshot is due or it is the last) and takes its
+    /// screenshots; true when it was the last frame asked for.
+    /// </summary>
+    bool Present()
+    {
+        bool last = frameLimit > 0 && frame >= frameLimit;
+        bool changed = renderer!.Prepare(host!.World);
+        if (!pacer!.ShouldDraw(changed || shots.Count > 0 || last || OverlayRenderer.Showing))
+        {
+            pacer.Idle();
+            return false;
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Draw();
+        overlay!.Draw(renderer.Viewport);
+        foreach (var shot in shots) SaveScreenshot(shot);
+        shots.Clear();
+        if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
+        Raylib.EndDrawing();
+        pacer.Drawn();
+        if (!firstDrawn)
+        {
+            firstDrawn = true;
+            Debug.Log($"First frame drawn {clock.Elapsed.TotalMilliseconds:0} ms after start");
+        }
+        return last;
+    }
+
+    void SaveScreenshot(string path)
+    {
+        string full = path;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var img = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(img, full);
+            Raylib.UnloadImage(img);
+            if (ok) { Debug.Log($"Screenshot saved to {full}"); return; }
+            Debug.LogError($"The screenshot could not be saved to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError($"The screenshot could not be saved to {full}: {e.Message}");
+        }
+        screenshotFailed = true;
+    }
+
+    // ---- shut-down ------------------------------------------------------------------------
+
+    /// <summary>Saves what is pending, frees GPU and audio resources before the window whose context they need, closes the log; returns <paramref name="code"/>.</summary>
+    int ShutDown(int code)
+    {
+        if (host != null) PlayerPrefs.Save();
+        if (atlas != null) PictureStart.Close(atlas);
         renderer?.Dispose();
         text?.Dispose();
         atlas?.Dispose();
-        audio.Dispose();
-        Raylib.CloseWindow();
-    }
-
-    static void SaveScreenshot(string path)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var img = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(img, full);
-        Raylib.UnloadImage(img);
-        if (ok) Debug.Log($"Screenshot saved to {full}");
-        else Debug.LogError($"The screenshot could not be saved to {full}");
+        audio?.Dispose();
+        if (windowOpen) Raylib.CloseWindow();
+        DisplayCheck.Release();
+        pictureCache?.Dispose();
+        if (logOpen)
+        {
+            Debug.Log("Tidepool closed");
+            Debug.CloseLogFile();
+        }
+        folderLock?.Dispose();
+        return code;
     }
 }

@@ -2,9 +2,21 @@ namespace Tidepool.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit codes: 0 done, 2 a bad command line or start request, 3 no window, 4 the data folder is in use, 5 a screenshot not saved.</summary>
     public static int Main(string[] args)
     {
-        var root = LaunchOptions.BuildCommand(options => new DesktopApp(options).Run());
-        return root.Parse(args).Invoke();
+        var parsed = LaunchOptions.Parse(args);
+        if (LaunchOptions.WantsHelp(parsed))
+        {
+            Console.Out.Write(LaunchOptions.HelpText());
+            return 0;
+        }
+        if (LaunchOptions.Problem(parsed) is { } problem)
+        {
+            Console.Error.WriteLine("error: " + problem);
+            Console.Error.WriteLine("Run Tidepool --help for the options.");
+            return 2;
+        }
+        return new DesktopApp(LaunchOptions.From(parsed)).Run();
     }
 }

@@ -129,7 +129,8 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     void Open()
     {
         threadsBefore = Threads();
-        Raylib.InitAudioDevice();
+        // The audio library's device search prints to stderr itself; its lines go to the log.
+        RaylibLog.Quietly(() => { Raylib.InitAudioDevice(); return 0; });
         if (!Raylib.IsAudioDeviceReady())
         {
             failed = true;

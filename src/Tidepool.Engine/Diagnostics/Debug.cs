@@ -2,7 +2,11 @@ namespace Tidepool.Engine;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>The debug log: plain, warning and error lines to the console, a log file and any listeners (tests).</summary>
+/// <summary>
+/// The debug log: plain, warning and error lines to a log file, any listeners (tests) and the
+/// console. The console can be kept for the player: lines below <see cref="ConsoleLevel"/> then go
+/// to the file only, and <see cref="Announce"/> writes the few plain lines a player should see.
+/// </summary>
 public static class Debug
 {
     static readonly object gate = new();
@@ -10,6 +14,8 @@ public static class Debug
 
     public static event Action<LogLevel, string>? Logged;
     public static bool ToConsole = true;
+    /// <summary>The least level written to the console.</summary>
+    public static LogLevel ConsoleLevel = LogLevel.Info;
 
     /// <summary>Also writes the log to a file (the data folder's log); the file is replaced at each run.</summary>
     public static void OpenLogFile(string path)
@@ -39,7 +45,10 @@ public static class Debug
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "Null");
     public static void LogError(object? message) => Write(LogLevel.Error, message?.ToString() ?? "Null");
 
-    static void Write(LogLevel level, string text)
+    /// <summary>A plain line for the player as well: on the console whatever <see cref="ConsoleLevel"/> says.</summary>
+    public static void Announce(string message) => Write(LogLevel.Info, message, true);
+
+    static void Write(LogLevel level, string text, bool announce = false)
     {
         string line = level switch
         {
@@ -49,7 +58,7 @@ public static class Debug
         };
         lock (gate)
         {
-            if (ToConsole)
+            if (ToConsole && (announce || level >= ConsoleLevel))
             {
                 if (level == LogLevel.Info) Console.Out.WriteLine(line);
                 else Console.Error.WriteLine(line);

@@ -5,15 +5,23 @@ namespace Tidepool.Game;
 /// <summary>Registers every scene builder under its name.</summary>
 public static class SceneCatalog
 {
+    static readonly (string name, Action build)[] scenes =
+    {
+        (GlobalConsts.SCENE_LOADING, LoadingScene.Build),
+        (GlobalConsts.SCENE_PLAY, PlayScene.Build),
+        (ServicePreviewScene.Name, ServicePreviewScene.Build),
+        (GlobalConsts.SCENE_HOME, HomeScene.Build),
+        (GlobalConsts.SCENE_WORD_SELECT, WorldSelectScene.Build),
+        (GlobalConsts.SCENE_MAP_SELECT, MapSelectScene.Build),
+        (FishShowcase.SceneName, FishShowcase.Build),
+        (BattlePreview.SceneName, BattlePreview.Build),
+    };
+
+    /// <summary>Every scene's name, as the command line accepts them.</summary>
+    public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(scenes, s => s.name);
+
     public static void RegisterAll(World world)
     {
-        world.RegisterScene(GlobalConsts.SCENE_LOADING, LoadingScene.Build);
-        world.RegisterScene(GlobalConsts.SCENE_PLAY, PlayScene.Build);
-        world.RegisterScene(ServicePreviewScene.Name, ServicePreviewScene.Build);
-        world.RegisterScene(GlobalConsts.SCENE_HOME, HomeScene.Build);
-        world.RegisterScene(GlobalConsts.SCENE_WORD_SELECT, WorldSelectScene.Build);
-        world.RegisterScene(GlobalConsts.SCENE_MAP_SELECT, MapSelectScene.Build);
-        world.RegisterScene(FishShowcase.SceneName, FishShowcase.Build);
-        world.RegisterScene(BattlePreview.SceneName, BattlePreview.Build);
+        foreach (var (name, build) in scenes) world.RegisterScene(name, build);
     }
 }

@@ -35,6 +35,7 @@ public class AutoplayWindowTests
         var (code, output) = ProgramWindowTests.RunProgram(env, "--level", "1", "--autoplay", "--fixed-step", "--frames", Frames.ToString(),
             "--seed", Seed.ToString(), "--screenshot", shot, "--data-dir", dir.Path, "--mute");
         Assert.True(code == 0, output);
+        Assert.DoesNotContain("attack", output);                         // the console is the player's: debug words go to the log only
         var (w, h, colours) = ProgramWindowTests.Inspect(shot);
         Assert.Equal((540, 960), (w, h));
         Assert.True(colours > 30, $"the screenshot has only {colours} colours");

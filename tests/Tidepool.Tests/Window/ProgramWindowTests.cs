@@ -15,13 +15,14 @@ public class ProgramWindowTests
     public static (int w, int h, int colours) Inspect(string png) => ProgramRun.Inspect(png);
 
     [Fact]
-    public void A_wrong_option_prints_the_usage_and_fails()
+    public void A_wrong_option_fails_with_one_line_and_help_lists_options_controls_and_scenes()
     {
         var (code, output) = RunProgram("--frobnicate");
-        Assert.NotEqual(0, code);
-        Assert.Contains("--frames", output);
+        Assert.Equal(2, code);
+        Assert.Contains("error: Unrecognized command or argument '--frobnicate'", output);
         var (helpCode, help) = RunProgram("--help");
         Assert.Equal(0, helpCode);
-        Assert.Contains("--data-dir", help);
+        foreach (var part in new[] { "--data-dir", "--frames", "Controls:", "Escape", "Mouse" }.Concat(Tidepool.Game.SceneCatalog.Names))
+            Assert.Contains(part, help);
     }
 }
