@@ -138,13 +138,29 @@ public sealed class OverlayRenderer
         Text(board.footer, ServiceOverlayLayout.BoardFooter, 0.36f, Soft, false);
     }
 
+    // A notice's lines, split once per notice rather than every frame.
+    string? noticeSplit;
+    string[] noticeLines = Array.Empty<string>();
+
     void DrawNotice(string notice, float secondsLeft)
     {
         float a = Math.Clamp(secondsLeft / 0.4f, 0f, 1f);
         var tint = new RColor((byte)255, (byte)255, (byte)255, (byte)(255 * a));
-        var box = ServiceOverlayLayout.Notice;
+        if (!ReferenceEquals(notice, noticeSplit)) { noticeSplit = notice; noticeLines = notice.Split('\n'); }
+        var one = ServiceOverlayLayout.Notice;
+        float lineHeight = ServiceOverlayLayout.NoticeSize * 1.25f;
+        var box = one with { h = one.h + lineHeight * (noticeLines.Length - 1) };
         Picture(Pictures.Notice, box, tint);
-        Text(notice, box.centre, ServiceOverlayLayout.NoticeSize, new RColor((byte)255, (byte)255, (byte)255, (byte)(255 * a)), false);
+        for (int i = 0; i < noticeLines.Length; i++)
+        {
+            var line = noticeLines[i];
+            // A long line (a folder's path) shrinks to stay inside the box.
+            float size = ServiceOverlayLayout.NoticeSize, fits = box.w * 0.92f * ppu;
+            float w = text.Measure(line, size * ppu);
+            if (w > fits) size *= fits / w;
+            var at = new Vector2(box.x, box.y + lineHeight * ((noticeLines.Length - 1) / 2f - i));
+            Text(line, at, size, tint, false);
+        }
     }
 
     // ---- drawing helpers (screen units → viewport pixels) ---------------------------------

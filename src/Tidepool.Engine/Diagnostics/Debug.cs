@@ -45,10 +45,16 @@ public static class Debug
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "Null");
     public static void LogError(object? message) => Write(LogLevel.Error, message?.ToString() ?? "Null");
 
+    /// <summary>
+    /// A service's own chatter (an advert that did not fill, one not ready yet): written to the log
+    /// file at its level, exactly as any line, but never to the console, whatever the level.
+    /// </summary>
+    public static void Chatter(LogLevel level, string message) => Write(level, message, false, true);
+
     /// <summary>A plain line for the player as well: on the console whatever <see cref="ConsoleLevel"/> says.</summary>
     public static void Announce(string message) => Write(LogLevel.Info, message, true);
 
-    static void Write(LogLevel level, string text, bool announce = false)
+    static void Write(LogLevel level, string text, bool announce = false, bool chatter = false)
     {
         string line = level switch
         {
@@ -58,7 +64,7 @@ public static class Debug
         };
         lock (gate)
         {
-            if (ToConsole && (announce || level >= ConsoleLevel))
+            if (ToConsole && (announce || level >= ConsoleLevel) && !(chatter && ConsoleLevel > LogLevel.Info))
             {
                 if (level == LogLevel.Info) Console.Out.WriteLine(line);
                 else Console.Error.WriteLine(line);

@@ -61,14 +61,14 @@ public sealed class HouseAdvertObject : IFullScreenAdvert, IHouseAdvertListener
     {
         if (!IsValid())
         {
-            Debug.LogWarning($"The advert \"{Placement}\" cannot be shown: it is not loaded.");
+            Debug.Chatter(LogLevel.Warning, $"The advert \"{Placement}\" cannot be shown: it is not loaded.");
             return false;
         }
         var s = network.Settings;
         var ad = new HouseAdvert(kind, Placement, HouseAdNetwork.ServiceName, s.houseAdCloseSeconds, s.houseAdVideoSeconds, false, this, AdsFaceManager.instance?.rewardLine);
         if (!ServiceOverlay.Get().ShowAdvert(ad))
         {
-            Debug.LogWarning($"The advert \"{Placement}\" cannot be shown: another panel covers the game.");
+            Debug.Chatter(LogLevel.Warning, $"The advert \"{Placement}\" cannot be shown: another panel covers the game.");
             return false;
         }
         state = State.Showing;

@@ -119,7 +119,7 @@ public sealed class HouseVideoAds : IVideoAdService
     {
         if ((LogLevel & level) == 0) return;
         if (level == VideoAdLogLevel.Error) Debug.LogError(text);
-        else if (level == VideoAdLogLevel.Warning) Debug.LogWarning(text);
+        else if (level == VideoAdLogLevel.Warning) Debug.Chatter(Tidepool.Engine.LogLevel.Warning, text);
         else Debug.Log(text);
     }
 

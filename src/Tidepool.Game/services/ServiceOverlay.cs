@@ -24,7 +24,7 @@ public sealed class ServiceOverlay : MonoBehaviour
     /// <summary>The notice's text: what is wrong and where, the folder shortened from its start to fit.</summary>
     public static string UnsavedNotice(string folder)
     {
-        const int Fits = 34;
+        const int Fits = 48;
         if (folder.Length > Fits) folder = "…" + folder[^(Fits - 1)..];
         return folder.Length == 0 ? "Progress cannot be saved" : "Progress cannot be saved in\n" + folder;
     }

@@ -16,7 +16,8 @@ public class OverlayWindowTests
         {
             var (code, output) = ProgramWindowTests.RunProgram("--scene", "ServicePreview", "--frames", "240", "--fixed-step", "--screenshot", shot, "--data-dir", dir.Path, "--mute");
             Assert.True(code == 0, output);
-            Assert.Contains("RewardedVideo ad logged impression.", output);
+            Assert.Contains("RewardedVideo ad logged impression.", File.ReadAllText(dir.File("tidepool.log")));
+            Assert.DoesNotContain("RewardedVideo ad logged impression.", output);  // advert chatter is for the log only
             var (w, h, colours) = ProgramWindowTests.Inspect(shot);
             Assert.Equal((540, 960), (w, h));
             Assert.True(colours > 200, $"the advert has only {colours} colours");
