@@ -8,8 +8,10 @@ namespace Tidepool.Game;
 /// The player's hand on the board, on "Main Camera": picks a fish and then a side neighbour, tests
 /// the swap both ways, swaps, refuses with a nudge, or fires a colour bomb; watches the pause button
 /// and the back key; runs the hint countdown and the move finder; closes the out-of-time offer.
+/// This file holds its fields and the board input; the pause and back key, the offer and the hints
+/// are in Touch.Pause.cs, Touch.Offer.cs and Touch.Hints.cs.
 /// </summary>
-public sealed class Touch : MonoBehaviour
+public sealed partial class Touch : MonoBehaviour
 {
     /// <summary>Name of the selection marker on its cell; a cell's own overlay (lock, ice) is told apart from it by this name.</summary>
     public const string MarkerName = "vienxanh";
@@ -20,8 +22,6 @@ public sealed class Touch : MonoBehaviour
     /// <summary>Seconds until the move finder may run.</summary>
     public static float supportTimeRp = 1.5f;
     public static bool isPause;
-    /// <summary>The frame whose back-key press has been acted on, so one press either pauses or resumes.</summary>
-    static long backKeyFrame = -1;
 
     public GameObject? Pointer;
     public GameObject? ObjPointer;
@@ -52,12 +52,7 @@ public sealed class Touch : MonoBehaviour
     /// <summary>Glows under the two hinted fish, hidden while no hint shows.</summary>
     public GameObject?[] hintGlow = new GameObject?[2];
 
-    static readonly WaitForSeconds pausePress = new(0.15f);
-    static readonly WaitForSeconds noMoveBanner = new(2.5f);
-    static readonly WaitForSeconds afterRebuild = new(1.0f);
-
     GameObject? marker;
-    bool hintShown;
     readonly List<Vector2> rowRun = new(BoardSize.Width), columnRun = new(BoardSize.Height);
 
     protected override void Awake()
@@ -284,203 +279,6 @@ public sealed class Touch : MonoBehaviour
         grid[bx, by] = a;
         a.PosMap = new Vector2(bx, by);
         b.PosMap = new Vector2(ax, ay);
-    }
-
-    // ---- pause and the back key -------------------------------------------------------------
-
-    /// <summary>The out-of-time offer is open: neither the pause button nor the back key pause over it.</summary>
-    bool OfferShown => PreLoseUI != null && PreLoseUI.activeSelf;
-
-    /// <summary>The fish shop is up: the back key is its own (it closes the coin panel or goes home).</summary>
-    static bool ShopShown => GameObject.Find(MenuChooseSmallFish.PanelName) != null;
-
-    /// <summary>The notice of a level that could not be loaded is up: the back key is its own (it goes home).</summary>
-    static bool LoadFailureShown => GameObject.Find(MapError.ObjectName) != null;
-
-    void PauseButton()
-    {
-        if (!Input.GetMouseButtonDown(0) || isPause || Menu.IsLose || Menu.IsWin || OfferShown) return;
-        var o = CheckTouch(Input.mousePosition);
-        if (o == null || !string.Equals(o.name, "pause", StringComparison.Ordinal)) return;
-        isPause = true;
-        StartCoroutine(waittodopause(1, 0));
-    }
-
-    void BackKey()
-    {
-        if (!Input.GetKeyDown(KeyCode.Escape) || isPause || Menu.IsWin || Menu.IsLose || OfferShown || ShopShown || LoadFailureShown) return;
-        if (!ClaimBackKey()) return;
-        isPause = true;
-        PauseUI?.SetActive(true);
-        Time.timeScale = 0;
-    }
-
-    /// <summary>True for the first caller in a frame with a back-key press; whoever gets it acts on the press.</summary>
-    internal static bool ClaimBackKey()
-    {
-        if (backKeyFrame == Time.frameCount) return false;
-        backKeyFrame = Time.frameCount;
-        return true;
-    }
-
-    /// <summary>The pause press: the click and the pressed picture, and 0.15 s later the pause screen.</summary>
-    public IEnumerator waittodopause(int sprite, int sprite1)
-    {
-        Sound.sound?.click();
-        SetPausePicture(sprite);
-        yield return pausePress;
-        SetPausePicture(sprite1);
-        // A play that ended during the press is not paused over its end, nor over the out-of-time
-        // offer that opened meanwhile: the pause would give back a stopped clock after time is bought.
-        if (Menu.IsWin || Menu.IsLose || OfferShown)
-        {
-            isPause = false;
-            yield break;
-        }
-        PauseUI?.SetActive(true);
-        Time.timeScale = 0;
-    }
-
-    void SetPausePicture(int i)
-    {
-        var sr = pausebutton?.GetComponent<SpriteRenderer>();
-        if (sr != null && (uint)i < (uint)pausesprite.Length) sr.sprite = pausesprite[i];
-    }
-
-    // ---- the out-of-time offer ----------------------------------------------------------------
-
-    /// <summary>The offer taken: 90 s on the clock, the board back, the offer gone.</summary>
-    public void ClickGetMoreTimeSuccess()
-    {
-        GameObject.Find("top")?.GetComponent<Menu>()?.GetMoreTimeSuccess();
-        PreLoseUI?.SetActive(false);
-        // The play goes on, so its bar and pause button come back (a classic no-move loss hid them).
-        PlayingUI?.SetActive(true);
-    }
-
-    /// <summary>
-    /// The offer declined: the lose screen, the lose event and the fail sound. The advert waits until
-    /// the player leaves the lose screen, so it never covers a result not yet seen.
-    /// </summary>
-    public void ClosePreLoseUI()
-    {
-        // The play is over: the board's last cascades must not win it behind the lose screen.
-        Menu.IsLose = true;
-        PreLoseUI?.SetActive(false);
-        LoseUI?.SetActive(true);
-        PlayingUI?.SetActive(false);
-        this.PostEvent(EventID.OnLose);
-        Sound.sound?.fail();
-    }
-
-    // ---- hints --------------------------------------------------------------------------------
-
-    static bool Standing(Jewel? j) => j != null && !j.IsDestroyed && !j.isDestroy;
-
-    /// <summary>The hint pair still stands: both pieces there, neither being cleared.</summary>
-    bool PairHeld => Standing(SupportObj[0]) && Standing(SupportObj[1]);
-
-    /// <summary>The hint countdown, at the end of every frame: the finder after a quiet spell, the hint after a longer one.</summary>
-    public void SupposterTimeCountdown()
-    {
-        if (Menu.isRun && supportTimeRp <= 0 && JewelSpawn.spawnStart) Supposter();
-        else if (Menu.isRun) supportTimeRp -= Time.deltaTime;
-
-        if (supportTime > 0 && Menu.isRun)
-        {
-            isSP = false;
-            supportTime -= Time.deltaTime;
-        }
-        else if (!isSP && Menu.isRun)
-        {
-            isSP = true;
-            // A slot that is empty or whose piece is gone shows nothing until the next countdown.
-            if (PairHeld)
-            {
-                SupportObj[0]!.SetState(RenderState.Hint);
-                SupportObj[1]!.SetState(RenderState.Hint);
-                hintShown = true;
-            }
-        }
-        FollowHint();
-    }
-
-    /// <summary>Runs the move finder when no hint pair stands; no move ends in the rebuild (level mode) or the loss (classic mode).</summary>
-    public void Supposter()
-    {
-        if (PairHeld) return;
-        sp ??= new Supporter();
-        sp.SetVirtualJewel();
-        var found = sp.MoveSupportGameObject();
-        SupportObj[0] = found[0];
-        SupportObj[1] = found[1];
-        if (SupportObj[0] != null) return;
-        if (MapLoader.Mode == GameMode.Level)
-        {
-            StartCoroutine(waitnomove());
-            supportTimeRp = 5.0f;
-            return;
-        }
-        Menu.IsLose = true;
-        Menu.isRun = false;
-        PreLoseUI?.SetActive(true);
-        PlayingUI?.SetActive(false);
-        Sound.sound?.fail();
-    }
-
-    /// <summary>Takes a shown hint away: both pieces back to rest, both slots emptied.</summary>
-    public void removeSupportEffect(Jewel?[] pair)
-    {
-        for (int i = 0; i < pair.Length && i < 2; i++)
-        {
-            var j = pair[i];
-            if (j == null) continue;
-            if (!j.IsDestroyed) j.SetState(RenderState.Rest);
-            pair[i] = null;
-        }
-        if (hintShown) ShowHintGlow(false);
-        hintShown = false;
-    }
-
-    /// <summary>The no-move routine of the level mode: the banner, the board dealt anew, play again 1 s later.</summary>
-    public IEnumerator waitnomove()
-    {
-        RemoveSelectEffect(JewelSelected);
-        Editor.down = true;
-        Menu.isRun = false;
-        if (nomove != null) Destroy(Instantiate(nomove), 2.5f);
-        yield return noMoveBanner;
-        JewelSpawn.isRespawn = true;
-        yield return afterRebuild;
-        if (Menu.IsWin || Menu.IsLose) yield break;
-        Menu.isRun = true;
-        Editor.down = false;
-    }
-
-    /// <summary>Keeps the glows under the hinted fish while the hint shows.</summary>
-    void FollowHint()
-    {
-        if (!hintShown) return;
-        if (!PairHeld)
-        {
-            hintShown = false;
-            ShowHintGlow(false);
-            return;
-        }
-        for (int i = 0; i < 2; i++)
-        {
-            var g = i < hintGlow.Length ? hintGlow[i] : null;
-            if (g == null) continue;
-            if (!g.activeSelf) g.SetActive(true);
-            var p = SupportObj[i]!.transform.position;
-            g.transform.position = new Vector3(p.X, p.Y, p.Z + 0.05f);
-        }
-    }
-
-    void ShowHintGlow(bool on)
-    {
-        for (int i = 0; i < hintGlow.Length; i++)
-            if (hintGlow[i] is { } g && g.activeSelf != on) g.SetActive(on);
     }
 
     internal static void ResetStatics()
