@@ -65,7 +65,7 @@ internal static class Curve
         new Stretch[]
         {
             // Kelp Forest: tall and uneven outlines, locks that hold back whole columns, deeper layers.
-            new(1, 20, Kelp, true, (38, 52), (0.4, 0.55), (0.1, 0.25), (4, 8), (2, 4), 3, AllPatches, AnyIce),
+            new(1, 20, Kelp, true, (36, 52), (0.25, 0.5), (0.05, 0.2), (3, 7), (1, 3), 3, AllPatches, AnyIce),
             new(21, 45, Kelp, true, (38, 54), (0.45, 0.6), (0.15, 0.3), (3, 7), (3, 6), 3, AllPatches, AnyIce),
             new(46, 70, Kelp, true, (40, 54), (0.5, 0.7), (0.25, 0.45), (5, 10), (3, 5), 3, AllPatches, AnyIce),
             new(71, 99, Kelp, true, (40, 56), (0.6, 0.75), (0.35, 0.5), (6, 12), (4, 8), 3, AllPatches, AnyIce),
@@ -73,7 +73,7 @@ internal static class Curve
         new Stretch[]
         {
             // Midnight Trench: broken-up boards, overlays everywhere, three-layer cores.
-            new(1, 25, Trench, false, (34, 48), (0.5, 0.65), (0.25, 0.4), (4, 7), (2, 3), 3, AllPatches, AnyIce),
+            new(1, 25, Trench, false, (32, 48), (0.4, 0.65), (0.2, 0.4), (3, 7), (1, 3), 3, AllPatches, AnyIce),
             new(26, 50, Trench, false, (34, 50), (0.55, 0.7), (0.3, 0.45), (5, 8), (2, 4), 3, AllPatches, AnyIce),
             new(51, 75, Trench, false, (36, 52), (0.65, 0.8), (0.4, 0.55), (6, 9), (3, 4), 3, AllPatches, AnyIce),
             new(76, 99, Trench, false, (36, 54), (0.75, 0.9), (0.45, 0.65), (6, 10), (3, 5), 3, AllPatches, AnyIce),
@@ -96,7 +96,8 @@ internal static class Curve
 
         double ease = Ease(n);
 
-        int cells = (int)Math.Round(Lerp(s.Cells, t));
+        // The hard level is also a bigger board, the breather a smaller one.
+        int cells = (int)Math.Round(Lerp(s.Cells, t)) + (ease > 1 ? 10 : ease < 1 ? -6 : 0);
         int spread = world == 0 && n <= 10 ? 6 : 10;
         return new LevelPlan(
             level,
@@ -107,8 +108,8 @@ internal static class Curve
             world == 0 && n <= 10,
             cells,
             Math.Min(63, cells + spread),
-            Lerp(s.Share2, t) * ease,
-            Lerp(s.Share3, t) * ease,
+            Math.Min(1, Lerp(s.Share2, t) * ease),
+            Math.Min(1, Lerp(s.Share3, t) * ease),
             (int)Math.Round(Lerp(s.Ice, t) * ease),
             (int)Math.Round(Lerp(s.Locks, t) * ease),
             s.LockReach,
@@ -126,8 +127,8 @@ internal static class Curve
     /// </summary>
     public static double Ease(int n) => ((n - 1) % 10 + 1) switch
     {
-        HardInTen => 1.35,
-        BreatherInTen => 0.55,
+        HardInTen => 1.9,
+        BreatherInTen => 0.45,
         _ => 1.0,
     };
 

@@ -30,7 +30,7 @@ internal sealed class LevelDesigner
     /// The least share of fresh fills, per world, that must hold a move: a board that deals itself
     /// into a dead end is rebuilt in play, and rebuilds should stay rare everywhere.
     /// </summary>
-    private static readonly double[] MinMoveShare = { 0.975, 0.97, 0.965 };
+    private static readonly double[] MinMoveShare = { 0.975, 0.975, 0.975 };
 
     /// <summary>Outlines whose look lies in their corridors: drawn with walls two wide, never one.</summary>
     private static readonly HashSet<ShapeFamily> Widened = new()
@@ -166,7 +166,8 @@ internal sealed class LevelDesigner
 
         if (wanted2 > 0)
         {
-            var two = PatternPainter.Pick(r.Pick(plan.LayerPatterns), shape, shape, wanted2, r);
+            // A plan that asks for two layers nearly everywhere gets them everywhere: a pattern would thin them out.
+            var two = wanted2 >= count * 0.9 ? AllCells(shape) : PatternPainter.Pick(r.Pick(plan.LayerPatterns), shape, shape, wanted2, r);
             if (!Near(two.Count, wanted2))
             {
                 return null;
@@ -181,7 +182,7 @@ internal sealed class LevelDesigner
 
             if (wanted3 > 0)
             {
-                var three = PatternPainter.Pick(r.Pick(plan.CorePatterns), twoRegion, shape, wanted3, r);
+                var three = wanted3 >= count * 0.9 ? AllCells(twoRegion) : PatternPainter.Pick(r.Pick(plan.CorePatterns), twoRegion, shape, wanted3, r);
                 if (!Near(three.Count, wanted3))
                 {
                     return null;
@@ -236,6 +237,23 @@ internal sealed class LevelDesigner
         }
 
         return map;
+    }
+
+    private static List<(int X, int Y)> AllCells(Shape shape)
+    {
+        var cells = new List<(int X, int Y)>();
+        for (int x = 0; x < W; x++)
+        {
+            for (int y = 0; y < H; y++)
+            {
+                if (shape[x, y])
+                {
+                    cells.Add((x, y));
+                }
+            }
+        }
+
+        return cells;
     }
 
     private static bool Near(int got, int wanted) => got >= wanted / 2 && got <= wanted + Math.Max(2, wanted / 3);

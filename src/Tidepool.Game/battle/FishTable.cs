@@ -17,24 +17,24 @@ public static class FishTable
 
     /// <summary>The fish on offer, by the index of the player's fish they stand for.</summary>
     public static readonly ImmutableArray<FishOffer> Fish = ImmutableArray.Create<FishOffer>(
-        new("Clownfish", 0, 90f),
-        new("Blue tang", 500, 120f),
-        new("Pufferfish", 1500, 150f),
-        new("Swordfish", 4000, 200f));
+        new("Clownfish", 0, 100f),
+        new("Blue tang", 600, 140f),
+        new("Pufferfish", 2500, 220f),
+        new("Swordfish", 5000, 300f));
 
     /// <summary>
-    /// The enemies by band: a strength about what a good player's specials are worth before the star
-    /// piece comes in one play of four, so beating the enemy first happens, but is not the rule (the
-    /// README tells how these were found).
+    /// The enemies by band: a strength about what the specials of the band's busiest boards are worth
+    /// before the star piece comes, so beating the enemy first happens now and then but decides no
+    /// level (the README tells how these were found with the play-test tool).
     /// </summary>
     public static readonly ImmutableArray<EnemyBand> Enemies = ImmutableArray.Create<EnemyBand>(
-        new(1, "Grouper", 75),
-        new(20, "Lionfish", 80),
-        new(40, "Moray eel", 105),
-        new(70, "Piranha", 150),
-        new(100, "Anglerfish", 95),
-        new(140, "Shark", 120),
-        new(180, "Deep giant", 125));
+        new(1, "Grouper", 95),
+        new(20, "Lionfish", 115),
+        new(40, "Moray eel", 185),
+        new(70, "Piranha", 205),
+        new(100, "Anglerfish", 195),
+        new(140, "Shark", 180),
+        new(180, "Deep giant", 215));
 
     /// <summary>The offer of the player's fish <paramref name="index"/>; past the table, its last fish.</summary>
     public static FishOffer Offer(int index) => Fish[Math.Clamp(index, 0, Fish.Length - 1)];

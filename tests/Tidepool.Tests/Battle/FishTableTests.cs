@@ -13,10 +13,10 @@ namespace Tidepool.Tests.Battle;
 public class FishTableTests
 {
     [Theory]
-    [InlineData(0, "Clownfish", 0, 90f)]
-    [InlineData(1, "Blue tang", 500, 120f)]
-    [InlineData(2, "Pufferfish", 1500, 150f)]
-    [InlineData(3, "Swordfish", 4000, 200f)]
+    [InlineData(0, "Clownfish", 0, 100f)]
+    [InlineData(1, "Blue tang", 600, 140f)]
+    [InlineData(2, "Pufferfish", 2500, 220f)]
+    [InlineData(3, "Swordfish", 5000, 300f)]
     public void The_shop_sells_each_fish_at_its_promised_price_and_power(int index, string name, int price, float power)
     {
         Assert.Equal(new FishTable.FishOffer(name, price, power), FishTable.Offer(index));
@@ -24,13 +24,13 @@ public class FishTableTests
     }
 
     [Theory]
-    [InlineData(0, 1, 19, "Grouper", 75)]
-    [InlineData(1, 20, 39, "Lionfish", 80)]
-    [InlineData(2, 40, 69, "Moray eel", 105)]
-    [InlineData(3, 70, 99, "Piranha", 150)]
-    [InlineData(4, 100, 139, "Anglerfish", 95)]
-    [InlineData(5, 140, 179, "Shark", 120)]
-    [InlineData(6, 180, 297, "Deep giant", 125)]
+    [InlineData(0, 1, 19, "Grouper", 95)]
+    [InlineData(1, 20, 39, "Lionfish", 115)]
+    [InlineData(2, 40, 69, "Moray eel", 185)]
+    [InlineData(3, 70, 99, "Piranha", 205)]
+    [InlineData(4, 100, 139, "Anglerfish", 195)]
+    [InlineData(5, 140, 179, "Shark", 180)]
+    [InlineData(6, 180, 297, "Deep giant", 215)]
     public void Each_band_of_levels_meets_its_promised_enemy(int band, int first, int last, string name, int strength)
     {
         Assert.Equal(new FishTable.EnemyBand(first, name, strength), FishTable.Enemy(band));

@@ -54,15 +54,16 @@ public class ClockTests
         p.Host.Step(1.9);
         Assert.Equal(0f, MapLoader.TIMEPLAYER);
         p.Host.Step(0.2);
-        Assert.Equal((90f, 90f), (MapLoader.TIMEPLAYER, MapLoader.time));   // the free fish's power
+        float full = FishTable.Offer(0).power;   // the free fish's power
+        Assert.Equal((full, full), (MapLoader.TIMEPLAYER, MapLoader.time));
         Assert.Equal(Pictures.TimeBarFullScale, p.Menu.TimeBar[1]!.transform.localScale.X, 3);
         p.Host.Step(4.8);
         Assert.False(Menu.isRun);
         p.Host.Step(0.2);
         Assert.True(Menu.isRun);
         p.Host.Step(30.0);
-        Assert.Equal(60f, MapLoader.time, 0);
-        Assert.Equal(Pictures.TimeBarFullScale * (60f / 90f), p.Menu.TimeBar[1]!.transform.localScale.X, 0.1f);
+        Assert.Equal(full - 30f, MapLoader.time, 0);
+        Assert.Equal(Pictures.TimeBarFullScale * ((full - 30f) / full), p.Menu.TimeBar[1]!.transform.localScale.X, 0.1f);
     }
 
     [Fact]
