@@ -30,7 +30,7 @@ public static class FishTable
     public static readonly ImmutableArray<EnemyBand> Enemies = ImmutableArray.Create<EnemyBand>(
         new(1, "Grouper", 95),
         new(20, "Lionfish", 115),
-        new(40, "Moray eel", 185),
+        new(40, "Moray eel", 225),
         new(70, "Piranha", 205),
         new(100, "Anglerfish", 195),
         new(140, "Shark", 180),

@@ -136,9 +136,10 @@ public class FishShopTests : IDisposable
 
         w.CloseAdvert(afterSeconds: 1.2);
         Assert.Equal(0f, Time.timeScale);
-        host.Tap("ButtonFish3");
-        Assert.Equal(new[] { 3 }, SmallFishShown());
-        Assert.Equal(200, Coins);
+        // 4200 coins buy the Pufferfish, which 100 did not.
+        host.Tap("ButtonFish2");
+        Assert.Equal(new[] { 2 }, SmallFishShown());
+        Assert.Equal(4200 - FishTable.Offer(2).price, Coins);
     }
 
     [Theory]

@@ -26,7 +26,7 @@ public class FishTableTests
     [Theory]
     [InlineData(0, 1, 19, "Grouper", 95)]
     [InlineData(1, 20, 39, "Lionfish", 115)]
-    [InlineData(2, 40, 69, "Moray eel", 185)]
+    [InlineData(2, 40, 69, "Moray eel", 225)]
     [InlineData(3, 70, 99, "Piranha", 205)]
     [InlineData(4, 100, 139, "Anglerfish", 195)]
     [InlineData(5, 140, 179, "Shark", 180)]

@@ -16,7 +16,7 @@ public class OutOfTimeVideoTests
         GameServices.Settings = new GameSettings { advertFillRate = 1 };
         Assert.True(Boot.Start(host, null, 1, false));
         host.Step(1.0);
-        host.TapAt(new Vector2(-1.9f, 0.9f)); // the free fish: 90 s
+        host.TapAt(new Vector2(-1.9f, 0.9f)); // the free fish
         var hand = GameObject.Find("Main Camera")!.GetComponent<Touch>()!;
         Assert.True(host.Until(() => hand.PreLoseUI is { activeSelf: true }, 120), "the clock did not run out");
         Assert.Equal(0, Purse.Coins);
