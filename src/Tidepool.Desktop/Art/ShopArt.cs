@@ -1,186 +1,195 @@
 using Tidepool.Engine;
-using static Tidepool.Desktop.Art.FishArt;
-using static Tidepool.Desktop.Art.FishShapes;
+using static Tidepool.Desktop.Art.Shape;
 
 namespace Tidepool.Desktop.Art;
 
 /// <summary>
 /// The fish shop's panels, buttons, tags and coin. Every button has a pressed picture: the same
-/// button a little smaller and darker, so a press reads at once.
+/// button a little smaller and darker, so a press reads at once. Drawn from the picture's centre.
 /// </summary>
 public static class ShopArt
 {
-    static readonly Color Ink = Rgb(14, 20, 44);
+    static readonly Color Ink = Color.Rgb(14, 20, 44), White = Color.white;
     const float PressedScale = 0.92f, PressedShade = 0.3f;
 
     public static void Paint(Canvas c, string key)
     {
-        var p = new FishPen(c);
         var name = key["shop/".Length..];
         bool pressed = name.EndsWith("-pressed", StringComparison.Ordinal);
         if (pressed) name = name[..^"-pressed".Length];
-        var pen = pressed ? p.Part(0, 0, p.W, p.H, PressedScale) : p;
-        Func<float, float, float>? shape = name switch
+        c.SetFrame(c.UnitsWide / 2, c.UnitsHigh / 2, pressed ? PressedScale : 1f);
+        float w = c.UnitsWide, h = c.UnitsHigh;
+        var shade = Rgb(0, 6, 24).Fade(pressed ? PressedShade : 0f);
+        switch (name)
         {
-            "panel" => Panel(pen, Rgb(34, 84, 160), Rgb(12, 34, 86)),
-            "coin-panel" => Panel(pen, Rgb(40, 100, 170), Rgb(16, 40, 96)),
-            "title" => Title(pen),
-            "fish-button" => FishCard(pen),
-            "tag-price" => Tag(pen, Rgb(255, 214, 90), Rgb(224, 146, 30), true),
-            "tag-power" => Tag(pen, Rgb(110, 230, 200), Rgb(30, 150, 140), false),
-            "coin" => Coin(pen, 0, 0, pen.W / 2 - 0.03f),
-            "coin-counter" => Counter(pen),
-            "video-button" => VideoButton(pen),
-            "close-button" => RoundButton(pen, Rgb(255, 110, 100), Rgb(200, 40, 50), CloseIcon),
-            "home-button" => RoundButton(pen, Rgb(255, 190, 80), Rgb(232, 110, 30), HomeIcon),
-            "shop-button" => RoundButton(pen, Rgb(130, 230, 110), Rgb(40, 160, 70), ShopIcon),
-            _ => throw new ArgumentException($"no painter for \"{key}\""),
-        };
-        if (pressed && shape != null) pen.Fill(shape, A(Rgb(0, 6, 24), PressedShade));
+            case "panel": Pressed(c, Panel(c, w, h, Rgb(34, 84, 160), Rgb(12, 34, 86)), shade); break;
+            case "coin-panel": Pressed(c, Panel(c, w, h, Rgb(40, 100, 170), Rgb(16, 40, 96)), shade); break;
+            case "title": Pressed(c, Title(c, w, h), shade); break;
+            case "fish-button": Pressed(c, FishCard(c, w, h), shade); break;
+            case "tag-price": Pressed(c, Tag(c, w, h, Rgb(255, 214, 90), Rgb(224, 146, 30), true), shade); break;
+            case "tag-power": Pressed(c, Tag(c, w, h, Rgb(110, 230, 200), Rgb(30, 150, 140), false), shade); break;
+            case "coin": Pressed(c, Coin(c, 0, 0, w / 2 - 0.03f), shade); break;
+            case "coin-counter": Pressed(c, Counter(c, w, h), shade); break;
+            case "video-button": Pressed(c, VideoButton(c, w, h), shade); break;
+            case "close-button": Pressed(c, RoundButton(c, w, Rgb(255, 110, 100), Rgb(200, 40, 50), CloseIcon), shade); break;
+            case "home-button": Pressed(c, RoundButton(c, w, Rgb(255, 190, 80), Rgb(232, 110, 30), HomeIcon), shade); break;
+            case "shop-button": Pressed(c, RoundButton(c, w, Rgb(130, 230, 110), Rgb(40, 160, 70), ShopIcon), shade); break;
+            default: throw new ArgumentException($"no painter for \"{key}\"");
+        }
+    }
+
+    static void Pressed<T>(Canvas c, T shape, Color shade) where T : struct, IShape
+    {
+        if (shade.a > 0f) c.Fill(shape, shade);
+    }
+
+    static Color Rgb(int r, int g, int b) => Color.Rgb(r, g, b);
+
+    /// <summary>Light falling from above: <paramref name="alpha"/> of white at <paramref name="top"/>, easing to nothing at <paramref name="bottom"/>.</summary>
+    static Paint Shaft(float top, float bottom, float alpha)
+    {
+        var stops = new Color[9];
+        for (int i = 0; i < stops.Length; i++)
+        {
+            float t = 1f - i / (stops.Length - 1f);
+            stops[i] = White.Fade(alpha * t * t * (3 - 2 * t));
+        }
+        return Art.Paint.Linear(0, top, 0, bottom, stops);
     }
 
     /// <summary>A rounded panel with a golden rim, deep water inside and light falling from above.</summary>
-    static Func<float, float, float> Panel(FishPen p, Color top, Color bottom)
+    static RoundRect Panel(Canvas c, float w, float h, Color top, Color bottom)
     {
-        float hw = p.W / 2 - 0.06f, hh = p.H / 2 - 0.06f;
-        var outer = p.Bake(Box(0, 0, hw, hh, 0.55f));
-        p.Fill(Grow(outer, 0.04f), Ink);
-        p.Fill(outer, Vertical(-hh, Rgb(206, 130, 40), hh, Rgb(255, 224, 130)));
-        var inner = p.Bake(Box(0, 0, hw - 0.16f, hh - 0.16f, 0.42f));
-        p.Fill(Grow(inner, 0.03f), A(Ink, 0.8f));
-        p.Fill(inner, Vertical(-hh, bottom, hh, top));
+        float hw = w / 2 - 0.06f, hh = h / 2 - 0.06f;
+        var outer = Box(0, 0, hw, hh, 0.55f);
+        c.FillOutlined(outer, Art.Paint.Vertical(-hh, Rgb(255, 224, 130), hh, Rgb(206, 130, 40)), Ink, 0.04f);
+        var inner = Box(0, 0, hw - 0.16f, hh - 0.16f, 0.42f);
+        c.FillOutlined(inner, Art.Paint.Vertical(-hh, top, hh, bottom), Ink.Fade(0.8f), 0.03f);
+        var shaft = Shaft(-hh, hh, 0.07f);
         for (int i = 0; i < 4; i++)
         {
             float x = -hw * 0.6f + i * hw * 0.42f;
-            var ray = Polygon((x - 0.25f, hh), (x + 0.25f, hh), (x + 0.9f - 0.1f * i, -hh), (x + 0.2f - 0.1f * i, -hh));
-            p.Fill(Inter(inner, ray), (_, y) => A(White, 0.07f * Smoothstep(-hh, hh, y)));
+            c.Fill(inner.And(Polygon(x - 0.25f, -hh, x + 0.25f, -hh, x + 0.9f - 0.1f * i, hh, x + 0.2f - 0.1f * i, hh)), shaft);
         }
-        foreach (var (bx, by, br) in new[] { (-hw + 0.5f, -hh + 0.7f, 0.12f), (-hw + 0.75f, -hh + 1.05f, 0.07f), (hw - 0.55f, -hh + 0.9f, 0.1f), (hw - 0.8f, -hh + 1.3f, 0.06f) })
+        foreach (var (bx, by, br) in new[] { (-hw + 0.5f, hh - 0.7f, 0.12f), (-hw + 0.75f, hh - 1.05f, 0.07f), (hw - 0.55f, hh - 0.9f, 0.1f), (hw - 0.8f, hh - 1.3f, 0.06f) })
         {
-            p.Fill(Circle(bx, by, br), A(Rgb(190, 240, 255), 0.15f));
-            p.Fill(Ring(bx, by, br - 0.01f, 0.012f), A(Rgb(200, 245, 255), 0.6f));
+            c.Fill(Circle(bx, by, br), Rgb(190, 240, 255).Fade(0.15f));
+            c.Fill(Ring(bx, by, br - 0.01f, 0.024f), Rgb(200, 245, 255).Fade(0.6f));
         }
-        p.Fill(Inter(outer, Box(0, hh - 0.05f, hw - 0.6f, 0.025f)), A(White, 0.55f));
+        c.Fill(outer.And(Box(0, -(hh - 0.05f), hw - 0.6f, 0.025f)), White.Fade(0.55f));
         return outer;
     }
 
-    static Func<float, float, float> Title(FishPen p)
+    static RoundRect Title(Canvas c, float w, float h)
     {
-        float hw = p.W / 2, hh = p.H / 2;
-        var coral = Rgb(255, 110, 90);
+        float hw = w / 2, hh = h / 2;
         foreach (int side in new[] { -1, 1 })
         {
-            var tail = Polygon((side * (hw - 1.3f), -hh + 0.12f), (side * (hw - 0.06f), -hh + 0.12f), (side * (hw - 0.42f), 0.05f),
-                (side * (hw - 0.06f), hh - 0.3f), (side * (hw - 1.3f), hh - 0.3f));
-            Outlined(p, tail, Rgb(200, 60, 60), Ink, 0.04f);
+            var tail = Polygon(side * (hw - 1.3f), hh - 0.12f, side * (hw - 0.06f), hh - 0.12f, side * (hw - 0.42f), -0.05f,
+                side * (hw - 0.06f), -(hh - 0.3f), side * (hw - 1.3f), -(hh - 0.3f));
+            c.FillOutlined(tail, Rgb(200, 60, 60), Ink, 0.04f);
         }
-        var band = p.Bake(Box(0, 0.05f, hw - 0.85f, hh - 0.14f, 0.16f));
-        Outlined(p, band, Vertical(-hh, Rgb(226, 72, 66), hh, coral), Ink, 0.045f);
-        p.Fill(Inter(band, Box(0, hh - 0.3f, hw - 1.0f, 0.07f, 0.07f)), A(White, 0.35f));
+        var band = Box(0, -0.05f, hw - 0.85f, hh - 0.14f, 0.16f);
+        c.FillOutlined(band, Art.Paint.Vertical(-hh, Rgb(255, 110, 90), hh, Rgb(226, 72, 66)), Ink, 0.045f);
+        c.Fill(band.And(Box(0, -(hh - 0.3f), hw - 1.0f, 0.07f, 0.07f)), White.Fade(0.35f));
         return band;
     }
 
-    static Func<float, float, float> FishCard(FishPen p)
+    static RoundRect FishCard(Canvas c, float w, float h)
     {
-        float hw = p.W / 2 - 0.06f, hh = p.H / 2 - 0.06f;
-        var card = p.Bake(Box(0, 0, hw, hh, 0.32f));
-        p.Fill(Grow(card, 0.04f), Ink);
-        p.Fill(card, Vertical(-hh, Rgb(190, 226, 244), hh, Rgb(250, 254, 255)));
-        var window = p.Bake(Box(0, 0.5f, hw - 0.16f, 1.0f, 0.22f));
-        p.Fill(Grow(window, 0.03f), A(Ink, 0.6f));
-        p.Fill(window, Vertical(-0.5f, Rgb(20, 80, 150), 1.5f, Rgb(70, 180, 230)));
+        float hw = w / 2 - 0.06f, hh = h / 2 - 0.06f;
+        var card = Box(0, 0, hw, hh, 0.32f);
+        c.FillOutlined(card, Art.Paint.Vertical(-hh, Rgb(250, 254, 255), hh, Rgb(190, 226, 244)), Ink, 0.04f);
+        var window = Box(0, -0.5f, hw - 0.16f, 1.0f, 0.22f);
+        c.FillOutlined(window, Art.Paint.Vertical(-1.5f, Rgb(70, 180, 230), 0.5f, Rgb(20, 80, 150)), Ink.Fade(0.6f), 0.03f);
+        var shaft = Shaft(-1.5f, 0.5f, 0.1f);
         for (int i = 0; i < 3; i++)
         {
             float x = -1.0f + i * 0.8f;
-            p.Fill(Inter(window, Polygon((x - 0.15f, 1.5f), (x + 0.15f, 1.5f), (x + 0.55f, -0.5f), (x + 0.15f, -0.5f))), (_, y) => A(White, 0.1f * Smoothstep(-0.5f, 1.5f, y)));
+            c.Fill(window.And(Polygon(x - 0.15f, -1.5f, x + 0.15f, -1.5f, x + 0.55f, 0.5f, x + 0.15f, 0.5f)), shaft);
         }
-        p.Fill(Inter(window, Ellipse(0, -0.5f, hw, 0.22f)), A(Rgb(230, 200, 140), 0.55f));
-        p.Fill(Inter(card, Box(0, hh - 0.08f, hw - 0.4f, 0.03f)), A(White, 0.8f));
+        c.Fill(window.And(Ellipse(0, 0.5f, hw, 0.22f)), Rgb(230, 200, 140).Fade(0.55f));
+        c.Fill(card.And(Box(0, -(hh - 0.08f), hw - 0.4f, 0.03f)), White.Fade(0.8f));
         return card;
     }
 
-    static Func<float, float, float> Tag(FishPen p, Color top, Color bottom, bool coin)
+    static RoundRect Tag(Canvas c, float w, float h, Color top, Color bottom, bool coin)
     {
-        float hw = p.W / 2 - 0.05f, hh = p.H / 2 - 0.05f;
-        var pill = p.Bake(Box(0, 0, hw, hh, hh));
-        Outlined(p, pill, Vertical(-hh, bottom, hh, top), Ink, 0.04f);
-        p.Fill(Inter(pill, Box(0.1f, hh * 0.45f, hw - 0.3f, hh * 0.22f, hh * 0.22f)), A(White, 0.4f));
+        float hw = w / 2 - 0.05f, hh = h / 2 - 0.05f;
+        var pill = Box(0, 0, hw, hh, hh);
+        c.FillOutlined(pill, Art.Paint.Vertical(-hh, top, hh, bottom), Ink, 0.04f);
+        c.Fill(pill.And(Box(0.1f, -hh * 0.45f, hw - 0.3f, hh * 0.22f, hh * 0.22f)), White.Fade(0.4f));
         float ix = -hw + hh + 0.02f;
-        if (coin) Coin(p, ix, 0, hh - 0.02f);
+        if (coin) Coin(c, ix, 0, hh - 0.02f);
         else
         {
-            var bolt = Polygon((ix + 0.06f, hh - 0.02f), (ix - 0.12f, -0.02f), (ix - 0.01f, -0.02f), (ix - 0.07f, -hh + 0.02f), (ix + 0.13f, 0.05f), (ix + 0.02f, 0.05f));
-            Outlined(p, bolt, Rgb(255, 236, 90), Ink, 0.03f);
+            var bolt = Polygon(ix + 0.06f, -(hh - 0.02f), ix - 0.12f, 0.02f, ix - 0.01f, 0.02f, ix - 0.07f, hh - 0.02f, ix + 0.13f, -0.05f, ix + 0.02f, -0.05f);
+            c.FillOutlined(bolt, Rgb(255, 236, 90), Ink, 0.03f);
         }
         return pill;
     }
 
-    static Func<float, float, float> Coin(FishPen p, float cx, float cy, float r)
+    static Circle Coin(Canvas c, float cx, float cy, float r)
     {
         var coin = Circle(cx, cy, r);
-        Outlined(p, coin, Vertical(cy - r, Rgb(214, 140, 20), cy + r, Rgb(255, 226, 90)), Ink, Math.Max(0.02f, r * 0.12f));
-        p.Fill(Ring(cx, cy, r * 0.74f, r * 0.05f), A(Rgb(170, 100, 10), 0.7f));
+        c.FillOutlined(coin, Art.Paint.Vertical(cy - r, Rgb(255, 226, 90), cy + r, Rgb(214, 140, 20)), Ink, Math.Max(0.02f, r * 0.12f));
+        c.Fill(Ring(cx, cy, r * 0.74f, r * 0.1f), Rgb(170, 100, 10).Fade(0.7f));
         // A small fish stamped on the face.
-        var fish = Union(Ellipse(cx + r * 0.08f, cy, r * 0.34f, r * 0.22f), Polygon((cx - r * 0.2f, cy), (cx - r * 0.46f, cy + r * 0.2f), (cx - r * 0.46f, cy - r * 0.2f)));
-        p.Fill(fish, A(Rgb(180, 106, 10), 0.85f));
-        p.Fill(Inter(coin, Ellipse(cx - r * 0.25f, cy + r * 0.45f, r * 0.4f, r * 0.18f)), A(White, 0.55f));
+        var fish = Ellipse(cx + r * 0.08f, cy, r * 0.34f, r * 0.22f).Or(Triangle(cx - r * 0.2f, cy, cx - r * 0.46f, cy - r * 0.2f, cx - r * 0.46f, cy + r * 0.2f));
+        c.Fill(fish, Rgb(180, 106, 10).Fade(0.85f));
+        c.Fill(coin.And(Ellipse(cx - r * 0.25f, cy - r * 0.45f, r * 0.4f, r * 0.18f)), White.Fade(0.55f));
         return coin;
     }
 
-    static Func<float, float, float> Counter(FishPen p)
+    static RoundRect Counter(Canvas c, float w, float h)
     {
-        float hw = p.W / 2 - 0.05f, hh = p.H / 2 - 0.05f;
-        var pill = p.Bake(Box(0, 0, hw, hh, hh));
-        p.Fill(Grow(pill, 0.03f), Ink);
-        p.Fill(pill, Vertical(-hh, Rgb(200, 130, 40), hh, Rgb(255, 220, 120)));
-        var inner = Box(0, 0, hw - 0.08f, hh - 0.08f, hh - 0.08f);
-        p.Fill(inner, Vertical(-hh, A(Rgb(8, 20, 50), 0.92f), hh, A(Rgb(20, 46, 96), 0.92f)));
+        float hw = w / 2 - 0.05f, hh = h / 2 - 0.05f;
+        var pill = Box(0, 0, hw, hh, hh);
+        c.FillOutlined(pill, Art.Paint.Vertical(-hh, Rgb(255, 220, 120), hh, Rgb(200, 130, 40)), Ink, 0.03f);
+        c.Fill(Box(0, 0, hw - 0.08f, hh - 0.08f, hh - 0.08f), Art.Paint.Vertical(-hh, Rgb(20, 46, 96).Fade(0.92f), hh, Rgb(8, 20, 50).Fade(0.92f)));
         return pill;
     }
 
-    static Func<float, float, float> VideoButton(FishPen p)
+    static RoundRect VideoButton(Canvas c, float w, float h)
     {
-        float hw = p.W / 2 - 0.05f, hh = p.H / 2 - 0.06f;
-        var pill = p.Bake(Box(0, 0.03f, hw, hh, hh));
-        p.Fill(Box(0, -0.04f, hw, hh, hh), A(Ink, 0.5f));
-        Outlined(p, pill, Vertical(-hh, Rgb(40, 160, 70), hh, Rgb(140, 236, 110)), Ink);
-        p.Fill(Inter(pill, Box(0, hh * 0.5f, hw - 0.3f, hh * 0.22f, hh * 0.22f)), A(White, 0.4f));
+        float hw = w / 2 - 0.05f, hh = h / 2 - 0.06f;
+        var pill = Box(0, -0.03f, hw, hh, hh);
+        c.Fill(Box(0, 0.04f, hw, hh, hh), Ink.Fade(0.5f));
+        c.FillOutlined(pill, Art.Paint.Vertical(-hh, Rgb(140, 236, 110), hh, Rgb(40, 160, 70)), Ink, 0.045f);
+        c.Fill(pill.And(Box(0, -hh * 0.5f, hw - 0.3f, hh * 0.22f, hh * 0.22f)), White.Fade(0.4f));
         float ix = -hw + hh + 0.05f;
-        Outlined(p, Circle(ix, 0.03f, hh - 0.1f), White, Ink, 0.03f);
-        p.Fill(Polygon((ix - 0.1f, 0.2f), (ix + 0.18f, 0.03f), (ix - 0.1f, -0.14f)), Rgb(40, 160, 70));
+        c.FillOutlined(Circle(ix, -0.03f, hh - 0.1f), White, Ink, 0.03f);
+        c.Fill(Triangle(ix - 0.1f, -0.2f, ix + 0.18f, -0.03f, ix - 0.1f, 0.14f), Rgb(40, 160, 70));
         return pill;
     }
 
-    static Func<float, float, float> RoundButton(FishPen p, Color top, Color bottom, Action<FishPen, float> icon)
+    static Circle RoundButton(Canvas c, float w, Color top, Color bottom, Action<Canvas, float> icon)
     {
-        float r = p.W / 2 - 0.06f;
-        var face = p.Bake(Circle(0, 0.02f, r - 0.04f));
-        p.Fill(Circle(0, -0.04f, r - 0.02f), A(Ink, 0.5f));
-        Outlined(p, face, Vertical(-r, bottom, r, top), Ink);
-        p.Fill(Inter(face, Ellipse(0, r * 0.5f, r * 0.6f, r * 0.28f)), A(White, 0.35f));
-        icon(p, r);
+        float r = w / 2 - 0.06f;
+        var face = Circle(0, -0.02f, r - 0.04f);
+        c.Fill(Circle(0, 0.04f, r - 0.02f), Ink.Fade(0.5f));
+        c.FillOutlined(face, Art.Paint.Vertical(-r, top, r, bottom), Ink, 0.045f);
+        c.Fill(face.And(Ellipse(0, -r * 0.5f, r * 0.6f, r * 0.28f)), White.Fade(0.35f));
+        icon(c, r);
         return face;
     }
 
-    static void CloseIcon(FishPen p, float r)
+    static void CloseIcon(Canvas c, float r)
     {
-        float k = r * 0.42f, w = r * 0.13f;
-        var x = Union(Segment(-k, -k, k, k, w), Segment(-k, k, k, -k, w));
-        Outlined(p, x, White, Ink, 0.03f);
+        float k = r * 0.42f, w = r * 0.26f;
+        c.FillOutlined(Line(-k, -k, k, k, w).Or(Line(-k, k, k, -k, w)), White, Ink, 0.03f);
     }
 
-    static void HomeIcon(FishPen p, float r)
+    static void HomeIcon(Canvas c, float r)
     {
-        var roof = Polygon((-r * 0.55f, 0.02f), (0, r * 0.5f), (r * 0.55f, 0.02f));
-        var house = Union(roof, Box(0, -r * 0.2f, r * 0.36f, r * 0.26f));
-        var icon = Sub(house, Box(0, -r * 0.3f, r * 0.1f, r * 0.17f));
-        Outlined(p, icon, White, Ink, 0.035f);
+        var house = Triangle(-r * 0.55f, -0.02f, 0, -r * 0.5f, r * 0.55f, -0.02f).Or(Box(0, r * 0.2f, r * 0.36f, r * 0.26f));
+        c.FillOutlined(house.Minus(Box(0, r * 0.3f, r * 0.1f, r * 0.17f)), White, Ink, 0.035f);
     }
 
-    static void ShopIcon(FishPen p, float r)
+    static void ShopIcon(Canvas c, float r)
     {
-        Coin(p, -r * 0.12f, -r * 0.04f, r * 0.4f);
-        var plus = Union(Box(r * 0.38f, r * 0.34f, r * 0.2f, r * 0.06f, 0.02f), Box(r * 0.38f, r * 0.34f, r * 0.06f, r * 0.2f, 0.02f));
-        Outlined(p, plus, White, Ink, 0.03f);
+        Coin(c, -r * 0.12f, r * 0.04f, r * 0.4f);
+        var plus = Box(r * 0.38f, -r * 0.34f, r * 0.2f, r * 0.06f, 0.02f).Or(Box(r * 0.38f, -r * 0.34f, r * 0.06f, r * 0.2f, 0.02f));
+        c.FillOutlined(plus, White, Ink, 0.03f);
     }
 }
