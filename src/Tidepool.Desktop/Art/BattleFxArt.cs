@@ -4,7 +4,7 @@ using static Tidepool.Desktop.Art.FishShapes;
 
 namespace Tidepool.Desktop.Art;
 
-/// <summary>The battle's effect pictures (glows, rings, sparks, bolts, bites) and the enemy's power bar.</summary>
+/// <summary>The battle's effect pictures (glows, rings, sparks, bolts, bites).</summary>
 public static class BattleFxArt
 {
     static readonly Color Cyan = Rgb(120, 230, 255), Electric = Rgb(80, 170, 255), Gold = Rgb(255, 206, 70), Ink = Rgb(20, 16, 36);
@@ -229,53 +229,5 @@ public static class BattleFxArt
             }
         }
         p.Fill(Ellipse(0, 0, 0.62f, 0.42f), (x, y) => A(Rgb(255, 120, 120), 0.18f * (1 - Math.Min(1, MathF.Sqrt(x * x / 0.38f + y * y / 0.17f)))));
-    }
-
-    // ---- the power bar -------------------------------------------------------------------------------
-
-    public static void PaintBar(Canvas c, string key)
-    {
-        var p = new FishPen(c);
-        float hw = p.W / 2 - 0.03f, hh = p.H / 2 - 0.03f;
-        switch (key["powerbar/".Length..])
-        {
-            case "back":
-                {
-                    var pill = Box(0, 0, hw, hh, hh);
-                    p.Fill(pill, Vertical(-hh, Rgb(30, 36, 64), hh, Rgb(10, 12, 28)));
-                    p.Fill(Inter(pill, Box(0, hh, hw, hh * 0.5f, hh * 0.5f)), A(Black, 0.35f));
-                    break;
-                }
-            case "fill":
-                {
-                    var pill = Box(0, 0, hw, hh, hh);
-                    p.Fill(pill, Vertical(-hh, Rgb(190, 24, 40), hh, Rgb(255, 96, 70)));
-                    p.Fill(Inter(pill, Box(0, hh * 0.45f, hw - 0.06f, hh * 0.28f, hh * 0.28f)), A(White, 0.45f));
-                    p.Fill(Inter(pill, Box(0, -hh * 0.7f, hw, hh * 0.3f)), A(Rgb(120, 0, 20), 0.3f));
-                    break;
-                }
-            case "frame":
-                {
-                    var pill = Box(0, 0, hw, hh, hh);
-                    var rim = Rim(pill, 0.085f);
-                    p.Fill(Grow(rim, 0.028f), Ink);
-                    p.Fill(rim, Vertical(-hh, Rgb(190, 120, 30), hh, Rgb(255, 222, 120)));
-                    p.Fill(Inter(rim, Box(0, hh - 0.03f, hw - 0.2f, 0.025f)), A(White, 0.6f));
-                    break;
-                }
-            case "badge":
-                {
-                    float r = p.W / 2 - 0.04f;
-                    Outlined(p, Circle(0, 0, r - 0.02f), Vertical(-r, Rgb(190, 130, 30), r, Rgb(255, 226, 120)), Ink, 0.035f);
-                    p.Fill(Circle(0, 0, r - 0.09f), Radial(0, 0.1f, r, Rgb(200, 40, 50), Rgb(100, 10, 24)));
-                    // Two fangs under an angry brow: the enemy.
-                    Outlined(p, Spike(-0.1f, 0.02f, 0.02f, -0.2f, 0.055f), White, Ink, 0.025f);
-                    Outlined(p, Spike(0.1f, 0.02f, -0.02f, -0.2f, 0.055f), White, Ink, 0.025f);
-                    p.Fill(Union(FishStroke.Line(0.035f, 0.025f, (-0.2f, 0.16f), (-0.04f, 0.09f)).Sdf, FishStroke.Line(0.035f, 0.025f, (0.2f, 0.16f), (0.04f, 0.09f)).Sdf), Ink);
-                    Gloss(p, Circle(0, 0, r - 0.09f), 0f, 0.16f, 0.18f, 0.08f, 0.3f);
-                    break;
-                }
-            default: throw new ArgumentException($"no painter for \"{key}\"");
-        }
     }
 }

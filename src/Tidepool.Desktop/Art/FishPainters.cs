@@ -20,7 +20,7 @@ public static class FishPainters
         foreach (var l in Pictures.EnemyFish) looks[l.id] = l;
         PictureFactory.Register("fish/", PaintFish);
         PictureFactory.Register("fishfx/", BattleFxArt.Paint);
-        PictureFactory.Register("powerbar/", BattleFxArt.PaintBar);
+        PictureFactory.Register("powerbar/", PowerBarArt.Paint);
         PictureFactory.Register("shop/", ShopArt.Paint);
     }
 

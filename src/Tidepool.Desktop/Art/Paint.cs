@@ -43,6 +43,18 @@ public readonly struct Paint
     /// <summary>Top to bottom: <paramref name="top"/> at <paramref name="y0"/>, <paramref name="bottom"/> at <paramref name="y1"/>.</summary>
     public static Paint Vertical(float y0, Color top, float y1, Color bottom) => Linear(0, y0, top, 0, y1, bottom);
 
+    /// <summary>Top to bottom like <see cref="Vertical"/>, easing in and out (smoothstep) between: soft light and gloss.</summary>
+    public static Paint Eased(float y0, Color top, float y1, Color bottom)
+    {
+        var stops = new Color[9];
+        for (int i = 0; i < stops.Length; i++)
+        {
+            float t = i / (stops.Length - 1f);
+            stops[i] = Color.Lerp(top, bottom, t * t * (3f - 2f * t));
+        }
+        return Linear(0, y0, 0, y1, stops);
+    }
+
     /// <summary><paramref name="inner"/> at (cx, cy) to <paramref name="outer"/> at radius <paramref name="r"/>.</summary>
     public static Paint Radial(float cx, float cy, float r, Color inner, Color outer)
         => new(PaintKind.Radial, inner, outer, cx, cy, 0, 0, 1f / MathF.Max(1e-6f, r), 0, null);

@@ -45,18 +45,6 @@ public static class ShopArt
 
     static Color Rgb(int r, int g, int b) => Color.Rgb(r, g, b);
 
-    /// <summary>Light falling from above: <paramref name="alpha"/> of white at <paramref name="top"/>, easing to nothing at <paramref name="bottom"/>.</summary>
-    static Paint Shaft(float top, float bottom, float alpha)
-    {
-        var stops = new Color[9];
-        for (int i = 0; i < stops.Length; i++)
-        {
-            float t = 1f - i / (stops.Length - 1f);
-            stops[i] = White.Fade(alpha * t * t * (3 - 2 * t));
-        }
-        return Art.Paint.Linear(0, top, 0, bottom, stops);
-    }
-
     /// <summary>A rounded panel with a golden rim, deep water inside and light falling from above.</summary>
     static RoundRect Panel(Canvas c, float w, float h, Color top, Color bottom)
     {
@@ -65,7 +53,7 @@ public static class ShopArt
         c.FillOutlined(outer, Art.Paint.Vertical(-hh, Rgb(255, 224, 130), hh, Rgb(206, 130, 40)), Ink, 0.04f);
         var inner = Box(0, 0, hw - 0.16f, hh - 0.16f, 0.42f);
         c.FillOutlined(inner, Art.Paint.Vertical(-hh, top, hh, bottom), Ink.Fade(0.8f), 0.03f);
-        var shaft = Shaft(-hh, hh, 0.07f);
+        var shaft = Art.Paint.Eased(-hh, White.Fade(0.07f), hh, White.Fade(0f));
         for (int i = 0; i < 4; i++)
         {
             float x = -hw * 0.6f + i * hw * 0.42f;
@@ -102,7 +90,7 @@ public static class ShopArt
         c.FillOutlined(card, Art.Paint.Vertical(-hh, Rgb(250, 254, 255), hh, Rgb(190, 226, 244)), Ink, 0.04f);
         var window = Box(0, -0.5f, hw - 0.16f, 1.0f, 0.22f);
         c.FillOutlined(window, Art.Paint.Vertical(-1.5f, Rgb(70, 180, 230), 0.5f, Rgb(20, 80, 150)), Ink.Fade(0.6f), 0.03f);
-        var shaft = Shaft(-1.5f, 0.5f, 0.1f);
+        var shaft = Art.Paint.Eased(-1.5f, White.Fade(0.1f), 0.5f, White.Fade(0f));
         for (int i = 0; i < 3; i++)
         {
             float x = -1.0f + i * 0.8f;

@@ -15,6 +15,16 @@ public static class Shape
     /// <summary>A rectangle by its centre and half sizes (panels and buttons are laid out from their middle).</summary>
     public static RoundRect Box(float cx, float cy, float halfW, float halfH, float radius = 0f) => new(cx - halfW, cy - halfH, 2f * halfW, 2f * halfH, radius);
     public static Capsule Line(float x0, float y0, float x1, float y1, float width) => new(x0, y0, x1, y1, width);
+    /// <summary>A line whose half width goes from <paramref name="r0"/> at its start to <paramref name="r1"/> at its end.</summary>
+    public static Taper Taper(float x0, float y0, float x1, float y1, float r0, float r1) => new(x0, y0, x1, y1, r0, r1);
+
+    /// <summary>A tooth or spike standing on base point (bx, by), its tip at (bx + dx, by + dy), <paramref name="half"/> wide each side of its base.</summary>
+    public static Polygon Spike(float bx, float by, float dx, float dy, float half)
+    {
+        float len = MathF.Sqrt(dx * dx + dy * dy);
+        float nx = -dy / len * half, ny = dx / len * half;
+        return Triangle(bx + nx, by + ny, bx + dx, by + dy, bx - nx, by - ny);
+    }
     public static Capsule Dot(float x, float y, float r) => new(x, y, x, y, 2f * r);
     public static Ring Ring(float cx, float cy, float r, float width) => new(cx, cy, r, width);
     public static Arc Arc(float cx, float cy, float r, float startDeg, float sweepDeg, float width) => new(cx, cy, r, startDeg, sweepDeg, width);
