@@ -185,7 +185,7 @@ public sealed class DesktopApp
         audio!.Update();
         atlas!.Update();
         frame++;
-        if (frame == 600) Debug.Log($"Memory after 600 frames: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, pictures on the GPU {atlas.ResidentBytes >> 20} MB, process {Environment.WorkingSet >> 20} MB");
+        if (frame == 600) Debug.Log($"Memory after 600 frames: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, pictures on the GPU {atlas.ResidentBytes >> 20} MB, process {Environment.WorkingSet >> 20} MB; {renderer!.DrawnFrames} frames drawn, {renderer.RedrawShareSum / Math.Max(1, renderer.DrawnFrames):P1} of the screen redrawn in each on average");
     }
 
     /// <summary>

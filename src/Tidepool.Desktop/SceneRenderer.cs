@@ -94,6 +94,10 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Share of the viewport drawn again in the last frame (1 = all of it).</summary>
     public float LastRedrawShare { get; private set; }
 
+    /// <summary>Sum of the redrawn shares and count of drawn frames, for the log's average.</summary>
+    public double RedrawShareSum { get; private set; }
+    public int DrawnFrames { get; private set; }
+
     public SceneRenderer(Atlas atlas, TextDrawer text)
     {
         this.atlas = atlas;
@@ -178,6 +182,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < regionCount; i++) area += regions[i].Area;
         if (area > whole.Area / 2) { regions[0] = whole; regionCount = 1; area = whole.Area; }
         LastRedrawShare = area / (float)whole.Area;
+        RedrawShareSum += LastRedrawShare;
+        DrawnFrames++;
 
         if (regionCount > 0)
         {
