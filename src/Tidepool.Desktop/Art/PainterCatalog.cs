@@ -24,6 +24,7 @@ public static class PainterCatalog
         PictureFactory.Register("marker/bomb", MarkerPainter.Bomb);
         PictureFactory.Register("marker/colorbomb", MarkerPainter.ColorBomb);
         PictureFactory.Register("marker/lightning", MarkerPainter.Lightning);
+        PictureFactory.Register("marker/glow", MarkerPainter.SpecialGlow);
         PictureFactory.Register("marker/clock", MarkerPainter.Clock);
         PictureFactory.Register("marker/star", MarkerPainter.Star);
         PictureFactory.Register("marker/star-glow", MarkerPainter.StarGlow);

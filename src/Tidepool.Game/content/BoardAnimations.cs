@@ -121,15 +121,36 @@ public static class BoardAnimations
         .Curve("", AnimProperty.ScaleX, (0, 0.9f), (0.6f, 1.12f), (1.2f, 0.9f))
         .Curve("", AnimProperty.ScaleY, (0, 0.9f), (0.6f, 1.12f), (1.2f, 0.9f)));
 
-    public static readonly AnimatorController BombPulse = Once("BombPulse", new AnimationClip("pulse", 0.8f, loop: true)
+    public static readonly AnimatorController BombPulse = Once("BombPulse", GlowPulse(new AnimationClip("pulse", 0.8f, loop: true)
         .Curve("Picture", AnimProperty.ScaleX, (0, 0.5f), (0.4f, 0.56f), (0.8f, 0.5f))
-        .Curve("Picture", AnimProperty.ScaleY, (0, 0.5f), (0.4f, 0.56f), (0.8f, 0.5f)));
+        .Curve("Picture", AnimProperty.ScaleY, (0, 0.5f), (0.4f, 0.56f), (0.8f, 0.5f)), 0.8f, 0.5f));
 
-    public static readonly AnimatorController ColorBombSpin = Once("ColorBombSpin", new AnimationClip("spin", 3f, loop: true)
-        .Curve("Picture", AnimProperty.RotationZ, (0, 0), (3f, 360f)));
+    public static readonly AnimatorController ColorBombSpin = Once("ColorBombSpin", GlowPulse(new AnimationClip("spin", 3f, loop: true)
+        .Curve("Picture", AnimProperty.RotationZ, (0, 0), (3f, 360f)), 1f, 1f / 1.44f));
 
-    public static readonly AnimatorController LightningFlicker = Once("LightningFlicker", new AnimationClip("flicker", 0.6f, loop: true)
-        .Curve("", AnimProperty.Alpha, (0, 1), (0.1f, 0.55f), (0.2f, 1), (0.6f, 1)));
+    public static readonly AnimatorController LightningFlicker = Once("LightningFlicker", GlowPulse(new AnimationClip("flicker", 0.6f, loop: true)
+        .Curve("", AnimProperty.Alpha, (0, 1), (0.1f, 0.55f), (0.2f, 1), (0.6f, 1)), 0.6f, 1f));
+
+    public static readonly AnimatorController ClockGlow = Once("ClockGlow", GlowPulse(new AnimationClip("glow", 1f, loop: true), 1f, 1f));
+
+    /// <summary>
+    /// Adds the special's glow (the child "Glow", under the fish) to a looping clip: it swells and
+    /// brightens once every <paramref name="period"/> seconds about its own scale <paramref name="scale"/>.
+    /// The clip's length must be a whole number of periods.
+    /// </summary>
+    static AnimationClip GlowPulse(AnimationClip clip, float period, float scale)
+    {
+        int beats = Math.Max(1, (int)MathF.Round(clip.length / period));
+        var alpha = new (float, float)[2 * beats + 1];
+        var size = new (float, float)[2 * beats + 1];
+        for (int i = 0; i <= 2 * beats; i++)
+        {
+            float t = i * period / 2, high = i % 2;
+            alpha[i] = (t, 0.6f + 0.4f * high);
+            size[i] = (t, scale * (0.88f + 0.2f * high));
+        }
+        return clip.Curve("Glow", AnimProperty.Alpha, alpha).Curve("Glow", AnimProperty.ScaleX, size).Curve("Glow", AnimProperty.ScaleY, size);
+    }
 
     public static readonly AnimatorController Boom = Once("Boom", new AnimationClip("boom", 0.5f)
         .Curve("Picture", AnimProperty.ScaleX, (0, 0.3f), (0.18f, 1f), (0.5f, 1.1f))

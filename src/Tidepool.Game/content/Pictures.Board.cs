@@ -32,6 +32,8 @@ public static partial class Pictures
     public static readonly Sprite BombMarker = Sprite.Get("marker/bomb", 0.9f, 0.9f);
     public static readonly Sprite ColorBombMarker = Sprite.Get("marker/colorbomb", 0.9f, 0.9f);
     public static readonly Sprite LightningMarker = Sprite.Get("marker/lightning", 0.9f, 0.9f);
+    /// <summary>The glow under a special piece, tinted by its kind.</summary>
+    public static readonly Sprite SpecialGlow = Sprite.Get("marker/glow", 1.4f, 1.4f);
     public static readonly Sprite ClockMarker = Sprite.Get("marker/clock", 0.45f, 0.45f);
     public static readonly Sprite StarMarker = Sprite.Get("marker/star", 0.95f, 0.95f);
     public static readonly Sprite StarGlow = Sprite.Get("marker/star-glow", 1.4f, 1.4f);

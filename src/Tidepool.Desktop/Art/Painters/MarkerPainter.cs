@@ -5,7 +5,7 @@ namespace Tidepool.Desktop.Art;
 
 /// <summary>
 /// The markers laid over special pieces: the sea-mine ring of a bomb, the rainbow pearl of a colour
-/// bomb, the lightning bolt (drawn upright; the game turns it), the clock badge and the golden star
+/// bomb, the lightning bolts (drawn upright; the game turns them), the glow under every special, the clock badge and the golden star
 /// with its glow. The game shows the bomb at twice and the pearl at 1.44 times their size, so those
 /// draw smaller in their boxes, and the bomb is shifted back to sit centred on its piece.
 /// </summary>
@@ -18,32 +18,37 @@ public static class MarkerPainter
         c.FitFrame(1f, 1f);
         // One unit here is 1.8 world units; the marker sits 0.13 up and right of its piece.
         float k = 1f / 1.8f, cx = 0.5f - 0.13f * k, cy = 0.5f + 0.13f * k;
-        float r = 0.43f * k, band = 0.075f * k;
+        // A sea-mine: a heavy dark ring round the fish with glowing lights and spiked horns; the middle stays clear.
+        float r = 0.44f * k, band = 0.13f * k;
         var ring = Ring(cx, cy, r, band);
         var horns = new Capsule[8];
         var knobs = new Circle[8];
         for (int i = 0; i < 8; i++)
         {
             float a = (i * 45f + 22.5f) * MathF.PI / 180f, ca = MathF.Cos(a), sa = MathF.Sin(a);
-            horns[i] = new Capsule(cx + ca * r, cy + sa * r, cx + ca * (r + 0.085f * k), cy + sa * (r + 0.085f * k), 0.05f * k);
-            knobs[i] = new Circle(cx + ca * (r + 0.09f * k), cy + sa * (r + 0.09f * k), 0.035f * k);
+            horns[i] = new Capsule(cx + ca * r, cy + sa * r, cx + ca * (r + 0.12f * k), cy + sa * (r + 0.12f * k), 0.05f * k);
+            knobs[i] = new Circle(cx + ca * (r + 0.125f * k), cy + sa * (r + 0.125f * k), 0.045f * k);
         }
         var mine = ring.Or(Group(horns)).Or(Group(knobs));
-        var hot = Palette.Hex("#FF5A2A");
-        c.Glow(Ring(cx, cy, r, band * 0.4f), 0.16f * k, hot.Fade(0.55f));
-        c.Outline(mine, 0.022f * k, Palette.Hex("#140A0A"));
-        c.Fill(Group(horns).Or(Group(knobs)), Paint.Radial(cx, cy, r + 0.12f * k, Palette.Hex("#39414F"), Palette.Hex("#8B96A8")));
-        c.Fill(ring, Paint.Linear(cx - r, cy - r, Palette.Hex("#9AA6B8"), cx + r, cy + r, Palette.Hex("#2C333F")));
-        // Glowing lights along the band and a hot tip on every horn.
+        var hot = Palette.Hex("#FF4A1C");
+        c.Glow(mine, 0.09f * k, hot.Fade(0.75f));
+        c.Outline(mine, 0.028f * k, Palette.Hex("#1A0806"));
+        c.Fill(Group(horns).Or(Group(knobs)), Paint.Radial(cx, cy, r + 0.16f * k, Palette.Hex("#3A2A2A"), Palette.Hex("#B45A3A")));
+        c.Fill(ring, Paint.Linear(cx - r, cy - r, Palette.Hex("#6E5A5A"), cx + r, cy + r, Palette.Hex("#1E1414")));
+        // The band glows from within: a hot seam along its middle.
+        c.Glow(Ring(cx, cy, r, band * 0.18f), 0.05f * k, hot.Fade(0.9f));
+        c.Fill(Ring(cx, cy, r, band * 0.14f), Palette.Hex("#FF9A4A").Fade(0.85f));
+        // Bright lights on the band and a hot tip on every horn.
         for (int i = 0; i < 8; i++)
         {
             float a = i * 45f * MathF.PI / 180f;
             float lx = cx + MathF.Cos(a) * r, ly = cy + MathF.Sin(a) * r;
-            c.Glow(Circle(lx, ly, 0.012f * k), 0.03f * k, hot.Fade(0.8f));
-            c.Fill(Circle(lx, ly, 0.017f * k), Palette.Hex("#FFD27A"));
-            c.Fill(Circle(knobs[i].CX, knobs[i].CY, 0.018f * k), Palette.Hex("#FF7A3A"));
+            c.Glow(Circle(lx, ly, 0.02f * k), 0.05f * k, hot);
+            c.Fill(Circle(lx, ly, 0.03f * k), Palette.Hex("#FFE08A"));
+            c.Glow(Circle(knobs[i].CX, knobs[i].CY, 0.02f * k), 0.04f * k, hot.Fade(0.9f));
+            c.Fill(Circle(knobs[i].CX, knobs[i].CY, 0.025f * k), Palette.Hex("#FF8A3A"));
         }
-        c.Fill(Arc(cx, cy, r, 200f, 70f, band * 0.3f), Palette.White.Fade(0.6f));
+        c.Fill(Arc(cx, cy, r + band * 0.25f, 200f, 70f, band * 0.25f), Palette.White.Fade(0.55f));
     }
 
     public static void ColorBomb(Canvas c, string key)
@@ -72,12 +77,23 @@ public static class MarkerPainter
     public static void Lightning(Canvas c, string key)
     {
         c.FitFrame(1f, 1f);
-        var bolt = Polygon(0.5f, 0.02f, 0.25f, 0.56f, 0.46f, 0.56f, 0.35f, 0.98f, 0.77f, 0.41f, 0.55f, 0.41f, 0.73f, 0.02f);
-        c.Glow(bolt, 0.12f, Palette.Hex("#FFE65A").Fade(0.5f));
-        c.Outline(bolt, 0.035f, Palette.Hex("#7A3300"));
-        c.Fill(bolt, Paint.Linear(0.3f, 0.1f, Palette.Hex("#FFFDE0"), 0.6f, 0.95f, Palette.Hex("#FFB21E")));
-        using (c.Blending(BlendMode.Atop))
-            c.Fill(Polygon(0.5f, 0.02f, 0.25f, 0.56f, 0.4f, 0.56f, 0.6f, 0.06f), Palette.White.Fade(0.6f));
+        // Two bright bolts along the piece's sides, drawn upright (the game turns them to the row or
+        // the column); the fish between them stays in view.
+        for (int side = 0; side < 2; side++)
+        {
+            float x = side == 0 ? 0.1f : 0.9f, d = side == 0 ? 1f : -1f;
+            var bolt = Polygon(x + 0.02f * d, 0.0f, x - 0.09f * d, 0.5f, x + 0.01f * d, 0.48f, x - 0.04f * d, 1.0f, x + 0.1f * d, 0.42f, x + 0.0f * d, 0.44f, x + 0.09f * d, 0.0f);
+            c.Glow(bolt, 0.07f, Palette.Hex("#FFE65A").Fade(0.75f));
+            c.Outline(bolt, 0.022f, Palette.Hex("#7A3300"));
+            c.Fill(bolt, Paint.Linear(x, 0.05f, Palette.Hex("#FFFDE0"), x, 0.95f, Palette.Hex("#FFB21E")));
+        }
+    }
+
+    /// <summary>The soft glow under every special piece; the game tints it and makes it pulse.</summary>
+    public static void SpecialGlow(Canvas c, string key)
+    {
+        c.FitFrame(1f, 1f);
+        c.FillSoft(Circle(0.5f, 0.5f, 0.4f), 0.1f, Paint.Radial(0.5f, 0.5f, 0.5f, Palette.White, Palette.White, Palette.White.Fade(0.55f)));
     }
 
     public static void Clock(Canvas c, string key)
