@@ -18,20 +18,40 @@ public sealed class ButtonFish : MonoBehaviour
     public int price;
     /// <summary>Seconds of level time.</summary>
     public float power;
+    /// <summary>How a fish the player cannot pay for looks: greyed.</summary>
+    public Color unaffordableTint = Color.Rgb(120, 120, 130);
+
+    int shownCoins = int.MinValue;
 
     protected override void Start()
     {
+        ShowAffordable();
         if (textPrice != null) textPrice.text = "Price: " + price.ToString(CultureInfo.InvariantCulture);
         if (textPower != null) textPower.text = "Power: " + power.ToString(CultureInfo.InvariantCulture);
         var tap = bt?.GetComponent<TapButton>();
         if (tap != null) tap.onClick = Click;
     }
 
+    /// <summary>Coins can come in while the shop is up (the coin panel's video): the greying follows them.</summary>
+    protected override void Update() => ShowAffordable();
+
+    /// <summary>True while the player cannot pay for this fish.</summary>
+    public bool Unaffordable => PlayerPrefs.GetInt(AdsFaceManager.CoinKey, 0) < price;
+
+    void ShowAffordable()
+    {
+        int c = PlayerPrefs.GetInt(AdsFaceManager.CoinKey, 0);
+        if (c == shownCoins || bt == null) return;
+        shownCoins = c;
+        var tint = c < price ? unaffordableTint : Color.white;
+        foreach (var sr in bt.GetComponentsInChildren<SpriteRenderer>(true)) sr.color = tint;
+    }
+
     public void Click()
     {
         if (!Purse.TrySpend(price))
         {
-            GameObject.Find(MenuChooseSmallFish.ObjectName)?.GetComponent<MenuChooseSmallFish>()?.ShowPanelGetCoin();
+            GameObject.Find(MenuChooseSmallFish.ObjectName)?.GetComponent<MenuChooseSmallFish>()?.ShowPanelGetCoin(price - c);
         }
         else
         {

@@ -76,6 +76,16 @@ public sealed class MenuChooseSmallFish : MonoBehaviour
         panelGetCoin?.SetActive(true);
     }
 
+    /// <summary>The coin panel for a fish the player cannot pay for: it says how many coins are missing.</summary>
+    public void ShowPanelGetCoin(int missing)
+    {
+        panelGetCoin?.SetActive(true);
+        if (textNotEnough != null) textNotEnough.text = MissingCoins(missing);
+    }
+
+    public static string MissingCoins(int missing) =>
+        "You need " + missing.ToString(System.Globalization.CultureInfo.InvariantCulture) + (missing == 1 ? " more coin" : " more coins");
+
     /// <summary>
     /// A ready video pays 4000 coins at once, as it starts (the advert pays its own 100 on top);
     /// without one the panel says there is no connection.

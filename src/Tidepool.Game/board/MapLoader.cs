@@ -27,6 +27,8 @@ public sealed class MapLoader : MonoBehaviour
     public SpriteRenderer? BackGround;
     /// <summary>Background i is at index i − 1.</summary>
     public Sprite?[] BackGroundSprite = Array.Empty<Sprite?>();
+    /// <summary>The classic mode's own background; without one it takes a world's at random.</summary>
+    public Sprite? ClassicBackground;
     /// <summary>0 the score, 1 the level's best score, 2 the level number, 3 the seconds left.</summary>
     public TextMesh?[] TextMenu = new TextMesh?[4];
     /// <summary>0 the level banner; 1 its two-digit number (first child the tens, second the units).</summary>
@@ -90,12 +92,22 @@ public sealed class MapLoader : MonoBehaviour
         var number = lv[1];
         if (number != null && numbersprite.Length >= 10)
         {
-            SetDigit(number, 0, numbersprite[shown / 10]);
+            // "Level 7", not "Level 07": a single digit stands alone, centred where the two would be.
+            SetDigit(number, 0, shown >= 10 ? numbersprite[shown / 10] : null);
             SetDigit(number, 1, numbersprite[shown % 10]);
+            if (number.transform.childCount > 1)
+            {
+                var units = number.transform.GetChild(1);
+                var p = units.localPosition;
+                units.localPosition = new System.Numerics.Vector3(shown >= 10 ? UnitsX : SingleX, p.Y, p.Z);
+            }
         }
         foreach (var banner in lv)
             if (banner != null) Destroy(Instantiate(banner), 2f);
     }
+
+    /// <summary>Where the units digit stands beside the tens digit.</summary>
+    public const float UnitsX = 0.36f, SingleX = -0.2f;
 
     static void SetDigit(GameObject number, int child, Sprite? digit)
     {
@@ -104,10 +116,16 @@ public sealed class MapLoader : MonoBehaviour
         if (sr != null) sr.sprite = digit;
     }
 
-    /// <summary>The world's background in level mode (the first character of the level's name), a random one in classic mode.</summary>
+    /// <summary>The world's background in level mode (the first character of the level's name); the classic mode's own (violet) one.</summary>
     public void setbackground()
     {
-        if (BackGround == null || BackGroundSprite.Length == 0) return;
+        if (BackGround == null) return;
+        if (Mode == 0 && ClassicBackground != null)
+        {
+            BackGround.sprite = ClassicBackground;
+            return;
+        }
+        if (BackGroundSprite.Length == 0) return;
         int i;
         if (Mode == GameMode.Level)
         {

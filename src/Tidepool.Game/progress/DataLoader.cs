@@ -92,7 +92,8 @@ public sealed class DataLoader : MonoBehaviour
             {
                 lockPicture?.SetActive(false);
                 var text = label?.GetComponent<TextMesh>();
-                if (text != null) text.text = UnlockCount(DataPlayer, w).ToString(CultureInfo.InvariantCulture) + "/" + WorldSize;
+                // The badge shows a star: it counts the stars won of the world's 3 × 99.
+                if (text != null) text.text = StarCount(DataPlayer, w).ToString(CultureInfo.InvariantCulture) + "/" + (3 * WorldSize).ToString(CultureInfo.InvariantCulture);
             }
         }
     }
@@ -104,6 +105,16 @@ public sealed class DataLoader : MonoBehaviour
         int end = Math.Min(list.Count, worldindex * WorldSize + WorldSize);
         for (int i = Math.Max(0, worldindex * WorldSize); i < end; i++)
             if (list[i].UnLocked) n++;
+        return n;
+    }
+
+    /// <summary>How many stars the levels of world <paramref name="worldindex"/> (0–2) have won; a stored count outside 0–3 counts as the nearest.</summary>
+    public static int StarCount(List<Player> list, int worldindex)
+    {
+        int n = 0;
+        int end = Math.Min(list.Count, worldindex * WorldSize + WorldSize);
+        for (int i = Math.Max(0, worldindex * WorldSize); i < end; i++)
+            n += Math.Clamp(list[i].Stars, 0, 3);
         return n;
     }
 

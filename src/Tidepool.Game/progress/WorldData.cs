@@ -47,6 +47,14 @@ public sealed class WorldData : MonoBehaviour
             Maps.Add(DataLoader.DataPlayer[i]);
     }
 
+    /// <summary>The index of the next level to play: the first open one not yet won (a won level has a star), −1 when every open one is won.</summary>
+    public static int NextToPlay(List<Player> maps)
+    {
+        for (int i = 0; i < maps.Count; i++)
+            if (maps[i].UnLocked && maps[i].Stars == 0) return i;
+        return -1;
+    }
+
     public void LoadLevelToGroup(int i)
     {
         for (int r = 0; r < Rows; r++)
@@ -64,6 +72,8 @@ public sealed class WorldData : MonoBehaviour
         var clone = Instantiate(levelprefeb, parent.transform);
         clone.transform.localPosition = new System.Numerics.Vector3(x, y, 0);
         var button = clone.GetComponent<level>();
-        if (button != null) button.map = Maps[lv];
+        if (button == null) return;
+        button.map = Maps[lv];
+        button.isNext = lv == NextToPlay(Maps);
     }
 }

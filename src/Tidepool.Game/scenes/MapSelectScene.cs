@@ -64,7 +64,17 @@ public static class MapSelectScene
         go.AddComponent<BoxCollider2D>().size = new Vector2(Pictures.LevelLocked.width, Pictures.LevelLocked.height);
         var star = SceneKit.Picture("Stars", Pictures.LevelStars[0], new Vector3(0, -0.56f, -0.02f), go.transform, 22);
         MenuKit.Label("Number", "", new Vector3(0, 0.16f, -0.02f), 0.74f, go.transform, 23, outline: 0.08f);
+        // The glow of the next level to play, behind the button.
+        var next = new GameObject("Next");
+        next.transform.SetParent(go.transform);
+        next.transform.localPosition = new Vector3(0, 0, 0.05f);
+        next.transform.localScale = new Vector3(1.9f, 1.9f, 1);
+        var glow = SceneKit.Picture("Glow", Pictures.HintGlow, Vector3.Zero, next.transform, 19);
+        glow.GetComponent<SpriteRenderer>()!.color = Color.Rgb(255, 220, 90);
+        glow.AddComponent<Animator>().runtimeAnimatorController = PlayAnimations.HintGlow;
+        next.SetActive(false);
         var lv = go.AddComponent<level>();
+        lv.nextMarker = next;
         lv.star = star;
         lv.mapsprite = new Sprite?[] { Pictures.LevelButtons[world], Pictures.LevelLocked };
         lv.starSprite = Pictures.LevelStars;

@@ -78,6 +78,9 @@ public static class PlayScene
             var sr = go.AddComponent<SpriteRenderer>();
             sr.sprite = Pictures.LevelBanner;
             sr.sortingOrder = 30;
+            var word = SceneKit.Label("Word", "Level", new Vector3(-0.85f, 0.02f, -0.1f), 0.78f, go.transform, 31);
+            word.color = Color.Rgb(255, 246, 222);
+            word.outlineWidth = 0.08f;
             go.AddComponent<Animator>().runtimeAnimatorController = BoardAnimations.BannerShow;
         });
         banner.transform.localPosition = new Vector3(0, -1.5f, -3f);
@@ -120,6 +123,7 @@ public static class PlayScene
         var loader = screen.AddComponent<MapLoader>();
         loader.BackGround = background.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>();
         loader.BackGroundSprite = new Sprite?[] { Pictures.WorldBackgrounds[1], Pictures.WorldBackgrounds[2], Pictures.WorldBackgrounds[3] };
+        loader.ClassicBackground = Pictures.WorldBackgrounds[0];
         loader.TextMenu = new TextMesh?[] { score, best, level, time };
         loader.lv = new GameObject?[] { banner, number };
         loader.numbersprite = Pictures.Digits;

@@ -33,7 +33,7 @@ public sealed class PlayScreens
         s.WinUI = BuildWin();
         s.LoseUI = BuildLose(classic);
         s.PreLoseUI = BuildPreLose(classic);
-        s.PauseUI = BuildPause();
+        s.PauseUI = BuildPause(classic);
         BuildTemplates(s);
         return s;
     }
@@ -256,12 +256,12 @@ public sealed class PlayScreens
         return root;
     }
 
-    static GameObject BuildPause()
+    static GameObject BuildPause(bool classic)
     {
         // No pop-in: the game (and with it every clip) stands still while this screen shows.
         var (root, panel) = Screen("PauseUI", Pictures.SmallPanel, false);
         Title(panel, "PAUSED", 3.15f);
-        var line = SceneKit.Label("Line", "The clock waits for you", new Vector3(0, 2.0f, -0.2f), 0.38f, panel.transform, TextOrder);
+        var line = SceneKit.Label("Line", classic ? "The board waits for you" : "The clock waits for you", new Vector3(0, 2.0f, -0.2f), 0.38f, panel.transform, TextOrder);
         line.color = Pale;
         var buttons = new GameObject("Buttons");
         buttons.transform.SetParent(panel.transform);

@@ -64,7 +64,7 @@ public static class WorldSelectScene
 
         var count = SceneKit.Picture("Count", Pictures.CountBadge, new Vector3(0, -2.75f, -0.02f), card.transform, 22);
         var text = count.AddComponent<TextMesh>();
-        text.text = "0/99";
+        text.text = "0/297";
         text.characterSize = 0.6f;
         text.sortingOrder = 23;
         text.color = Color.Rgb(255, 240, 170);

@@ -103,7 +103,7 @@ public class FishShopTests : IDisposable
         var host = Play(coins: offer.price - 1);
         host.Tap("ButtonFish2");
         Assert.True(Shown("PanelGetCoin"));
-        Assert.Equal("Need more coins?", Text("PanelGetCoin/TextNotEnough"));
+        Assert.Equal("You need 1 more coin", Text("PanelGetCoin/TextNotEnough"));
         Assert.Equal(offer.price - 1, Coins);
         Assert.True(Shown(MenuChooseSmallFish.PanelName));
         Assert.Empty(SmallFishShown());

@@ -22,7 +22,9 @@ public class LevelStartTests
         host.Step(1);
         Assert.Equal(shown.ToString(), GameObject.Find("Level")!.GetComponent<TextMesh>()!.text);
         var digits = GameObject.Find("LevelNumber(Clone)")!.transform;
-        Assert.Same(Pictures.Digits[shown / 10], digits.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.sprite);
+        // The banner reads "Level 7", not "Level 07".
+        Assert.Same(shown >= 10 ? Pictures.Digits[shown / 10] : null, digits.GetChild(0).gameObject.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Equal("Level", GameObject.Find("LevelBanner(Clone)")!.transform.Find("Word")!.gameObject.GetComponent<TextMesh>()!.text);
         Assert.Same(Pictures.Digits[shown % 10], digits.GetChild(1).gameObject.GetComponent<SpriteRenderer>()!.sprite);
     }
 

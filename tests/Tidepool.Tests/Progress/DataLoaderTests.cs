@@ -39,7 +39,8 @@ public sealed class DataLoaderTests : IDisposable
         Assert.True(DataLoader.DataPlayer[1].UnLocked);
         Assert.Equal((2, 4200L), (DataLoader.DataPlayer[1].Stars, DataLoader.DataPlayer[1].HightScore));
         Assert.False(DataLoader.DataPlayer[2].UnLocked);
-        Assert.Equal("2/99", GameObject.Find("World1")!.transform.GetChild(1).GetComponent<TextMesh>()!.text);
+        // The world's badge counts its stars: level 2's two.
+        Assert.Equal("2/297", GameObject.Find("World1")!.transform.GetChild(1).GetComponent<TextMesh>()!.text);
     }
 
     static string Damaged(string kind)
@@ -90,7 +91,7 @@ public sealed class DataLoaderTests : IDisposable
             Assert.Equal(carried || level == 1, p.UnLocked);
             Assert.Equal(carried ? 1000L * level : 0, p.HightScore);
         }
-        Assert.Equal($"{Math.Max(1, carriedProgress)}/99", GameObject.Find("World1")!.transform.GetChild(1).GetComponent<TextMesh>()!.text);
+        Assert.Equal(Math.Max(1, carriedProgress), DataLoader.UnlockCount(DataLoader.DataPlayer, 0));
 
         var warning = Assert.Single(log.Lines, l => l.level == LogLevel.Warning);
         var kept = Directory.GetFiles(dir.Path, "DATA.unreadable-*.xml");
@@ -167,14 +168,15 @@ public sealed class DataLoaderTests : IDisposable
         Assert.Equal(12, DataLoader.UnlockCount(DataLoader.DataPlayer, 0));
         var w1 = GameObject.Find("World1")!.transform;
         Assert.False(w1.GetChild(0).gameObject.activeSelf);
-        Assert.Equal("12/99", w1.GetChild(1).GetComponent<TextMesh>()!.text);
+        Assert.Equal("0/297", w1.GetChild(1).GetComponent<TextMesh>()!.text);
 
         var w2 = GameObject.Find("World2")!;
         Assert.True(w2.transform.GetChild(0).gameObject.activeSelf);
         Assert.False(w2.transform.GetChild(1).gameObject.activeSelf);
         Assert.False(w2.GetComponent<BoxCollider2D>()!.enabled);
 
-        Assert.Equal("1/99", GameObject.Find("World3")!.transform.GetChild(1).GetComponent<TextMesh>()!.text);
+        Assert.True(GameObject.Find("World3")!.transform.GetChild(1).gameObject.activeSelf);
+        Assert.Equal(1, DataLoader.UnlockCount(DataLoader.DataPlayer, 2));
 
         // The closed world cannot be opened, even when it is the page shown.
         Swipe(host, new(0, 0), -60);
@@ -214,7 +216,7 @@ public sealed class DataLoaderTests : IDisposable
         host.Step(2);
         var w2 = GameObject.Find("World2")!;
         Assert.True(w2.GetComponent<BoxCollider2D>()!.enabled);
-        Assert.Equal("1/99", w2.transform.GetChild(1).GetComponent<TextMesh>()!.text);
+        Assert.Equal("0/297", w2.transform.GetChild(1).GetComponent<TextMesh>()!.text);
         Assert.Equal((2, 65_000L), (DataLoader.DataPlayer[98].Stars, DataLoader.DataPlayer[98].HightScore));
 
         Swipe(host, new(0, 0), -60);

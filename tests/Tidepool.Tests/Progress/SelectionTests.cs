@@ -207,7 +207,9 @@ public sealed class SelectionTests
         Assert.Equal(Pictures.LevelLocked, locked.GetComponent<SpriteRenderer>()!.sprite);
         Assert.False(locked.GetComponent<BoxCollider2D>()!.enabled);
         Assert.False(locked.star!.activeSelf);
-        Assert.Equal("", locked.transform.GetChild(1).GetComponent<TextMesh>()!.text);
+        // A locked level keeps its number; the next level to play (open, not yet won) is the one that glows.
+        Assert.Equal("3", locked.transform.GetChild(1).GetComponent<TextMesh>()!.text);
+        Assert.Equal((false, true, false), (buttons[1].nextMarker!.activeSelf, buttons[2].nextMarker!.activeSelf, locked.nextMarker!.activeSelf));
         // A stored star count out of range shows three stars instead of failing.
         Assert.Equal(Pictures.LevelStars[3], buttons[1].star!.GetComponent<SpriteRenderer>()!.sprite);
 
