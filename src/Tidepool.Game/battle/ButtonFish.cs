@@ -36,11 +36,11 @@ public sealed class ButtonFish : MonoBehaviour
     protected override void Update() => ShowAffordable();
 
     /// <summary>True while the player cannot pay for this fish.</summary>
-    public bool Unaffordable => PlayerPrefs.GetInt(AdsFaceManager.CoinKey, 0) < price;
+    public bool Unaffordable => !Purse.CanPay(price);
 
     void ShowAffordable()
     {
-        int c = PlayerPrefs.GetInt(AdsFaceManager.CoinKey, 0);
+        int c = Purse.Coins;
         if (c == shownCoins || bt == null) return;
         shownCoins = c;
         var tint = c < price ? unaffordableTint : Color.white;
@@ -51,7 +51,7 @@ public sealed class ButtonFish : MonoBehaviour
     {
         if (!Purse.TrySpend(price))
         {
-            GameObject.Find(MenuChooseSmallFish.ObjectName)?.GetComponent<MenuChooseSmallFish>()?.ShowPanelGetCoin(price - c);
+            GameObject.Find(MenuChooseSmallFish.ObjectName)?.GetComponent<MenuChooseSmallFish>()?.ShowPanelGetCoin(price - Purse.Coins);
         }
         else
         {
