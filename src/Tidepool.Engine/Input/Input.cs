@@ -74,6 +74,8 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => button == 0 && !held && wasHeld;
     public static bool GetMouseButton(int button) => button == 0 && held;
     public static bool GetKeyDown(KeyCode key) => keysDown.Contains(key);
+    /// <summary>Some key went down this frame.</summary>
+    public static bool anyKeyDown => keysDown.Count > 0;
 
     /// <summary>A key that went down before this frame, seen even while <see cref="gameInputEnabled"/> is false (overlays above the game).</summary>
     public static bool GetRawKeyDown(KeyCode key) => rawKeysThisFrame.Contains(key);

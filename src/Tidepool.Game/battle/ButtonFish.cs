@@ -23,6 +23,18 @@ public sealed class ButtonFish : MonoBehaviour
 
     int shownCoins = int.MinValue;
 
+    /// <summary>The fish bought whose level time and clock are still to come (2 s after the purchase).</summary>
+    public static ButtonFish? pending;
+
+    internal static void ResetStatics() => pending = null;
+
+    /// <summary>The level time and the clock's start now rather than when the purchase's wait ends.</summary>
+    public void StartNow()
+    {
+        CancelInvoke(nameof(SetTimePlay));
+        SetTimePlay();
+    }
+
     protected override void Start()
     {
         ShowAffordable();
@@ -58,6 +70,7 @@ public sealed class ButtonFish : MonoBehaviour
             GameObject.Find("GrFish")?.GetComponent<GroupEnemy>()?.ShowSmallFish(index);
             GameObject.Find(MenuChooseSmallFish.PanelName)?.SetActive(false);
             Time.timeScale = 1f;
+            pending = this;
             Invoke(nameof(SetTimePlay), StartDelay);
         }
         Sound.sound?.click();
@@ -66,6 +79,7 @@ public sealed class ButtonFish : MonoBehaviour
     /// <summary>The fish's power becomes the level's time, and the clock starts.</summary>
     public void SetTimePlay()
     {
+        if (pending == this) pending = null;
         MapLoader.time = power;
         MapLoader.TIMEPLAYER = power;
         GameObject.Find("top")?.GetComponent<Menu>()?.StartGame();

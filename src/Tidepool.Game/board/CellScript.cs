@@ -149,4 +149,15 @@ public sealed class CellScript : MonoBehaviour
         Cells = new Cell?[BoardSize.Width, BoardSize.Height];
         movedone = true;
     }
+
+    /// <summary>The board frame at its resting place at once, as if its slide had ended.</summary>
+    public void SnapIn()
+    {
+        if (parent != null)
+        {
+            var p = parent.transform.localPosition;
+            parent.transform.localPosition = new Vector3(RestX, p.Y, p.Z);
+        }
+        movedone = true;
+    }
 }

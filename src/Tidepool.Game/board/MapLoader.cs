@@ -43,7 +43,42 @@ public sealed class MapLoader : MonoBehaviour
         StartCoroutine(TimeText());
     }
 
-    protected override void Start() => StartCoroutine(StartRoutine());
+    protected override void Start() => startRoutine = StartCoroutine(StartRoutine());
+
+    Coroutine? startRoutine;
+    /// <summary>The opening show (banner, slide) is still running and a click or key may skip it.</summary>
+    bool showing = true;
+    readonly List<GameObject> bannerClones = new(2);
+
+    /// <summary>
+    /// A click or a key once the fish is bought (time runs) skips what is only show: the banner goes,
+    /// the board stands in place and fills at once, and the clock's start delay counts from here.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!showing || Time.timeScale <= 0f) return;
+        if (Input.GetMouseButtonDown(0) || Input.anyKeyDown) SkipShow();
+    }
+
+    public void SkipShow()
+    {
+        if (!showing) return;
+        showing = false;
+        StopCoroutine(startRoutine);
+        foreach (var b in bannerClones) if (!b.IsDestroyed) Destroy(b);
+        bannerClones.Clear();
+        GameObject.Find("Grid")?.GetComponent<CellScript>()?.SnapIn();
+        FirstFill();
+        if (ButtonFish.pending != null) ButtonFish.pending.StartNow();
+        else GameObject.Find("top")?.GetComponent<Menu>()?.RestartStartDelay();
+    }
+
+    void FirstFill()
+    {
+        JewelSpawn.isRespawn = true;
+        var refill = GetComponent<ProcessJewel>();
+        if (refill != null) refill.enabled = true;
+    }
 
     IEnumerator StartRoutine()
     {
@@ -64,9 +99,8 @@ public sealed class MapLoader : MonoBehaviour
         yield return new WaitForSeconds(1.5f);
         CellScript.movedone = false;
         yield return new WaitForSeconds(1.8f);
-        JewelSpawn.isRespawn = true;
-        var refill = GetComponent<ProcessJewel>();
-        if (refill != null) refill.enabled = true;
+        FirstFill();
+        showing = false;
     }
 
     IEnumerator TimeText()
@@ -103,7 +137,12 @@ public sealed class MapLoader : MonoBehaviour
             }
         }
         foreach (var banner in lv)
-            if (banner != null) Destroy(Instantiate(banner), 2f);
+        {
+            if (banner == null) continue;
+            var clone = Instantiate(banner);
+            bannerClones.Add(clone);
+            Destroy(clone, 2f);
+        }
     }
 
     /// <summary>Where the units digit stands beside the tens digit.</summary>

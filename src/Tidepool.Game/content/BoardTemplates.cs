@@ -111,6 +111,7 @@ public sealed class BoardTemplates
             render.AddComponent<Animator>().runtimeAnimatorController = BoardAnimations.Piece;
             render.AddComponent<Render>();
             var j = go.AddComponent<Jewel>();
+            go.AddComponent<FallEase>();
             j.effect = effects;
             j.Number = number;
             j.NumberSprite = Pictures.ScoreNumbers;

@@ -71,8 +71,18 @@ public sealed class Menu : MonoBehaviour
             scorebar = 0;
         }
         time = MapLoader.time;
-        StartCoroutine(wait());
+        startDelayRoutine = StartCoroutine(wait());
         StartCoroutine(waitAttack());
+    }
+
+    Coroutine? startDelayRoutine;
+
+    /// <summary>The clock's 5 s start delay begins again now (the level's opening show was skipped); nothing once the clock runs.</summary>
+    public void RestartStartDelay()
+    {
+        if (isRun || startDelayRoutine == null) return;
+        StopCoroutine(startDelayRoutine);
+        startDelayRoutine = StartCoroutine(wait());
     }
 
     IEnumerator wait()

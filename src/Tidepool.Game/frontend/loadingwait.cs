@@ -4,16 +4,43 @@ using Tidepool.Engine;
 #pragma warning disable CS8981 // the class keeps the game's lower-case name
 namespace Tidepool.Game;
 
-/// <summary>The loading scene's timer: after 3.6 s the screen starts to cover, and when the fade's time is up the home scene loads.</summary>
+/// <summary>
+/// The loading scene's timer: after 3.6 s the screen starts to cover, and when the fade's time is up
+/// the home scene loads. Once everything is ready, a click or a key cuts the wait short: the rest
+/// of it is only show.
+/// </summary>
 public sealed class loadingwait : MonoBehaviour
 {
     public const float ShowSeconds = 3.6f;
 
-    protected override void Start() => StartCoroutine(Wait());
+    /// <summary>Whether everything the next scenes need is ready; the desktop says so once its pictures are painted.</summary>
+    public static Func<bool> IsReady = Always;
+
+    static bool Always() => true;
+
+    internal static void ResetStatics() => IsReady = Always;
+
+    Coroutine? waiting;
+    bool leaving;
+
+    protected override void Start() => waiting = StartCoroutine(Wait());
+
+    protected override void Update()
+    {
+        if (leaving || !(Input.GetMouseButtonDown(0) || Input.anyKeyDown) || !IsReady()) return;
+        StopCoroutine(waiting);
+        StartCoroutine(Leave());
+    }
 
     IEnumerator Wait()
     {
         yield return new WaitForSeconds(ShowSeconds);
+        yield return Leave();
+    }
+
+    IEnumerator Leave()
+    {
+        leaving = true;
         var fading = GameObject.Find("Screen")?.GetComponent<Fading>();
         if (fading == null) Debug.LogError("The loading scene has no \"Screen\" with a Fading; going on without the fade.");
         float fadeTime = fading?.BeginFade(1) ?? 0.5f;
