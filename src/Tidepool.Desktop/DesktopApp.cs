@@ -106,6 +106,9 @@ public sealed class DesktopApp
         if (!Boot.Start(host, options.Scene, options.Level, options.Classic, options.Autoplay)) return BadStart;
         atlas = PictureStart.Open(dataDir, host.World, out var cache);
         pictureCache = cache;
+        // The loading screen's wait may be skipped once every picture is painted.
+        var painted = atlas;
+        loadingwait.IsReady = () => painted.Complete;
         text = new TextDrawer();
         renderer = new SceneRenderer(atlas, text);
         overlay = new OverlayRenderer(atlas, text);
