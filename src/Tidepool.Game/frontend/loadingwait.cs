@@ -21,13 +21,16 @@ public sealed class loadingwait : MonoBehaviour
     internal static void ResetStatics() => IsReady = Always;
 
     Coroutine? waiting;
-    bool leaving;
+    bool leaving, asked;
 
     protected override void Start() => waiting = StartCoroutine(Wait());
 
+    /// <summary>A click or key before everything is ready is kept: the wait ends as soon as it is.</summary>
     protected override void Update()
     {
-        if (leaving || !(Input.GetMouseButtonDown(0) || Input.anyKeyDown) || !IsReady()) return;
+        if (leaving) return;
+        if (Input.GetMouseButtonDown(0) || Input.anyKeyDown) asked = true;
+        if (!asked || !IsReady()) return;
         StopCoroutine(waiting);
         StartCoroutine(Leave());
     }

@@ -22,6 +22,22 @@ public class SkipTests
         Assert.Equal(skips ? GlobalConsts.SCENE_HOME : GlobalConsts.SCENE_LOADING, host.World.ActiveScene);
     }
 
+    [Fact]
+    public void A_click_before_everything_is_ready_ends_the_wait_as_soon_as_it_is()
+    {
+        var host = GameHost.Create();
+        bool ready = false;
+        loadingwait.IsReady = () => ready;
+        host.Load(GlobalConsts.SCENE_LOADING);
+        host.Step(0.3);
+        host.TapAt(Vector2.Zero);
+        host.Step(1.0);
+        Assert.Equal(GlobalConsts.SCENE_LOADING, host.World.ActiveScene);
+        ready = true;
+        host.Step(0.7);
+        Assert.Equal(GlobalConsts.SCENE_HOME, host.World.ActiveScene);
+    }
+
     static GameHost BoughtLevel()
     {
         var host = GameHost.Create(seed: 3);
