@@ -11,20 +11,22 @@ public class ShopTextTests
     public void A_fish_the_coins_cannot_pay_for_is_greyed_and_its_coin_panel_says_how_many_coins_are_missing()
     {
         var host = GameHost.Create(seed: 3);
-        PlayerPrefs.SetInt("coin", 600);
+        var fish = FishTable.Fish;
+        int coins = fish[1].price + 100;
+        PlayerPrefs.SetInt("coin", coins);
         Boot.StartLevel(1);
         host.Load(GlobalConsts.SCENE_PLAY);
         host.Step();
         Color Tint(int i) => FishShop.Button(i).bt!.GetComponent<SpriteRenderer>()!.color;
-        Assert.Equal(Color.white, Tint(1));            // 500: within reach
-        Assert.NotEqual(Color.white, Tint(2));         // 1500
+        Assert.Equal(Color.white, Tint(1));            // within reach
+        Assert.NotEqual(Color.white, Tint(2));         // beyond it
         FishShop.Button(2).Click();
         var panel = GameObject.Find("PanelGetCoin")!;
-        Assert.Equal("You need 900 more coins", panel.transform.Find("TextNotEnough")!.gameObject.GetComponent<TextMesh>()!.text);
-        Assert.Equal(600, PlayerPrefs.GetInt("coin"));
+        Assert.Equal($"You need {fish[2].price - coins} more coins", panel.transform.Find("TextNotEnough")!.gameObject.GetComponent<TextMesh>()!.text);
+        Assert.Equal(coins, PlayerPrefs.GetInt("coin"));
 
         // Coins that come in while the shop is up lift the grey.
-        PlayerPrefs.SetInt("coin", 5000);
+        PlayerPrefs.SetInt("coin", fish[3].price);
         host.Step();
         Assert.Equal(Color.white, Tint(3));
     }
