@@ -48,7 +48,9 @@ public sealed class FallEase : MonoBehaviour
             float distance = from - target;
             if (distance <= 0.01f) return;
             var p = render.localPosition;
-            render.localPosition = new Vector3(p.X, Lag(distance, (from - y) / distance, maxLag), p.Z);
+            // Never drawn higher than a piece is first shown, so nothing peeks over the board's top edge.
+            float lag = Math.Min(Lag(distance, (from - y) / distance, maxLag), Math.Max(0f, Jewel.ShowBelow - y));
+            render.localPosition = new Vector3(p.X, lag, p.Z);
             return;
         }
         falling = false;

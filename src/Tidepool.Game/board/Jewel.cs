@@ -15,7 +15,7 @@ public sealed partial class Jewel : MonoBehaviour
     const float FallSpeed = 10f;
     const float SwapSpeed = 8f;
     /// <summary>New pieces are made high above their cells; they are drawn from the board's top edge down.</summary>
-    const float ShowBelow = 9.2f;
+    public const float ShowBelow = 9.2f;
 
     /// <summary>The piece's board position, under which it stands in the piece grid.</summary>
     public Vector2 PosMap;
