@@ -81,7 +81,10 @@ public sealed class ScoreServerTests(ServerFixture f) : IClassFixture<ServerFixt
             (Boards.Level(id, 2), ScoreBounds.Level + 1, (HttpStatusCode)422),
             (Boards.Level(id, 297), -1, (HttpStatusCode)422),
             (Boards.Classic(id), ScoreBounds.Classic, HttpStatusCode.OK),
-            (Boards.Classic(id) + "x", ScoreBounds.Classic, (HttpStatusCode)422), // not classic: the main bound
+            (Boards.Classic(id), ScoreBounds.Classic + 1, (HttpStatusCode)422),
+            // Not the classic board: the main bound, which lies above the classic one.
+            (Boards.Classic(id) + "x", ScoreBounds.Main, HttpStatusCode.OK),
+            (Boards.Classic(id) + "y", ScoreBounds.Main + 1, (HttpStatusCode)422),
             (id, ScoreBounds.Main, HttpStatusCode.OK),
             (id, long.MaxValue, (HttpStatusCode)422),
             (id + ".level-298", 10, HttpStatusCode.BadRequest),
@@ -97,6 +100,7 @@ public sealed class ScoreServerTests(ServerFixture f) : IClassFixture<ServerFixt
         }
         // A real level score is far inside the bound: three stars start above 80,000.
         Assert.True(ScoreBounds.Level > 5 * 80_000);
+        Assert.True(ScoreBounds.Main > ScoreBounds.Classic);
     }
 
     [DatabaseFact]
