@@ -28,6 +28,7 @@ public sealed class DesktopApp
     InputScript? script;
     int frameLimit, frame;
     bool firstDrawn, screenshotFailed, windowOpen, logOpen;
+    DesktopInput? hands;
     GameHost? host;
     RaylibAudio? audio;
     Atlas? atlas;
@@ -44,7 +45,7 @@ public sealed class DesktopApp
         using var quit = QuitSignals.Listen();
         int code = StartUp();
         if (code != 0) return ShutDown(code);
-        while (!quit.Requested && !Raylib.WindowShouldClose())
+        while (!quit.Requested && !Raylib.WindowShouldClose() && !Application.quitRequested)
         {
             ReadInput();
             Advance();
@@ -137,6 +138,8 @@ public sealed class DesktopApp
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
+        DesktopInput.SetUpWindow();
+        hands = new DesktopInput();
         return true;
     }
 
@@ -161,13 +164,12 @@ public sealed class DesktopApp
         Screen.SetSize((int)vp.Width, (int)vp.Height);
         if (script != null) script.Apply(frame, shots);
         else if (host!.Bot != null) host.Bot.Feed();
-        else
+        else hands!.FeedPointer(vp);
+        if (script == null)
         {
-            var mouse = Raylib.GetMousePosition();
-            Input.Feed(new Vector2(mouse.X - vp.X, vp.Height - (mouse.Y - vp.Y)), Raylib.IsMouseButtonDown(MouseButton.Left));
+            hands!.FeedKeys();
+            FeedTyping();
         }
-        if (script == null && Raylib.IsKeyPressed(KeyboardKey.Escape)) Input.FeedKey(KeyCode.Escape);
-        if (script == null) FeedTyping();
     }
 
     /// <summary>Text typed this frame, for a text field above the game (the leaderboard's name).</summary>
@@ -175,8 +177,7 @@ public sealed class DesktopApp
     {
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is > 0 and <= 0xFFFF) Input.FeedChar((char)c);
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) Input.FeedKey(KeyCode.Backspace);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) Input.FeedKey(KeyCode.Return);
+        // Return and Backspace come with the other keys (DesktopInput).
     }
 
     void Advance()

@@ -16,27 +16,45 @@ public sealed class DesktopPlatform : IPlatformServices
 {
     public void SetClipboard(string text) => Raylib.SetClipboardText(text ?? "");
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         if (!SafeLink.TryValidate(url, out var uri, out var reason))
         {
             Debug.LogWarning($"Refused to open the link \"{SafeLink.ForLog(url)}\": {reason}.");
-            return;
+            return false;
         }
         var start = Opener(uri.AbsoluteUri);
         if (start == null)
         {
             Debug.LogWarning("This system has no known way to open web links.");
-            return;
+            return false;
         }
         try
         {
-            using var _ = Process.Start(start);
+            var process = Process.Start(start);
+            if (process == null) return false;
             Debug.Log($"Opened {uri.AbsoluteUri}");
+            // xdg-open and open report a missing browser by their exit code, a moment later.
+            _ = WatchOpener(process, uri.AbsoluteUri);
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Debug.LogWarning($"The link {uri.AbsoluteUri} could not be opened: {e.Message}");
+            return false;
+        }
+    }
+
+    static async Task WatchOpener(Process process, string url)
+    {
+        using (process)
+        {
+            using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+            try { await process.WaitForExitAsync(wait.Token).ConfigureAwait(false); }
+            catch (OperationCanceledException) { return; } // still running: a browser took it
+            if (process.ExitCode == 0) return;
+            Debug.LogWarning($"The link {url} could not be opened (the opener exited with {process.ExitCode}).");
+            ServiceOverlay.PostNotice(LinkOpener.NoBrowserNotice);
         }
     }
 

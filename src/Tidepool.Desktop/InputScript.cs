@@ -8,21 +8,39 @@ namespace Tidepool.Desktop;
 /// by frame number, with points in world units:
 /// <code>
 /// at 300 tap 1.2 -3.5        press there, release one frame later
+/// at 305 click 1.2 -3.5      press and release between the same two frames (a quick click)
 /// at 310 press 0 -6          press and hold
 /// at 312 move -1.5 -6        move while held (or not)
 /// at 314 release -1.5 -6     let go
 /// at 400 back                the back key
 /// at 405 type Reef Cat       type text (the rest of the line)
-/// at 406 key return          a key: return or backspace
+/// at 410 key enter           a key: escape, enter (or return), space, backspace, up, down, left, right, p, m
+/// at 415 fullscreen          full screen and back, as F11 does
 /// at 420 screenshot home.png save that frame as a picture
 /// </code>
 /// Blank lines and lines starting with '#' are ignored. While a script runs, the real mouse is not read.
 /// </summary>
 public sealed class InputScript
 {
-    public enum StepKind { Press, Move, Release, Back, Screenshot, Type, Key }
+    public enum StepKind { Press, Move, Release, Click, Key, Type, FullScreen, Screenshot }
 
-    public readonly record struct Step(int Frame, StepKind What, Vector2 Point, string? File);
+    public readonly record struct Step(int Frame, StepKind What, Vector2 Point, string? File, Tidepool.Engine.KeyCode Key = Tidepool.Engine.KeyCode.None);
+
+    /// <summary>The key names a script may use.</summary>
+    public static readonly IReadOnlyDictionary<string, Tidepool.Engine.KeyCode> KeyNames = new Dictionary<string, Tidepool.Engine.KeyCode>(StringComparer.Ordinal)
+    {
+        ["escape"] = Tidepool.Engine.KeyCode.Escape,
+        ["enter"] = Tidepool.Engine.KeyCode.Return,
+        ["return"] = Tidepool.Engine.KeyCode.Return,
+        ["backspace"] = Tidepool.Engine.KeyCode.Backspace,
+        ["space"] = Tidepool.Engine.KeyCode.Space,
+        ["up"] = Tidepool.Engine.KeyCode.UpArrow,
+        ["down"] = Tidepool.Engine.KeyCode.DownArrow,
+        ["left"] = Tidepool.Engine.KeyCode.LeftArrow,
+        ["right"] = Tidepool.Engine.KeyCode.RightArrow,
+        ["p"] = Tidepool.Engine.KeyCode.P,
+        ["m"] = Tidepool.Engine.KeyCode.M,
+    };
 
     readonly List<Step> steps;
     int next;
@@ -50,10 +68,16 @@ public sealed class InputScript
                 case StepKind.Press: pointer = ToScreen(s.Point); held = true; break;
                 case StepKind.Move: pointer = ToScreen(s.Point); break;
                 case StepKind.Release: pointer = ToScreen(s.Point); held = false; break;
-                case StepKind.Back: Tidepool.Engine.Input.FeedKey(Tidepool.Engine.KeyCode.Escape); break;
+                case StepKind.Click:
+                    pointer = ToScreen(s.Point);
+                    held = false;
+                    Tidepool.Engine.Input.FeedEdge(pointer, true);
+                    Tidepool.Engine.Input.FeedEdge(pointer, false);
+                    break;
+                case StepKind.Key: Tidepool.Engine.Input.FeedKey(s.Key); break;
+                case StepKind.FullScreen: DesktopInput.ToggleFullScreen(); break;
                 case StepKind.Screenshot: screenshots.Add(s.File!); break;
                 case StepKind.Type: foreach (var c in s.File!) Tidepool.Engine.Input.FeedChar(c); break;
-                case StepKind.Key: Tidepool.Engine.Input.FeedKey(s.File == "return" ? Tidepool.Engine.KeyCode.Return : Tidepool.Engine.KeyCode.Backspace); break;
             }
         }
         Tidepool.Engine.Input.Feed(pointer, held);
@@ -103,9 +127,19 @@ public sealed class InputScript
                 case "press": steps.Add(new Step(frame, StepKind.Press, Point(), null)); break;
                 case "move": steps.Add(new Step(frame, StepKind.Move, Point(), null)); break;
                 case "release": steps.Add(new Step(frame, StepKind.Release, Point(), null)); break;
+                case "click": steps.Add(new Step(frame, StepKind.Click, Point(), null)); break;
                 case "back":
                     if (w.Length != 3) Fail("\"back\" takes nothing more");
-                    steps.Add(new Step(frame, StepKind.Back, default, null));
+                    steps.Add(new Step(frame, StepKind.Key, default, null, Tidepool.Engine.KeyCode.Escape));
+                    break;
+                case "key":
+                    if (w.Length != 4 || !KeyNames.TryGetValue(w[3], out var key))
+                        Fail($"\"key\" takes one key name ({string.Join(", ", KeyNames.Keys)})");
+                    else steps.Add(new Step(frame, StepKind.Key, default, null, key));
+                    break;
+                case "fullscreen":
+                    if (w.Length != 3) Fail("\"fullscreen\" takes nothing more");
+                    steps.Add(new Step(frame, StepKind.FullScreen, default, null));
                     break;
                 case "screenshot":
                     if (w.Length != 4) Fail("\"screenshot\" takes one file name (no spaces)");
@@ -115,12 +149,8 @@ public sealed class InputScript
                     if (w.Length < 4) Fail("\"type\" takes the text to type");
                     steps.Add(new Step(frame, StepKind.Type, default, line[(line.IndexOf(" type ", StringComparison.Ordinal) + 6)..]));
                     break;
-                case "key":
-                    if (w.Length != 4 || w[3] is not ("return" or "backspace")) Fail("\"key\" takes return or backspace");
-                    steps.Add(new Step(frame, StepKind.Key, default, w[3]));
-                    break;
                 default:
-                    Fail($"unknown action \"{w[2]}\" (tap, press, move, release, back, screenshot, type, key)");
+                    Fail($"unknown action \"{w[2]}\" (tap, click, press, move, release, back, key, type, fullscreen, screenshot)");
                     break;
             }
         }

@@ -103,6 +103,26 @@ public sealed class GameHost
         ReleaseAt(world);
     }
 
+    /// <summary>
+    /// A press and its release that both come between two frames, as a quick click or a touchpad
+    /// tap does: the press is seen in the next frame and the release in the one after, which this steps.
+    /// </summary>
+    public void QuickTapAt(Vector2 world)
+    {
+        pointer = ToScreen(world);
+        held = false;
+        Input.FeedEdge(pointer, true);
+        Input.FeedEdge(pointer, false);
+        Step(2);
+    }
+
+    /// <summary>A key press, seen in the next frame, which this steps.</summary>
+    public void Key(KeyCode key)
+    {
+        Input.FeedKey(key);
+        Step();
+    }
+
     /// <summary>Presses and releases on the named object's position.</summary>
     public void Tap(string objectName)
     {
@@ -111,11 +131,7 @@ public sealed class GameHost
         TapAt(new Vector2(p.X, p.Y));
     }
 
-    public void Back()
-    {
-        Input.FeedKey(KeyCode.Escape);
-        Step();
-    }
+    public void Back() => Key(KeyCode.Escape);
 
     public static T? Find<T>(string objectName) where T : class => GameObject.Find(objectName)?.GetComponent<T>();
 }

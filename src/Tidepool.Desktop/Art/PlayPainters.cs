@@ -41,6 +41,8 @@ public static class PlayPainters
         PictureFactory.Register("play/banner-gold", (c, _) => Banner(c, Color.Rgb(255, 190, 60), Color.Rgb(220, 100, 20)));
         PictureFactory.Register("play/star-flight", (c, _) => StarFlight(c));
         PictureFactory.Register("play/select", (c, _) => SelectRing(c));
+        PictureFactory.Register("play/cursor", (c, _) => CursorRing(c));
+        PictureFactory.Register("ui/focus-", FocusCorner);
         PictureFactory.Register("play/hint", (c, _) => HintGlow(c));
     }
 
@@ -256,6 +258,29 @@ public static class PlayPainters
         c.Glow(ring.Hollow(0.025f), 0.05f, Color.Rgb(255, 250, 170, 200));
         c.Fill(ring.Hollow(0.045f), Color.Rgb(255, 236, 110));
         c.Fill(ring.Hollow(0.018f), Color.white);
+    }
+
+    /// <summary>A bright cyan frame with soft inner corners, clear of the warm selection ring inside it.</summary>
+    static void CursorRing(Canvas c)
+    {
+        float w = c.UnitsWide, h = c.UnitsHigh;
+        var ring = Box(w / 2, h / 2, w / 2 - 0.05f, h / 2 - 0.05f, 0.16f);
+        c.Glow(ring.Hollow(0.03f), 0.05f, Color.Rgb(120, 240, 255, 210));
+        c.Fill(ring.Hollow(0.05f), Color.Rgb(90, 220, 255));
+        c.Fill(ring.Hollow(0.02f), Color.white);
+    }
+
+    /// <summary>One corner of the keyboard focus: a glowing L whose arms run along the button's edges.</summary>
+    static void FocusCorner(Canvas c, string key)
+    {
+        float s = c.UnitsWide, t = 0.09f, m = 0.08f;
+        bool right = key.EndsWith('r'), bottom = key[^2] == 'b';
+        float x = right ? s - m : m, y = bottom ? s - m : m;   // the corner point (y grows downwards)
+        float ax = right ? m : s - m, ay = bottom ? m : s - m; // the arms' far ends
+        var l = Line(x, y, ax, y, t).Or(Line(x, y, x, ay, t));
+        c.Glow(l, 0.06f, Color.Rgb(255, 250, 180, 220));
+        c.Fill(l, Color.Rgb(255, 232, 90));
+        c.Fill(l.Grown(-0.03f), Color.white);
     }
 
     /// <summary>A warm light behind the fish with a bright ring round it, so the hinted pair stands out from the board.</summary>

@@ -16,6 +16,7 @@ public sealed class World
         Current = new World();
         Time.Reset();
         Input.Reset();
+        Application.Reset();
         GUI.Reset();
         Screen.Reset();
         return Current;

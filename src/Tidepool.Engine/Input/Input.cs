@@ -2,17 +2,24 @@ using System.Numerics;
 
 namespace Tidepool.Engine;
 
-public enum KeyCode { None, Escape, Space, Return, F1, F2, F12, Backspace }
+public enum KeyCode { None, Escape, Space, Return, F1, F2, F12, Backspace, UpArrow, DownArrow, LeftArrow, RightArrow, P, M }
 
 /// <summary>
 /// The pointer and keys as sampled at the start of the frame. Hosts write the raw state with
 /// <see cref="Feed"/> / <see cref="FeedKey"/>; the game reads edges (down/up this frame) and levels.
+/// Presses and releases that came between two frames are queued with <see cref="FeedEdge"/> and
+/// each shown in a frame of its own, so a click shorter than a frame is a press and then a release.
 /// Positions are screen pixels with the origin at the bottom left.
 /// </summary>
 public static class Input
 {
-    static bool rawHeld, held, wasHeld;
-    static Vector2 rawPos;
+    /// <summary>Edges kept between frames; more than this many in one frame are dropped (oldest kept).</summary>
+    public const int EdgeQueueSize = 16;
+
+    static bool rawHeld, frameHeld, held, wasHeld;
+    static Vector2 rawPos, framePos;
+    static readonly (Vector2 pos, bool down)[] edges = new (Vector2, bool)[EdgeQueueSize];
+    static int edgeHead, edgeCount;
     static readonly HashSet<KeyCode> rawKeysDown = new();
     static readonly HashSet<KeyCode> keysDown = new();
     static readonly HashSet<KeyCode> rawKeysThisFrame = new();
@@ -35,6 +42,21 @@ public static class Input
         rawHeld = buttonHeld;
     }
 
+    /// <summary>
+    /// Host side: the pointer went down (or up) at a point since the last frame. Queued edges come
+    /// before the level state of <see cref="Feed"/>: each takes one frame, in order, and once they
+    /// are used up the fed state applies again.
+    /// </summary>
+    public static void FeedEdge(Vector2 screenPosition, bool down)
+    {
+        if (edgeCount == edges.Length) return;
+        edges[(edgeHead + edgeCount) % edges.Length] = (screenPosition, down);
+        edgeCount++;
+    }
+
+    /// <summary>Edges fed and not yet shown to a frame.</summary>
+    public static int PendingEdges => edgeCount;
+
     /// <summary>Host side: a key went down since the last frame.</summary>
     public static void FeedKey(KeyCode key) => rawKeysDown.Add(key);
 
@@ -47,13 +69,27 @@ public static class Input
     /// <summary>The characters typed before this frame, seen whatever <see cref="gameInputEnabled"/> says.</summary>
     public static ReadOnlySpan<char> RawTyped => typedThisFrame.AsSpan(0, typedCount);
 
-    /// <summary>Host side: the raw pointer state as last fed, for overlays that sit above the game.</summary>
-    public static Vector2 RawPointer => rawPos;
-    public static bool RawHeld => rawHeld;
+    /// <summary>The pointer as this frame sees it, even while the game's input is off, for overlays that sit above the game.</summary>
+    public static Vector2 RawPointer => framePos;
+    public static bool RawHeld => frameHeld;
 
     internal static void BeginFrame()
     {
         wasHeld = held;
+        if (edgeCount > 0)
+        {
+            (framePos, frameHeld) = edges[edgeHead];
+            edgeHead = (edgeHead + 1) % edges.Length;
+            edgeCount--;
+            // The pointer rests where the edge was until the host feeds it anew.
+            rawPos = framePos;
+            rawHeld = frameHeld;
+        }
+        else
+        {
+            framePos = rawPos;
+            frameHeld = rawHeld;
+        }
         keysDown.Clear();
         rawKeysThisFrame.Clear();
         foreach (var k in rawKeysDown) rawKeysThisFrame.Add(k);
@@ -62,8 +98,8 @@ public static class Input
         typedPendingCount = 0;
         if (gameInputEnabled)
         {
-            held = rawHeld;
-            mousePosition = new Vector3(rawPos, 0);
+            held = frameHeld;
+            mousePosition = new Vector3(framePos, 0);
             foreach (var k in rawKeysDown) keysDown.Add(k);
         }
         else held = false;
@@ -82,8 +118,9 @@ public static class Input
 
     internal static void Reset()
     {
-        rawHeld = held = wasHeld = false;
-        rawPos = default;
+        rawHeld = frameHeld = held = wasHeld = false;
+        rawPos = framePos = default;
+        edgeHead = edgeCount = 0;
         mousePosition = default;
         rawKeysDown.Clear();
         keysDown.Clear();

@@ -8,7 +8,9 @@ namespace Tidepool.Game;
 /// place of the mouse, it feeds the pointer with <see cref="Input.Feed"/>: after a short pause on a
 /// quiet board it drags a fish onto its neighbour for the best move the move finder gives; on the
 /// screens it presses "next", "restart", "resume", or takes the time offer when the coins allow it
-/// ("close" otherwise). It times itself in unscaled seconds, so it works while the game stands still.
+/// ("close" otherwise). Outside a play it walks the menus with the keys as a player would: home,
+/// the world and then the level to carry on with, the shop, and on. It times itself in unscaled
+/// seconds, so it works while the game stands still.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -49,6 +51,8 @@ public sealed class AutoPlayer
     GameObject? lastScreen;
     Touch? touch;
     Menu? menu;
+    string? menuScene;
+    KeyMenu? menuShown;
 
     public void Feed()
     {
@@ -86,7 +90,12 @@ public sealed class AutoPlayer
             menu = GameObject.Find("top")?.GetComponent<Menu>();
             lastScreen = null;
             quietSince = -1;
-            if (touch == null) return;
+            if (touch == null)
+            {
+                WalkMenus(now);
+                return;
+            }
+            menuScene = null;
         }
         var screen = ShownScreen();
         if (screen != null)
@@ -123,6 +132,46 @@ public sealed class AutoPlayer
         Add(now + 0.16, sb, true);
         Add(now + 0.24, sb, false);
         Moves++;
+    }
+
+    /// <summary>
+    /// In the menus: after a look at each screen, Enter on its default button (the home menu's
+    /// "Levels", the level to carry on with); on the world select the arrows first page to the world
+    /// of the highest open level.
+    /// </summary>
+    void WalkMenus(double now)
+    {
+        var scene = World.Current.ActiveScene;
+        var shown = KeyMenu.Top;
+        if (scene != menuScene || shown != menuShown)
+        {
+            menuScene = scene;
+            menuShown = shown;
+            screenSince = now;
+            return;
+        }
+        if (shown == null || now - screenSince < ReadSeconds) return;
+        screenSince = now - ReadSeconds + 0.3; // the next key a moment later
+        if (scene == GlobalConsts.SCENE_WORD_SELECT && GameObject.Find("WorldTouch")?.GetComponent<WorldTouch>() is { } worlds)
+        {
+            int target = NextOpenWorld();
+            if (worlds.ShownPage != target)
+            {
+                Input.FeedKey(worlds.ShownPage < target ? KeyCode.RightArrow : KeyCode.LeftArrow);
+                return;
+            }
+        }
+        Input.FeedKey(KeyCode.Return);
+        screenSince = now;
+    }
+
+    /// <summary>The world of the highest open level.</summary>
+    static int NextOpenWorld()
+    {
+        var list = DataLoader.LevelList();
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].UnLocked) return Math.Min(i / Boot.LevelsPerWorld, DataLoader.WorldCount - 1);
+        return 0;
     }
 
     GameObject? ShownScreen()

@@ -52,5 +52,14 @@ public static partial class Pictures
     /// <summary>The glow under a hinted fish, a child of its picture.</summary>
     public static readonly Sprite HintGlow = Sprite.Get("play/hint", 1.2f, 1.2f);
 
+    /// <summary>The keyboard's cursor on the board: one cell, cool where the selection ring is warm.</summary>
+    public static readonly Sprite BoardCursor = Sprite.Get("play/cursor", 1.04f, 1.04f);
+    /// <summary>The corners of the keyboard focus round a button: top left, top right, bottom left, bottom right.</summary>
+    public static readonly Sprite[] KeyFocus =
+    {
+        Sprite.Get("ui/focus-tl", 0.42f, 0.42f), Sprite.Get("ui/focus-tr", 0.42f, 0.42f),
+        Sprite.Get("ui/focus-bl", 0.42f, 0.42f), Sprite.Get("ui/focus-br", 0.42f, 0.42f),
+    };
+
     static Sprite[] Pair(string key, float w, float h) => new[] { Sprite.Get(key, w, h), Sprite.Get(key + "-down", w, h) };
 }

@@ -45,7 +45,7 @@ public sealed class PauseUI : ButtonScreen, IPressButtons
 
     protected override void Update()
     {
-        if (Touch.isPause && Input.GetKeyDown(KeyCode.Escape) && Touch.ClaimBackKey())
+        if (Touch.isPause && Touch.ResumeKeyDown() && Touch.ClaimBackKey())
         {
             Sound.sound?.click();
             Resume();

@@ -46,6 +46,7 @@ public sealed class WinUI : ButtonScreen, IPressButtons
         int stars = setStar(score);
         if (MapLoader.Mode == GameMode.Level) RecordWin(out _);
         Debug.Log($"{(MapLoader.Mode == GameMode.Level ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} won: score {score}, {stars} star(s), {bonus} coins.");
+        GameCenter.instance?.SetHighScore(score); // the leaderboard lists the wins
         isHold = isSelect = false;
         _name = "null";
     }
@@ -67,6 +68,9 @@ public sealed class WinUI : ButtonScreen, IPressButtons
     static long SecondsLeft() => Math.Max(0L, (long)MathF.Truncate(MapLoader.time));
 
     /// <summary>Stars of a final score: 3 above 80000, 2 above 60000, else 1.</summary>
+    /// <summary>The round button that opens the leaderboard.</summary>
+    public const string LeaderboardButtonName = "leaderboard";
+
     public static int Stars(long s) => s > 80000 ? 3 : s > 60000 ? 2 : 1;
 
     /// <summary>Shows one won star at each of the first star places; returns how many.</summary>
@@ -130,6 +134,7 @@ public sealed class WinUI : ButtonScreen, IPressButtons
             case "rate": StoreLinks.Rate(); break;
             case "more": StoreLinks.More(); break;
             case "face": StoreLinks.Share(); break;
+            case LeaderboardButtonName: GameCenter.instance?.showLeaderboard(); break;
         }
     }
 

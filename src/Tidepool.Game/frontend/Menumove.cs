@@ -47,12 +47,15 @@ public sealed class Menumove : MonoBehaviour, IPressButtons
 
     public static GameObject? TouchChecker(System.Numerics.Vector3 screenPosition) => ScreenPick.At(screenPosition);
 
+    /// <summary>How much a held switch shrinks: it keeps showing its state until the tap takes effect.</summary>
+    public const float SwitchPressScale = 0.9f;
+
     public void holdeffect(string nameobj)
     {
         switch (nameobj)
         {
-            case "sound": Show(0, Prefs.SoundOn ? 1 : 0); break;
-            case "music": Show(2, Prefs.MusicOn ? 5 : 4); break;
+            case "sound": Squeeze(0, SwitchPressScale); break;
+            case "music": Squeeze(2, SwitchPressScale); break;
             case "Arcade": Show(4, 9); break;
             case "classic": Show(5, 11); break;
         }
@@ -60,6 +63,8 @@ public sealed class Menumove : MonoBehaviour, IPressButtons
 
     public void unSelect()
     {
+        Squeeze(0, 1f);
+        Squeeze(2, 1f);
         Show(0, Prefs.SoundOn ? 0 : 1);
         Show(1, 2);
         Show(2, Prefs.MusicOn ? 4 : 5);
@@ -132,6 +137,12 @@ public sealed class Menumove : MonoBehaviour, IPressButtons
         Show(render, sprite);
         yield return new WaitForSeconds(0.15f);
         Show(render, sprite1);
+    }
+
+    void Squeeze(int buttonIndex, float scale)
+    {
+        if ((uint)buttonIndex < (uint)Movebutton.Length && Movebutton[buttonIndex] is { } b)
+            b.transform.localScale = new System.Numerics.Vector3(scale, scale, 1);
     }
 
     void Show(int buttonIndex, int spriteIndex)

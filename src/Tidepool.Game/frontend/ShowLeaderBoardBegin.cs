@@ -2,7 +2,11 @@ using Tidepool.Engine;
 
 namespace Tidepool.Game;
 
-/// <summary>Shows the leaderboard and achievement buttons only when "ShowGoogleLeaderboard" is set.</summary>
+/// <summary>
+/// The home menu's leaderboard button, which opens the leaderboard; the achievements button shows
+/// only when "ShowGoogleLeaderboard" is set (the home scene clears it, and there is no achievements
+/// screen yet, so it stays hidden rather than dead).
+/// </summary>
 public sealed class ShowLeaderBoardBegin : MonoBehaviour
 {
     public GameObject? btLeaderBoard;
@@ -10,16 +14,9 @@ public sealed class ShowLeaderBoardBegin : MonoBehaviour
 
     protected override void Start()
     {
-        if (Prefs.ShowGoogleLeaderboard)
-        {
-            Bind(btLeaderBoard, ClickLeaderBoard);
-            Bind(btArchiment, ClickArchiment);
-        }
-        else
-        {
-            btLeaderBoard?.SetActive(false);
-            btArchiment?.SetActive(false);
-        }
+        Bind(btLeaderBoard, ClickLeaderBoard);
+        if (Prefs.ShowGoogleLeaderboard) Bind(btArchiment, ClickArchiment);
+        else btArchiment?.SetActive(false);
     }
 
     static void Bind(GameObject? button, Action action)
@@ -28,7 +25,12 @@ public sealed class ShowLeaderBoardBegin : MonoBehaviour
         if (tap != null) tap.onClick = action;
     }
 
-    // The leaderboard service binds these when it exists.
-    public void ClickLeaderBoard() { }
-    public void ClickArchiment() { }
+    public void ClickLeaderBoard()
+    {
+        Sound.sound?.click();
+        GameCenter.instance?.showLeaderboard();
+    }
+
+    // No achievements screen yet; the button is hidden unless switched on.
+    public void ClickArchiment() => ClickLeaderBoard();
 }

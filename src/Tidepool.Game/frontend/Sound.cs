@@ -39,6 +39,26 @@ public sealed class Sound : MonoBehaviour
         SingleInstance.Release(ref sound, this);
     }
 
+    /// <summary>The mute key, on every screen.</summary>
+    protected override void Update()
+    {
+        if (sound == this && Input.GetKeyDown(KeyCode.M)) ToggleMute();
+    }
+
+    /// <summary>
+    /// M: everything off when anything plays, else both switches on again; stored as the home
+    /// menu's switches are, whose pictures follow.
+    /// </summary>
+    public static void ToggleMute()
+    {
+        bool anyOn = Prefs.SoundOn || Prefs.MusicOn;
+        Prefs.SoundOn = Prefs.MusicOn = Prefs.SoundFxOn = !anyOn;
+        isSound = !anyOn;
+        if (anyOn) Music.MusicOFF(); else Music.MusicON();
+        GameObject.Find("Menu")?.GetComponent<Menumove>()?.unSelect();
+        ServiceOverlay.Get().ShowNotice(anyOn ? "Sound off (M)" : "Sound on (M)", 1.2f);
+    }
+
     void Play(AudioClip? clip)
     {
         if (!isSound || clip == null || source == null) return;

@@ -30,12 +30,18 @@ public sealed partial class Touch
 
     void BackKey()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || isPause || Menu.IsWin || Menu.IsLose || OfferShown || ShopShown || LoadFailureShown) return;
+        if (!PauseKeyDown() || isPause || Menu.IsWin || Menu.IsLose || OfferShown || ShopShown || LoadFailureShown) return;
         if (!ClaimBackKey()) return;
         isPause = true;
         PauseUI?.SetActive(true);
         Time.timeScale = 0;
     }
+
+    /// <summary>The keys that pause: the back key, P, and Space while the keyboard's board cursor is not out (it picks fish then).</summary>
+    static bool PauseKeyDown() => Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P) || (Input.GetKeyDown(KeyCode.Space) && !BoardCursor.shown);
+
+    /// <summary>The keys that resume from the pause screen: the back key, P or Space.</summary>
+    internal static bool ResumeKeyDown() => Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P) || Input.GetKeyDown(KeyCode.Space);
 
     /// <summary>True for the first caller in a frame with a back-key press; whoever gets it acts on the press.</summary>
     internal static bool ClaimBackKey()

@@ -43,6 +43,7 @@ public sealed class SelectMapTouch : MonoBehaviour
         GroupIndex = Math.Clamp(Prefs.GroupMap(world), 0, PageCount - 1);
         worldsetposistion(GroupIndex);
         ButtonBotSetting(GroupIndex);
+        ShownPage = GroupIndex;
     }
 
     protected override void Update()
@@ -53,8 +54,18 @@ public sealed class SelectMapTouch : MonoBehaviour
         if (Input.GetKeyDown(KeyCode.Escape)) World.Current.LoadScene(GlobalConsts.SCENE_WORD_SELECT);
     }
 
+    /// <summary>The page last asked for (the strip may still be on its way there).</summary>
+    public int ShownPage { get; private set; }
+
+    /// <summary>Sends the strip to a page, as a swipe would; for the keys.</summary>
+    public void ShowPage(int index)
+    {
+        if (index >= 0 && index < PageCount && index != ShownPage) Page(index);
+    }
+
     void Page(int index)
     {
+        ShownPage = index;
         if (mover != null) mover.X = -PageWidth * index;
         ButtonBotSetting(index);
         Prefs.SetGroupMap(world, index);

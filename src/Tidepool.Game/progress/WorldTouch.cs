@@ -38,6 +38,7 @@ public sealed class WorldTouch : MonoBehaviour
         WorldIndex = Math.Clamp(Prefs.World, 0, DataLoader.WorldCount - 1);
         worldsetposistion(WorldIndex);
         ButtonBotSetting(WorldIndex);
+        ShownPage = WorldIndex;
     }
 
     protected override void Update()
@@ -48,9 +49,19 @@ public sealed class WorldTouch : MonoBehaviour
         if (Input.GetKeyDown(KeyCode.Escape)) World.Current.LoadScene(GlobalConsts.SCENE_HOME);
     }
 
+    /// <summary>The page last asked for (the strip may still be on its way there).</summary>
+    public int ShownPage { get; private set; }
+
+    /// <summary>Sends the strip to a page, as a swipe would; for the keys.</summary>
+    public void ShowPage(int index)
+    {
+        if (index >= 0 && index < DataLoader.WorldCount && index != ShownPage) Page(index);
+    }
+
     /// <summary>Sends the strip towards a page and remembers it at once; the index turns when the strip arrives.</summary>
     void Page(int index)
     {
+        ShownPage = index;
         if (mover != null) mover.X = (int)(-PageWidth * index);
         ButtonBotSetting(index);
         Prefs.World = index;

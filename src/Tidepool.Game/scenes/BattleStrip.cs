@@ -109,6 +109,8 @@ public static class BattleStrip
         menu.textNotEnough!.text = CoinOffer;
         Button(coinPanel.Find("BtGetCoin")!).GetComponent<TapButton>()!.onClick = menu.ClickGetCoin;
         var close = coinPanel.gameObject;
+        KeyMenu.Attach(panel.gameObject, "ButtonFish0");
+        KeyMenu.Attach(coinPanel.gameObject, "BtGetCoin");
         Button(coinPanel.Find("BtClose")!).GetComponent<TapButton>()!.onClick = () => menu.Hide(close);
     }
 

@@ -11,6 +11,7 @@ namespace Tidepool.Game;
 public static class HomeScene
 {
     public const float ButtonRowY = -5.9f;
+    public const string QuitPanelName = "QuitPanel";
 
     public static void Build()
     {
@@ -49,7 +50,7 @@ public static class HomeScene
         };
         menu.Movebutton = new GameObject?[] { sound, rate, music, face, arcade, classic, more };
 
-        // Leaderboard buttons: kept hidden unless the leaderboard is switched on.
+        // The leaderboard button opens the leaderboard; the achievements one stays hidden unless switched on.
         var board = MenuKit.Button("btLeaderBoard", Pictures.LeaderboardButton, new Vector3(-3.3f, -4.35f, 0));
         board.AddComponent<TapButton>();
         var medals = MenuKit.Button("btArchiment", Pictures.AchievementsButton, new Vector3(3.3f, -4.35f, 0));
@@ -67,7 +68,40 @@ public static class HomeScene
         opener.popupPrefab = GiftPopup();
         settings.AddComponent<SettingGame>().popupGift = opener;
 
+        // Keys: the arrows walk the buttons, Enter presses one, Escape asks before quitting.
+        var quit = QuitPanel();
+        var keys = menuObject.AddComponent<KeyMenu>();
+        keys.buttons = new[] { arcade, classic, sound, music, rate, more, face, board };
+        keys.defaultButton = "Arcade";
+        keys.onBack = () => { Sound.sound?.click(); quit.SetActive(true); };
+
         SceneKit.Fade(new GameObject("Screen"));
+    }
+
+    /// <summary>The small panel that asks before the game closes: "quit" closes it, "stay" (or Escape) goes back.</summary>
+    static GameObject QuitPanel()
+    {
+        var root = new GameObject(QuitPanelName);
+        root.transform.localPosition = new Vector3(0, 0, -6f);
+        var dim = SceneKit.Picture("Dim", Pictures.Dim, new Vector3(0, 0, 0.5f), root.transform, 300);
+        dim.transform.localScale = new Vector3(24f, 40f, 1f);
+        dim.AddComponent<BoxCollider2D>().size = new Vector2(Pictures.Dim.width, Pictures.Dim.height);
+        var panel = SceneKit.Picture("Panel", Pictures.PopupPanel, Vector3.Zero, root.transform, 301);
+        panel.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+        MenuKit.Label("Title", "Leave Tidepool?", new Vector3(0, 2.04f, -0.1f), 0.68f, root.transform, 303, Color.Rgb(255, 226, 120), 0.09f);
+        MenuKit.Label("Line", "Your progress is saved.", new Vector3(0, 0.55f, -0.1f), 0.42f, root.transform, 303, Color.Rgb(210, 240, 255), 0.05f);
+        void Close() { Sound.sound?.click(); root.SetActive(false); }
+        var stay = MenuKit.Button("stay", Pictures.PopupOk, new Vector3(-1.4f, -1.15f, -0.1f), root.transform, 302);
+        stay.transform.localScale = new Vector3(0.8f, 0.8f, 1);
+        MenuKit.Label("Label", "Stay", new Vector3(0, 0.04f, 0), 0.6f, stay.transform, 304, outline: 0.07f);
+        stay.AddComponent<TapButton>().onClick = Close;
+        var leave = MenuKit.Button("quit", Pictures.PopupOk, new Vector3(1.4f, -1.15f, -0.1f), root.transform, 302);
+        leave.transform.localScale = new Vector3(0.8f, 0.8f, 1);
+        MenuKit.Label("Label", "Quit", new Vector3(0, 0.04f, 0), 0.6f, leave.transform, 304, outline: 0.07f);
+        leave.AddComponent<TapButton>().onClick = () => { Sound.sound?.click(); Application.Quit(); };
+        KeyMenu.Attach(root, "quit").onBack = Close;
+        root.SetActive(false);
+        return root;
     }
 
     /// <summary>The daily gift window: a greeting and a button that closes it.</summary>
@@ -89,5 +123,6 @@ public static class HomeScene
         var ok = MenuKit.Button("btn_close", Pictures.PopupOk, new Vector3(0, -2.65f, -0.1f), go.transform, 202);
         MenuKit.Label("Label", "Thanks!", new Vector3(0, 0.04f, 0), 0.56f, ok.transform, 204, outline: 0.07f);
         ok.AddComponent<TapButton>().onClick = popup.Close;
+        KeyMenu.Attach(go, "btn_close").onBack = popup.Close;
     });
 }

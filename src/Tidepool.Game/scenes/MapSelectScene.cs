@@ -50,7 +50,37 @@ public static class MapSelectScene
         input.botButton = dots;
         input.botButtonSprite = new Sprite?[] { Pictures.PageDotOff, Pictures.PageDotOn };
 
+        // Keys: the arrows walk the open levels (a step off a page's edge pages), Enter plays the
+        // focused level, or before any arrow the next one to play.
+        var keys = input.gameObject.AddComponent<KeyMenu>();
+        var back = GameObject.Find("btn_back");
+        keys.source = () => LevelButtons(pages, back);
+        keys.defaultRule = () => NextLevel(pages);
+        keys.onFocus = b => { int i = Array.IndexOf(pages, b.transform.parent?.gameObject); if (i >= 0) input.ShowPage(i); };
+
         SceneKit.Fade(new GameObject("Screen"));
+    }
+
+    static List<GameObject?> LevelButtons(GameObject?[] pages, GameObject? back)
+    {
+        var list = new List<GameObject?> { back };
+        foreach (var page in pages)
+            for (int i = 0; page != null && i < page.transform.childCount; i++) list.Add(page.transform.GetChild(i).gameObject);
+        return list;
+    }
+
+    /// <summary>The highest open level of the world: where a player carries on.</summary>
+    static GameObject? NextLevel(GameObject?[] pages)
+    {
+        GameObject? best = null;
+        int bestLevel = 0;
+        foreach (var page in pages)
+            for (int i = 0; page != null && i < page.transform.childCount; i++)
+            {
+                var b = page.transform.GetChild(i).gameObject;
+                if (b.GetComponent<level>()?.map is { UnLocked: true } m && m.Level > bestLevel) { bestLevel = m.Level; best = b; }
+            }
+        return best;
     }
 
     /// <summary>The level button template ("level1": its clones' names contain it): the star row is child 0, the number child 1.</summary>

@@ -24,6 +24,7 @@ public static class PlayScene
         var camera = SceneKit.MainCamera(Color.Rgb(6, 34, 58));
         // Created first, so the board's input is read before any screen's in a frame.
         var touch = camera.gameObject.AddComponent<Touch>();
+        new GameObject("BoardCursor").AddComponent<BoardCursor>();
         var background = SceneKit.Background(Pictures.WorldBackgrounds[1]);
         var t = BoardTemplates.Build(BoardCentreY);
 

@@ -119,11 +119,17 @@ public sealed class PlayScreens
         return go;
     }
 
-    static void RoundButtons(Transform parent, float y)
+    static void RoundButtons(Transform parent, float y, bool leaderboard = false)
     {
-        Button("rate", Pictures.PlayRateButton, null, new Vector3(-1.3f, y, -0.2f), parent);
-        Button("more", Pictures.PlayMoreButton, null, new Vector3(0, y, -0.2f), parent);
-        Button("face", Pictures.PlayShareButton, null, new Vector3(1.3f, y, -0.2f), parent);
+        float x = leaderboard ? -1.95f : -1.3f;
+        Button("rate", Pictures.PlayRateButton, null, new Vector3(x, y, -0.2f), parent);
+        Button("more", Pictures.PlayMoreButton, null, new Vector3(x + 1.3f, y, -0.2f), parent);
+        Button("face", Pictures.PlayShareButton, null, new Vector3(x + 2.6f, y, -0.2f), parent);
+        if (!leaderboard) return;
+        var board = SceneKit.Picture(Tidepool.Game.WinUI.LeaderboardButtonName, Pictures.LeaderboardButton, new Vector3(x + 3.9f, y, -0.2f), parent, ButtonOrder);
+        float s = Pictures.PlayRateButton[0].width / Pictures.LeaderboardButton.width; // as large as its neighbours
+        board.transform.localScale = new Vector3(s, s, 1);
+        board.AddComponent<BoxCollider2D>().size = new Vector2(Pictures.LeaderboardButton.width, Pictures.LeaderboardButton.height);
     }
 
     static Sprite?[] Sprites(params Sprite[][] pairs)
@@ -185,7 +191,7 @@ public sealed class PlayScreens
         var menu = Button("menu", Pictures.BlueButton, "MENU", new Vector3(-2.45f, 0, 0), buttons.transform);
         var restart = Button("restart", Pictures.OrangeButton, "RETRY", new Vector3(0, 0, 0), buttons.transform);
         var next = Button("next", Pictures.GreenButton, "NEXT", new Vector3(2.45f, 0, 0), buttons.transform);
-        RoundButtons(panel.transform, -3.98f);
+        RoundButtons(panel.transform, -3.98f, leaderboard: true);
 
         var ui = root.AddComponent<WinUI>();
         ui.pointsText = points;
@@ -200,6 +206,7 @@ public sealed class PlayScreens
         ui.star = star;
         ui.goldStar = goldStar;
         ui.StarParent = starParent;
+        KeyMenu.Attach(root, "next", "menu");
         root.SetActive(false);
         return root;
     }
@@ -223,6 +230,7 @@ public sealed class PlayScreens
         ui.Button = new GameObject?[] { menu, restart };
         ui.ButtonSprite = Sprites(Pictures.BlueButton, Pictures.OrangeButton);
         ui.text = new TextMesh?[] { score, best };
+        KeyMenu.Attach(root, "restart", "menu");
         root.SetActive(false);
         return root;
     }
@@ -252,6 +260,8 @@ public sealed class PlayScreens
         ui.textYourCoin = coins;
         ui.textCheckInternet = check;
         ui.title = title;
+        // Enter takes the time (for coins or a video, whichever shows); Escape declines.
+        KeyMenu.Attach(root, null, "close").defaultRule = () => more.activeInHierarchy ? more : video;
         root.SetActive(false);
         return root;
     }
@@ -277,6 +287,7 @@ public sealed class PlayScreens
         ui.ButtonSprite = Sprites(Pictures.BlueButton, Pictures.GreenButton, Pictures.OrangeButton);
         ui.pauseUI = root;
         ui.br = panel;
+        KeyMenu.Attach(root, "resume");
         root.SetActive(false);
         return root;
     }

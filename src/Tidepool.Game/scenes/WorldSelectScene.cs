@@ -48,6 +48,13 @@ public static class WorldSelectScene
         var loader = new GameObject("DataLoader").AddComponent<DataLoader>();
         loader.worlds = cards;
 
+        // Keys: the arrows page to the next card (or up to the back button), Enter opens the card shown.
+        var keys = input.gameObject.AddComponent<KeyMenu>();
+        var back = GameObject.Find("back");
+        keys.buttons = new[] { cards[0], cards[1], cards[2], back };
+        keys.defaultRule = () => cards[Math.Clamp(input.ShownPage, 0, cards.Length - 1)];
+        keys.onFocus = b => { int i = Array.IndexOf(cards, b); if (i >= 0) input.ShowPage(i); };
+
         SceneKit.Fade(new GameObject("Screen"));
     }
 

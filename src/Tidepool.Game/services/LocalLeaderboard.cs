@@ -37,13 +37,15 @@ public sealed class LocalLeaderboard : ILeaderboardService
         ServiceOverlay.Get().Later(AnswerSeconds, () =>
         {
             IsAuthenticated = settings.leaderboardSignIn;
+            if (IsAuthenticated) Load(); // a damaged file is reported at sign-in, not when first shown
             onResult(IsAuthenticated);
         });
     }
 
     public void ReportScore(long score, string leaderboardId, Action<bool> onResult)
     {
-        bool ok = IsAuthenticated && !string.IsNullOrEmpty(leaderboardId);
+        // A score of 0 is nothing won (the stored "Score" before any win): it is not listed.
+        bool ok = IsAuthenticated && !string.IsNullOrEmpty(leaderboardId) && score > 0;
         if (ok)
         {
             Load();
@@ -139,7 +141,8 @@ public sealed class LocalLeaderboard : ILeaderboardService
                     string date = "";
                     if (e.TryGetProperty("date", out var d) && d.ValueKind == JsonValueKind.String)
                         try { date = d.GetString() ?? ""; } catch (InvalidOperationException) { }
-                    list.Add(new LeaderboardEntry(score, date));
+                    // A 0 is nothing won (an old sign-in report of the unset "Score"): never listed.
+                    if (score > 0) list.Add(new LeaderboardEntry(score, date));
                 }
                 else dropped.Add($"score {index} of the board \"{id}\"");
             }

@@ -8,5 +8,12 @@ public sealed class RecordingPlatform : IPlatformServices
 
     public void SetClipboard(string text) => Clipboard = text;
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>Whether links "open"; false stands for a computer without a browser.</summary>
+    public bool CanOpen = true;
+
+    public bool OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return CanOpen;
+    }
 }

@@ -78,6 +78,11 @@ public sealed class ServiceOverlay : MonoBehaviour
         return true;
     }
 
+    static readonly System.Collections.Concurrent.ConcurrentQueue<string> posted = new();
+
+    /// <summary>A notice from another thread (a link opener that failed after it started); shown on the next frame.</summary>
+    public static void PostNotice(string text) => posted.Enqueue(text);
+
     public void ShowNotice(string text, float seconds = NoticeSeconds)
     {
         notice = text;
@@ -129,6 +134,7 @@ public sealed class ServiceOverlay : MonoBehaviour
         float dt = Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime);
         if (PlayerPrefs.TakeUnsavedNotice() is { } folder) ShowNotice(UnsavedNotice(folder), UnsavedNoticeSeconds);
         GameServices.ServerIfMade?.Pump(); // the score server's answers, on this thread
+        while (posted.TryDequeue(out var text)) ShowNotice(text);
         if (notice != null)
         {
             noticeSecondsLeft -= dt;
@@ -144,6 +150,8 @@ public sealed class ServiceOverlay : MonoBehaviour
         bool back = Input.GetRawKeyDown(KeyCode.Escape);
         if (advert != null)
         {
+            // Enter presses the advert's one default, its close button (once it shows).
+            back |= Input.GetRawKeyDown(KeyCode.Return);
             advert.Tick(dt);
             if (down) pressed = HitAdvert(p);
             if (up)

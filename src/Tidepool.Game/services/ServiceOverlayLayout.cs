@@ -46,8 +46,9 @@ public static class ServiceOverlayLayout
     public static readonly Vector2 BoardNameHint = new(0f, -5.28f);
     public static readonly Vector2 BoardFooter = new(0f, -5.75f);
 
-    // The short notice ("Link copied to the clipboard").
-    public static readonly OverlayBox Notice = new(0f, -6.6f, 7.6f, 1.05f);
+    // The short notice ("Link copied to the clipboard"): under the play screen's bar and above every
+    // screen's buttons, where only titles lie.
+    public static readonly OverlayBox Notice = new(0f, 5.1f, 7.6f, 1.0f);
     public const float NoticeSize = 0.46f;
 
     /// <summary>A pointer position in screen pixels (origin bottom left) in screen units.</summary>

@@ -50,6 +50,27 @@ public class PlaythroughTests
     }
 
     [Fact]
+    public void Started_from_the_loading_screen_the_bot_walks_the_menus_to_the_next_open_level()
+    {
+        var host = GameHost.Create(seed: 7);
+        // A player who has won level 99 carries on with level 100, the first of the second world.
+        var list = DataLoader.LevelList();
+        for (int i = 0; i < 100; i++) list[i].UnLocked = true;
+        DataLoader.SaveLevelList(list);
+        DataLoader.DataPlayer = list;
+        Assert.True(Boot.Start(host, null, null, false, autoplay: true));
+        var seen = new List<string>();
+        Play(host, () => Menu.isRun, 60 * 60, () =>
+        {
+            var scene = host.World.ActiveScene;
+            if (seen.Count == 0 || seen[^1] != scene) seen.Add(scene);
+        });
+        Assert.Equal(new[] { GlobalConsts.SCENE_LOADING, GlobalConsts.SCENE_HOME, GlobalConsts.SCENE_WORD_SELECT, GlobalConsts.SCENE_MAP_SELECT, GlobalConsts.SCENE_PLAY }, seen);
+        Assert.Equal(100, MapLoader.MapPlayer!.Level);
+        Assert.Equal(1, PlayerPrefs.GetInt("WORLD"));
+    }
+
+    [Fact]
     public void The_bot_plays_ten_levels_one_after_the_other()
     {
         using var log = new LogCapture();

@@ -60,7 +60,13 @@ public sealed class HomeMenuTests
         var host = Home();
         var rest = Sprite(name);
         host.PressAt(At(name));
-        Assert.NotEqual(rest, Sprite(name)); // the pressed picture shows while held
+        if (name == "Arcade") Assert.NotEqual(rest, Sprite(name)); // the pressed picture shows while held
+        else
+        {
+            // A switch keeps showing its state until the tap takes effect; it only shrinks.
+            Assert.Equal(rest, Sprite(name));
+            Assert.Equal(Menumove.SwitchPressScale, GameObject.Find(name)!.transform.localScale.X);
+        }
         host.PointerAt(new Vector2(0, 6.5f));
         host.Step(3);
         host.ReleaseAt(new Vector2(0, 6.5f));
@@ -166,11 +172,11 @@ public sealed class HomeMenuTests
     }
 
     [Fact]
-    public void Leaderboard_buttons_stay_hidden()
+    public void The_leaderboard_button_shows_and_the_achievements_one_stays_hidden()
     {
         Home(() => PlayerPrefs.SetInt("ShowGoogleLeaderboard", 1));
         Assert.Equal(0, PlayerPrefs.GetInt("ShowGoogleLeaderboard", -1));
-        Assert.Null(GameObject.Find("btLeaderBoard"));
+        Assert.NotNull(GameObject.Find("btLeaderBoard"));
         Assert.Null(GameObject.Find("btArchiment"));
     }
 }

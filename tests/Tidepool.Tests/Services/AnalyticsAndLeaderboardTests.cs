@@ -56,19 +56,22 @@ public class AnalyticsAndLeaderboardTests
     }
 
     [Fact]
-    public void A_sign_in_with_no_stored_score_reports_0_and_the_board_is_kept_on_disk()
+    public void A_sign_in_with_no_stored_score_lists_no_0_and_the_board_is_kept_on_disk()
     {
         using var dir = new TempDir();
+        // An older file may hold a 0 from the sign-in report: it is not listed either.
+        File.WriteAllText(Path.Combine(dir.Path, LocalLeaderboard.FileName),
+            "{ \"version\": 1, \"boards\": { \"" + new GameSettings().leaderboardID + "\": [ { \"score\": 0, \"date\": \"2026-01-01\" } ] } }");
         using (var w = new ServiceWorld(dataDir: dir.Path))
         {
             w.Host.Step(2.0);
-            Assert.Equal(new[] { 0L }, ((LocalLeaderboard)GameServices.Leaderboard).Best(w.Settings.leaderboardID).Select(e => e.score));
+            Assert.Empty(((LocalLeaderboard)GameServices.Leaderboard).Best(w.Settings.leaderboardID));
             GameCenter.instance!.SetHighScore(31000);
             GameCenter.instance.PostAchievement("first-win", 50);
             GameCenter.instance.PostAchievement("", 50);
         }
         var again = new LocalLeaderboard(new GameSettings(), dir.Path);
-        Assert.Equal(new[] { 31000L, 0L }, again.Best(new GameSettings().leaderboardID).Select(e => e.score));
+        Assert.Equal(new[] { 31000L }, again.Best(new GameSettings().leaderboardID).Select(e => e.score));
         Assert.Equal(50, again.Progress("first-win"));
     }
 
@@ -81,7 +84,36 @@ public class AnalyticsAndLeaderboardTests
         w.Host.Step(2.0);
         Assert.True(w.Log.Has(LogLevel.Warning, "The leaderboard file could not be read"));
         Assert.Single(Directory.GetFiles(dir.Path, LocalLeaderboard.FileName + ".unreadable-*"));
-        Assert.Equal(new[] { 0L }, ((LocalLeaderboard)GameServices.Leaderboard).Best(w.Settings.leaderboardID).Select(e => e.score));
+        Assert.Empty(((LocalLeaderboard)GameServices.Leaderboard).Best(w.Settings.leaderboardID));
+    }
+
+    [Fact]
+    public void A_player_opens_the_leaderboard_from_home_and_from_the_win_screen_which_lists_the_win()
+    {
+        var host = GameHost.Create();
+        ServiceObjects.Build();
+        host.Load(GlobalConsts.SCENE_HOME);
+        host.Step(2.0);
+        Assert.Null(GameObject.Find("btArchiment"));    // no achievements screen: hidden, not dead
+        var p = GameObject.Find("btLeaderBoard")!.transform.position;
+        host.TapAt(new System.Numerics.Vector2(p.X, p.Y));
+        var panel = ServiceOverlay.instance!.leaderboard;
+        Assert.NotNull(panel);
+        Assert.Equal(0, panel!.count);
+        ServiceOverlay.instance.CloseLeaderboard();
+
+        var play = Tidepool.Tests.Flow.PlayHost.Level(1).UntilClock();
+        ServiceObjects.Build();
+        play.Host.Step(1.0);                             // signed in
+        MapLoader.score = 4321;
+        MapLoader.time = 0;
+        Menu.IsWin = true;
+        play.Menu.ShowWinUI();
+        play.Host.Step(0.5);
+        var board = Tidepool.Tests.Interaction.Hand.Find(play.WinScreen.transform, WinUI.LeaderboardButtonName)!.transform.position;
+        play.Host.TapAt(new System.Numerics.Vector2(board.X, board.Y));
+        var shown = ServiceOverlay.instance!.leaderboard!;
+        Assert.Equal(new[] { "4,321" }, shown.scores.Take(shown.count));
     }
 
     [Theory]

@@ -63,6 +63,29 @@ public class LinkTests
         Assert.Null(w.Overlay.notice);
     }
 
+    [Fact]
+    public void Without_a_browser_rate_and_more_say_so_on_screen_and_the_notice_sits_above_every_button_row()
+    {
+        using var w = new ServiceWorld(services: false);
+        w.Platform.CanOpen = false;
+        Assert.False(StoreLinks.Rate());
+        Assert.Equal(LinkOpener.NoBrowserNotice, w.Overlay.notice);
+        w.Host.Step(3.0);
+        Assert.False(StoreLinks.More());
+        Assert.Equal(LinkOpener.NoBrowserNotice, w.Overlay.notice);
+
+        // A failure found later, on the opener's own thread, shows on the next frame.
+        w.Host.Step(3.0);
+        ServiceOverlay.PostNotice("late");
+        w.Host.Step();
+        Assert.Equal("late", w.Overlay.notice);
+
+        // Clear of the home row, the win panel's buttons and the play screen's pause button.
+        var n = ServiceOverlayLayout.Notice;
+        Assert.True(n.y - n.h / 2 > HomeScene.ButtonRowY + 1f);
+        Assert.True(n.y + n.h / 2 < 6.12f - 0.5f);
+    }
+
     [Theory]
     [InlineData("LINUX", "xdg-open")]
     [InlineData("FREEBSD", "xdg-open")]

@@ -105,7 +105,7 @@ public class ServiceOverlayTests
         GameCenter.instance.SetHighScore(98765);
         GameCenter.instance.showLeaderboard();
         var board = ServiceOverlay.instance!.leaderboard!;
-        Assert.Equal(new[] { "98,765", "1,200", "0" }, board.scores.Take(board.count));
+        Assert.Equal(new[] { "98,765", "1,200" }, board.scores.Take(board.count)); // the 0 reported at sign-in is not listed
         Assert.Equal(0f, Time.timeScale);
         w.Tap(ServiceOverlayLayout.BoardClose);
         Assert.Null(ServiceOverlay.instance.leaderboard);

@@ -62,6 +62,45 @@ public sealed class FrontEndWindowTests
         Assert.Equal(0, (int?)prefs["ints"]!["WORLD1GROUPMAP"]);   // swiped to the second page and back
     }
 
+    [DisplayFact]
+    public void The_keys_alone_walk_into_level_1_a_quick_click_pauses_and_full_screen_keeps_the_view()
+    {
+        using var dir = new TempDir();
+        string Shot(string name) => dir.File(name + ".png");
+        var script = dir.File("keys.txt");
+        File.WriteAllText(script, $"""
+            at 300 screenshot {Shot("home")}
+            at 305 key down
+            at 315 screenshot {Shot("home-focus")}
+            at 320 key enter
+            at 470 key enter
+            at 620 key enter
+            at 800 key right
+            at 810 screenshot {Shot("shop-focus")}
+            at 820 key enter
+            at 1400 screenshot {Shot("play")}
+            # press and release between the same two frames, on the pause button
+            at 1410 click 3.88 6.12
+            at 1450 screenshot {Shot("pause")}
+            at 1460 key p
+            at 1470 fullscreen
+            at 1500 screenshot {Shot("full")}
+            """);
+        var (code, output) = ProgramRun.Run("--data-dir", dir.File("data"), "--fixed-step", "--mute", "--script", script);
+        Assert.True(code == 0, output);
+        Assert.Contains("Full screen", output);
+
+        PngFile P(string n) => PngFile.Read(Shot(n));
+        Assert.True(Differs(P("home"), P("home-focus"), 0.002), "no focus shown round the home menu's default");
+        Assert.True(Differs(P("shop-focus"), P("play"), 0.1), "Enter in the shop did not start the play");
+        Assert.True(Differs(P("play"), P("pause"), 0.1), "the quick click on pause did not pause");
+        var full = P("full");
+        Assert.True(full.Width > 540, $"full screen is {full.Width} × {full.Height}");
+        // Letterboxed: the bands beside the 9:16 view are black, the view is not.
+        Assert.Equal(((byte)0, (byte)0, (byte)0), full.Pixel(2, full.Height / 2));
+        Assert.True(full.DistinctColours() > 40);
+    }
+
     static bool Differs(PngFile a, PngFile b, double share)
     {
         int different = 0, total = 0;
