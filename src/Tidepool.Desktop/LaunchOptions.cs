@@ -44,7 +44,11 @@ public sealed record LaunchOptions
     public static readonly string[] Controls =
     {
         "Mouse: press a fish, then a side neighbour (or drag onto it) to swap; press and release on a button to use it.",
-        "Escape: the back key (pause in a level, back in the menus, closes an advert).",
+        "Arrow keys: move the cursor on the board, or the focus round a button on other screens.",
+        "Space or Enter: tap the fish under the cursor (the first selects, a side neighbour swaps); Enter presses the focused or default button.",
+        "Escape: the back key (pause in a level, back in the menus, closes an advert; at home, asks before quitting).",
+        "P or Space (without the cursor): pause and resume.   M: mute and unmute.",
+        "F11 or Alt+Enter: full screen.   Gamepad: d-pad or stick, A (Enter), B (Escape), Start (pause).",
         "Closing the window (or Ctrl+C in the terminal) saves and quits.",
     };
 
