@@ -88,7 +88,7 @@ public sealed class FrontEndWindowTests
             """);
         var (code, output) = ProgramRun.Run("--data-dir", dir.File("data"), "--fixed-step", "--mute", "--script", script);
         Assert.True(code == 0, output);
-        Assert.Contains("Full screen", output);
+        Assert.Contains("Full screen", File.ReadAllText(Path.Combine(dir.File("data"), "tidepool.log")));
 
         PngFile P(string n) => PngFile.Read(Shot(n));
         Assert.True(Differs(P("home"), P("home-focus"), 0.002), "no focus shown round the home menu's default");
