@@ -19,7 +19,7 @@ internal static class Report
             var offer = FishTable.Fish[fish];
             o.WriteLine();
             o.WriteLine($"fish {fish} ({offer.price} coins, {offer.power:0} s), {options.Speed} bot, {options.Seeds} seeds");
-            o.WriteLine(string.Format(Header, "levels", "plays", "win%", "star%", "enemy", "time%", "score", "stars", "3*%", "secs", "moves", "spec", "rebld", "rb/min", "hits"));
+            o.WriteLine(string.Format(Header, "levels", "plays", "win%", "star%", "enemy", "time%", "score", "stars", "3*%", "secs", "moves", "specl", "rebld", "rb/min", "hits"));
             if (options.PerLevel)
             {
                 foreach (var level in mine.GroupBy(r => r.Job.Level))

@@ -254,20 +254,22 @@ public static class PlayPainters
     static void SelectRing(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
-        var ring = Box(w / 2, h / 2, w / 2 - 0.04f, h / 2 - 0.04f, 0.11f);
-        c.Glow(ring.Hollow(0.025f), 0.05f, Color.Rgb(255, 250, 170, 200));
-        c.Fill(ring.Hollow(0.045f), Color.Rgb(255, 236, 110));
-        c.Fill(ring.Hollow(0.018f), Color.white);
+        BrightRing(c, Box(w / 2, h / 2, w / 2 - 0.04f, h / 2 - 0.04f, 0.11f), 0.025f, 0.045f, 0.018f, Color.Rgb(255, 250, 170, 200), Color.Rgb(255, 236, 110));
     }
 
     /// <summary>A bright cyan frame with soft inner corners, clear of the warm selection ring inside it.</summary>
     static void CursorRing(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
-        var ring = Box(w / 2, h / 2, w / 2 - 0.05f, h / 2 - 0.05f, 0.16f);
-        c.Glow(ring.Hollow(0.03f), 0.05f, Color.Rgb(120, 240, 255, 210));
-        c.Fill(ring.Hollow(0.05f), Color.Rgb(90, 220, 255));
-        c.Fill(ring.Hollow(0.02f), Color.white);
+        BrightRing(c, Box(w / 2, h / 2, w / 2 - 0.05f, h / 2 - 0.05f, 0.16f), 0.03f, 0.05f, 0.02f, Color.Rgb(120, 240, 255, 210), Color.Rgb(90, 220, 255));
+    }
+
+    /// <summary>A glowing band along a rounded box with a white core: the board's markers.</summary>
+    static void BrightRing(Canvas c, RoundRect ring, float glowWidth, float bandWidth, float coreWidth, Color glow, Color band)
+    {
+        c.Glow(ring.Hollow(glowWidth), 0.05f, glow);
+        c.Fill(ring.Hollow(bandWidth), band);
+        c.Fill(ring.Hollow(coreWidth), Color.white);
     }
 
     /// <summary>One corner of the keyboard focus: a glowing L whose arms run along the button's edges.</summary>

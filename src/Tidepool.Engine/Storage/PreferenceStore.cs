@@ -108,15 +108,7 @@ public sealed class PreferenceStore
     {
         ints.Clear();
         strings.Clear();
-        try
-        {
-            var aside = SafeFile.MoveAside(path!);
-            Debug.LogWarning($"The preferences file could not be read ({reason}); it was kept as {aside} and the game starts with default settings.");
-        }
-        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"The preferences file could not be read ({reason}) nor moved aside ({moveError.Message}); the game starts with default settings.");
-        }
+        SafeFile.SetAsideWithWarning(path!, "preferences file", reason, "the game starts with default settings");
     }
 
     static string Clip(string s) => s.Length <= 40 ? s : s[..40] + "…";

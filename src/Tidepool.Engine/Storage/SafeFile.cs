@@ -72,6 +72,23 @@ public static class SafeFile
         return aside;
     }
 
+    /// <summary>
+    /// Sets an unreadable file aside and warns, naming the copy: "The <paramref name="what"/> could not be
+    /// read (<paramref name="reason"/>); it was kept as … and <paramref name="outcome"/>."
+    /// </summary>
+    public static void SetAsideWithWarning(string path, string what, string reason, string outcome)
+    {
+        try
+        {
+            var aside = MoveAside(path);
+            Debug.LogWarning($"The {what} could not be read ({reason}); it was kept as {aside} and {outcome}.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The {what} could not be read ({reason}) nor moved aside ({moveError.Message}); {outcome}.");
+        }
+    }
+
     /// <summary>Keeps a copy of a file that was read only in part; returns where it went, or throws.</summary>
     public static string CopyAside(string path)
     {

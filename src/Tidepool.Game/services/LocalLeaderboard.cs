@@ -177,15 +177,7 @@ public sealed class LocalLeaderboard : ILeaderboardService
     {
         boards.Clear();
         achievements.Clear();
-        try
-        {
-            var aside = SafeFile.MoveAside(path!);
-            Debug.LogWarning($"The leaderboard file could not be read ({reason}); it was kept as {aside} and the leaderboard starts empty.");
-        }
-        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"The leaderboard file could not be read ({reason}) nor moved aside ({moveError.Message}); the leaderboard starts empty.");
-        }
+        SafeFile.SetAsideWithWarning(path!, "leaderboard file", reason, "the leaderboard starts empty");
     }
 
     void Save()
