@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 
 namespace Tidepool.Engine;
 
@@ -70,6 +71,26 @@ public static class SafeFile
         var aside = AsideName(path);
         File.Move(path, aside, false);
         return aside;
+    }
+
+    /// <summary>
+    /// The file as a JSON object, or null (and why in <paramref name="problem"/>) when it cannot be
+    /// read or holds something else; the caller disposes the document.
+    /// </summary>
+    public static JsonDocument? ReadJsonObject(string path, out string? problem)
+    {
+        try
+        {
+            var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind == JsonValueKind.Object) { problem = null; return doc; }
+            doc.Dispose();
+            problem = "the file does not hold a JSON object";
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        return null;
     }
 
     /// <summary>

@@ -95,15 +95,10 @@ public sealed class LocalLeaderboard : ILeaderboardService
         if (loaded) return;
         loaded = true;
         if (path == null || !File.Exists(path)) return;
-        JsonDocument doc;
-        try
+        var doc = SafeFile.ReadJsonObject(path, out var problem);
+        if (doc == null)
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) { doc.Dispose(); throw new JsonException("the file does not hold a JSON object"); }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            SetAside(e.Message);
+            SetAside(problem!);
             return;
         }
         // Every good score and achievement is kept; a bad one (or one given twice) is dropped alone.
