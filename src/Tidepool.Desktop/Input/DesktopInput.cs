@@ -15,10 +15,7 @@ public sealed class DesktopInput
     /// <summary>Below this the board's numbers and the buttons' captions are too small to read.</summary>
     public const int MinWidth = 360, MinHeight = 640;
 
-    /// <summary>How far the stick must lean before it counts as an arrow.</summary>
-    const float StickLean = 0.6f;
-
-    int stickX, stickY;
+    readonly PadKeys padKeys = new();
 
     /// <summary>The window's icon (a painted fish) and its smallest size; once, after the window opens.</summary>
     public static unsafe void SetUpWindow()
@@ -36,6 +33,14 @@ public sealed class DesktopInput
 
     Vector2 lastMouse = new(float.NaN);
     bool lastDown;
+    /// <summary>
+    /// The window's pointer event by event, where the system lets us listen; else null and the mouse
+    /// is sampled. Opened with the first look at the mouse, so a scripted run leaves the window's mouse alone.
+    /// </summary>
+    IPointerEvents? events;
+    bool eventsTried;
+    Vector2 eventPointer;
+    bool eventHeld;
 
     /// <summary>
     /// The mouse in the letterboxed view's pixels (origin bottom left), fed when it moves or its
@@ -44,14 +49,46 @@ public sealed class DesktopInput
     /// </summary>
     public void FeedPointer(Rectangle view)
     {
+        if (!eventsTried)
+        {
+            eventsTried = true;
+            events = PointerEvents.Open();
+            var start = Raylib.GetMousePosition();
+            eventPointer = ToView(start.X, start.Y, view);
+        }
+        if (events != null)
+        {
+            FeedEvents(view);
+            return;
+        }
         var m = Raylib.GetMousePosition();
-        var p = new Vector2(m.X - view.X, view.Height - (m.Y - view.Y));
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Feed(ToView(m.X, m.Y, view), Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    /// <summary>Every press and release since the last frame is queued, each to be seen in a frame of its own.</summary>
+    void FeedEvents(Rectangle view)
+    {
+        while (events!.TryRead(out var e))
+        {
+            eventPointer = ToView(e.X, e.Y, view);
+            if (e.Kind == PointerEventKind.Move) continue;
+            eventHeld = e.Kind == PointerEventKind.Press;
+            Input.FeedEdge(eventPointer, eventHeld);
+        }
+        Feed(eventPointer, eventHeld);
+        // A queued edge puts the pointer where it happened: the pointer's place now is fed again once the queue is used up.
+        if (Input.PendingEdges > 0) lastMouse = new(float.NaN);
+    }
+
+    void Feed(Vector2 p, bool down)
+    {
         if (p == lastMouse && down == lastDown) return;
         lastMouse = p;
         lastDown = down;
         Input.Feed(p, down);
     }
+
+    static Vector2 ToView(float x, float y, Rectangle view) => new(x - view.X, view.Height - (y - view.Y));
 
     /// <summary>The keys and the gamepad as the game's keys; full screen on F11 or Alt+Enter.</summary>
     public void FeedKeys()
@@ -91,30 +128,25 @@ public sealed class DesktopInput
         _ => KeyCode.None,
     };
 
-    /// <summary>The d-pad and the left stick are the arrows, A is Enter, B is Escape, Start pauses.</summary>
+    /// <summary>The first gamepad, read through the window library.</summary>
     void FeedGamepad()
     {
         const int pad = 0;
-        if (!Raylib.IsGamepadAvailable(pad)) { stickX = stickY = 0; return; }
-        Button(GamepadButton.LeftFaceUp, KeyCode.UpArrow);
-        Button(GamepadButton.LeftFaceDown, KeyCode.DownArrow);
-        Button(GamepadButton.LeftFaceLeft, KeyCode.LeftArrow);
-        Button(GamepadButton.LeftFaceRight, KeyCode.RightArrow);
-        Button(GamepadButton.RightFaceDown, KeyCode.Return);
-        Button(GamepadButton.RightFaceRight, KeyCode.Escape);
-        Button(GamepadButton.MiddleRight, KeyCode.P);
-        // The stick counts once each time it leans out past the mark (screen y grows downwards).
-        int x = Lean(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX));
-        int y = Lean(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
-        if (x != stickX && x != 0) Input.FeedKey(x < 0 ? KeyCode.LeftArrow : KeyCode.RightArrow);
-        if (y != stickY && y != 0) Input.FeedKey(y < 0 ? KeyCode.UpArrow : KeyCode.DownArrow);
-        stickX = x; stickY = y;
-
-        static void Button(GamepadButton b, KeyCode code)
+        if (!Raylib.IsGamepadAvailable(pad))
         {
-            if (Raylib.IsGamepadButtonPressed(pad, b)) Input.FeedKey(code);
+            padKeys.Clear();
+            return;
         }
-        static int Lean(float v) => v <= -StickLean ? -1 : v >= StickLean ? 1 : 0;
+        var held = PadButtons.None;
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp)) held |= PadButtons.Up;
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown)) held |= PadButtons.Down;
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft)) held |= PadButtons.Left;
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight)) held |= PadButtons.Right;
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown)) held |= PadButtons.A;
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight)) held |= PadButtons.B;
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight)) held |= PadButtons.Start;
+        var state = new PadState(held, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        padKeys.Feed(state, Raylib.GetFrameTime());
     }
 
     /// <summary>
