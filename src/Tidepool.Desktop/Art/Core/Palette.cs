@@ -44,6 +44,20 @@ public static class Palette
     }
 
     public static readonly Color White = new(1, 1, 1, 1);
-    /// <summary>The deep ink of outlines on light things.</summary>
-    public static readonly Color Ink = Hex("#1A1030");
+    /// <summary>The deep ink of outlines: buttons, panels, icons, the labels' edge.</summary>
+    public static readonly Color Ink = Color.Rgb(12, 24, 48);
+    /// <summary>The blue-black of soft shadows under raised things (faded by each use).</summary>
+    public static readonly Color Shadow = new(0.02f, 0.05f, 0.12f, 1f);
+    /// <summary>Light on a glossy face.</summary>
+    public static readonly Color Shine = Color.Rgb(255, 255, 230, 90);
+
+    // The golden rim of panels and badges, top and bottom.
+    public static readonly Color RimLight = Color.Rgb(255, 224, 130), RimDark = Color.Rgb(206, 130, 40);
+    // Won stars: the gold of the face, its edge and its drop.
+    public static readonly Color GoldLight = Color.Rgb(255, 236, 130), GoldDeep = Color.Rgb(238, 150, 20);
+    public static readonly Color StarEdge = Color.Rgb(160, 80, 0), StarShadow = Color.Rgb(90, 40, 0, 120);
+    // A star not yet won: a see-through slot with a pale edge.
+    public static readonly Color Slot = Color.Rgb(26, 36, 70, 200), SlotEdge = Color.Rgb(210, 220, 240, 220);
+    // The coin: its gold and the stamp on its face.
+    public static readonly Color CoinLight = Color.Rgb(255, 226, 90), CoinDark = Color.Rgb(214, 140, 20), CoinStamp = Color.Rgb(170, 100, 10);
 }

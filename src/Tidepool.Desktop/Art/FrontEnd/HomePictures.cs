@@ -1,8 +1,7 @@
 using Tidepool.Engine;
 using static Tidepool.Desktop.Art.FrontEndPainters;
 using static Tidepool.Desktop.Art.Shape;
-using static Tidepool.Desktop.Art.MenuButtons;
-using static Tidepool.Desktop.Art.MenuIcons;
+using static Tidepool.Desktop.Art.Icons;
 using static Tidepool.Desktop.Art.MenuScenery;
 
 namespace Tidepool.Desktop.Art;
@@ -14,21 +13,21 @@ public static class HomePictures
     {
         ("fe/bg/home", HomeBackground),
         ("fe/home/fish", HomeFish),
-        ("fe/btn/arcade", c => WideButton(c, Gold, false, PlayIcon)),
-        ("fe/btn/arcade-down", c => WideButton(c, Gold, true, PlayIcon)),
-        ("fe/btn/classic", c => WideButton(c, Violet, false, InfinityIcon)),
-        ("fe/btn/classic-down", c => WideButton(c, Violet, true, InfinityIcon)),
-        ("fe/round/sound-on", c => RoundButton(c, Teal, false, (cv, x, y, s) => SpeakerIcon(cv, x, y, s, true))),
-        ("fe/round/sound-off", c => RoundButton(c, Slate, false, (cv, x, y, s) => SpeakerIcon(cv, x, y, s, false))),
-        ("fe/round/music-on", c => RoundButton(c, Teal, false, (cv, x, y, s) => NoteIcon(cv, x, y, s, true))),
-        ("fe/round/music-off", c => RoundButton(c, Slate, false, (cv, x, y, s) => NoteIcon(cv, x, y, s, false))),
-        ("fe/round/rate", c => RoundButton(c, Rose, false, StarIcon)),
-        ("fe/round/rate-down", c => RoundButton(c, Rose, true, StarIcon)),
-        ("fe/round/more", c => RoundButton(c, Leaf, false, MoreIcon)),
-        ("fe/round/share", c => RoundButton(c, Sky, false, ShareIcon)),
-        ("fe/round/share-down", c => RoundButton(c, Sky, true, ShareIcon)),
-        ("fe/round/leaderboard", c => RoundButton(c, Plum, false, TrophyIcon)),
-        ("fe/round/achievements", c => RoundButton(c, Amber, false, MedalIcon)),
+        ("fe/btn/arcade", c => Kit.Button(c, Gold, ButtonState.Up, PlayIcon)),
+        ("fe/btn/arcade-down", c => Kit.Button(c, Gold, ButtonState.Pressed, PlayIcon)),
+        ("fe/btn/classic", c => Kit.Button(c, Violet, ButtonState.Up, InfinityIcon)),
+        ("fe/btn/classic-down", c => Kit.Button(c, Violet, ButtonState.Pressed, InfinityIcon)),
+        ("fe/round/sound-on", c => Kit.RoundButton(c, Teal, ButtonState.Up, (cv, x, y, s) => SpeakerIcon(cv, x, y, s, true))),
+        ("fe/round/sound-off", c => Kit.RoundButton(c, Slate, ButtonState.Up, (cv, x, y, s) => SpeakerIcon(cv, x, y, s, false))),
+        ("fe/round/music-on", c => Kit.RoundButton(c, Teal, ButtonState.Up, (cv, x, y, s) => NoteIcon(cv, x, y, s, true))),
+        ("fe/round/music-off", c => Kit.RoundButton(c, Slate, ButtonState.Up, (cv, x, y, s) => NoteIcon(cv, x, y, s, false))),
+        ("fe/round/rate", c => Kit.RoundButton(c, Rose, ButtonState.Up, StarIcon)),
+        ("fe/round/rate-down", c => Kit.RoundButton(c, Rose, ButtonState.Pressed, StarIcon)),
+        ("fe/round/more", c => Kit.RoundButton(c, Leaf, ButtonState.Up, MoreIcon)),
+        ("fe/round/share", c => Kit.RoundButton(c, Sky, ButtonState.Up, ShareIcon)),
+        ("fe/round/share-down", c => Kit.RoundButton(c, Sky, ButtonState.Pressed, ShareIcon)),
+        ("fe/round/leaderboard", c => Kit.RoundButton(c, Plum, ButtonState.Up, TrophyIcon)),
+        ("fe/round/achievements", c => Kit.RoundButton(c, Amber, ButtonState.Up, MedalIcon)),
     };
 
     static void HomeBackground(Canvas c)

@@ -1,8 +1,7 @@
 using Tidepool.Engine;
 using static Tidepool.Desktop.Art.FrontEndPainters;
 using static Tidepool.Desktop.Art.Shape;
-using static Tidepool.Desktop.Art.MenuButtons;
-using static Tidepool.Desktop.Art.MenuIcons;
+using static Tidepool.Desktop.Art.Icons;
 using static Tidepool.Desktop.Art.MenuScenery;
 
 namespace Tidepool.Desktop.Art;
@@ -57,11 +56,11 @@ public static class LevelSelectPictures
         c.Fill(Ground(h * 0.93f, 0.25f, 2.0f, 2.4f), Color.Rgb(28, 20, 60));
     }
 
-    static void LevelButton(Canvas c, (Color top, Color bottom) tint)
+    static void LevelButton(Canvas c, Tint tint)
     {
         float cx = c.UnitsWide / 2, cy = c.UnitsHigh / 2 - 0.03f, hw = c.UnitsWide / 2 - 0.1f;
         var shape = Box(cx, cy, hw, hw, 0.34f);
-        Body(c, shape, cy - hw, cy + hw, tint, false);
+        Kit.Raised(c, shape, cy - hw, cy + hw, tint, ButtonState.Up);
         // A faint bubble pattern on the face.
         c.Fill(shape.Grown(-0.1f).And(Ring(cx + hw * 0.55f, cy - hw * 0.45f, 0.1f, 0.035f).Or(Ring(cx + hw * 0.32f, cy - hw * 0.7f, 0.055f, 0.03f))), White.WithAlpha(0.45f));
     }
@@ -70,7 +69,7 @@ public static class LevelSelectPictures
     {
         float cx = c.UnitsWide / 2, cy = c.UnitsHigh / 2 - 0.03f, hw = c.UnitsWide / 2 - 0.1f;
         var shape = Box(cx, cy, hw, hw, 0.34f);
-        Body(c, shape, cy - hw, cy + hw, Slate, false);
+        Kit.Raised(c, shape, cy - hw, cy + hw, Slate, ButtonState.Up);
         Padlock(c, cx, cy - 0.08f, 0.42f, Color.Rgb(190, 198, 214), Color.Rgb(110, 120, 142));
     }
 
@@ -80,13 +79,8 @@ public static class LevelSelectPictures
         for (int i = 0; i < 3; i++)
         {
             float x = w / 2 + (i - 1) * 0.45f, y = h / 2 + (i == 1 ? -0.02f : 0.03f), r = i == 1 ? 0.22f : 0.19f;
-            var star = Star(x, y, r, r * 0.48f);
-            if (i < won)
-            {
-                c.FillOutlined(star, Paint.Vertical(y - r, Color.Rgb(255, 246, 160), y + r, Color.Rgb(250, 168, 20)), Ink, 0.045f);
-                c.Fill(star.Grown(-0.05f).And(Above(y - r * 0.1f)), White.WithAlpha(0.35f));
-            }
-            else c.FillOutlined(star, Color.Rgb(26, 36, 70, 200), Color.Rgb(210, 220, 240, 220), 0.04f);
+            if (i < won) Kit.Star(c, x, y, r);
+            else Kit.StarSlot(c, x, y, r);
         }
     }
 }

@@ -1,7 +1,6 @@
 using Tidepool.Engine;
 using static Tidepool.Desktop.Art.FrontEndPainters;
 using static Tidepool.Desktop.Art.Shape;
-using static Tidepool.Desktop.Art.MenuButtons;
 
 namespace Tidepool.Desktop.Art;
 
@@ -12,16 +11,17 @@ public static class PopupPictures
     {
         ("fe/popup/panel", PopupPanel),
         ("fe/popup/gift", GiftBox),
-        ("fe/btn/ok", c => WideButton(c, Leaf, false, null)),
+        ("fe/btn/ok", c => Kit.Button(c, Leaf, ButtonState.Up, null)),
         ("fe/ui/dim", c => c.FillAll(White)),
     };
+
+    /// <summary>Brighter water than the play's panels: the menus are sunlit.</summary>
+    static readonly Tint Lagoon = new(Color.Rgb(70, 190, 226), Color.Rgb(24, 92, 164));
 
     static void PopupPanel(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
-        var panel = Box(w / 2, h / 2 + 0.15f, w / 2 - 0.16f, h / 2 - 0.3f, 0.55f);
-        c.Shadow(panel, 0, 0.12f, 2f * 0.12f, ShadowInk.Fade(0.55f));
-        c.FillOutlined(panel, Paint.Vertical(0.4f, Color.Rgb(70, 190, 226), h, Color.Rgb(24, 92, 164)), Ink, 0.08f);
+        Kit.Panel(c, w / 2, h / 2 + 0.15f, w / 2 - 0.16f, h / 2 - 0.3f, 0.55f, Lagoon);
         var inner = Box(w / 2, h / 2 + 0.45f, w / 2 - 0.5f, h / 2 - 0.95f, 0.4f);
         c.Fill(inner, Color.Rgb(10, 40, 90, 90));
         c.Fill(inner.Minus(inner.Grown(-0.04f)), White.WithAlpha(0.25f));

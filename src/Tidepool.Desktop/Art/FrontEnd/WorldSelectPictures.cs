@@ -1,8 +1,7 @@
 using Tidepool.Engine;
 using static Tidepool.Desktop.Art.FrontEndPainters;
 using static Tidepool.Desktop.Art.Shape;
-using static Tidepool.Desktop.Art.MenuButtons;
-using static Tidepool.Desktop.Art.MenuIcons;
+using static Tidepool.Desktop.Art.Icons;
 using static Tidepool.Desktop.Art.MenuScenery;
 
 namespace Tidepool.Desktop.Art;
@@ -13,15 +12,15 @@ public static class WorldSelectPictures
     internal static readonly (string Key, Action<Canvas> Paint)[] Pictures =
     {
         ("fe/bg/worlds", WorldsBackground),
-        ("fe/btn/back", c => RoundButton(c, Sky, false, BackIcon)),
+        ("fe/btn/back", c => Kit.RoundButton(c, Sky, ButtonState.Up, BackIcon)),
         ("fe/world/card1", c => WorldCard(c, 0)),
         ("fe/world/card2", c => WorldCard(c, 1)),
         ("fe/world/card3", c => WorldCard(c, 2)),
         ("fe/world/lock", WorldLock),
         ("fe/world/badge", CountBadge),
-        ("fe/world/title1", c => TitleRibbon(c, (Color.Rgb(80, 220, 230), Color.Rgb(20, 130, 180)))),
-        ("fe/world/title2", c => TitleRibbon(c, (Color.Rgb(120, 210, 110), Color.Rgb(26, 124, 86)))),
-        ("fe/world/title3", c => TitleRibbon(c, (Color.Rgb(150, 120, 240), Color.Rgb(58, 40, 150)))),
+        ("fe/world/title1", c => TitleRibbon(c, new Tint(Color.Rgb(80, 220, 230), Color.Rgb(20, 130, 180)))),
+        ("fe/world/title2", c => TitleRibbon(c, new Tint(Color.Rgb(120, 210, 110), Color.Rgb(26, 124, 86)))),
+        ("fe/world/title3", c => TitleRibbon(c, new Tint(Color.Rgb(150, 120, 240), Color.Rgb(58, 40, 150)))),
         ("fe/ui/dot-off", c => Dot(c, false)),
         ("fe/ui/dot-on", c => Dot(c, true)),
     };
@@ -104,12 +103,12 @@ public static class WorldSelectPictures
 
     static void CountBadge(Canvas c)
     {
-        float cx = c.UnitsWide / 2, cy = c.UnitsHigh / 2, hw = c.UnitsWide / 2 - 0.08f, hh = c.UnitsHigh / 2 - 0.08f;
-        c.FillOutlined(Box(cx, cy, hw, hh, hh), Color.Rgb(14, 30, 60, 225), Color.Rgb(255, 214, 90), 0.05f);
-        c.FillOutlined(Star(cx - hw + hh * 0.95f, cy + 0.01f, hh * 0.62f, hh * 0.27f), StarGold, Ink, 0.035f);
+        Kit.Badge(c, Kit.NightWell);
+        float hw = c.UnitsWide / 2 - 0.08f, hh = c.UnitsHigh / 2 - 0.08f;
+        Kit.Star(c, c.UnitsWide / 2 - hw + hh * 0.95f, c.UnitsHigh / 2 + 0.01f, hh * 0.66f);
     }
 
-    static void TitleRibbon(Canvas c, (Color top, Color bottom) colors)
+    static void TitleRibbon(Canvas c, Tint colors)
     {
         float w = c.UnitsWide, h = c.UnitsHigh, cy = h / 2 - 0.04f;
         float bandH = h * 0.36f, inner = w / 2 - 0.75f;
@@ -118,11 +117,11 @@ public static class WorldSelectPictures
         {
             float x0 = w / 2 + side * (inner - 0.1f), x1 = w / 2 + side * (w / 2 - 0.12f);
             var tail = Polygon(x0, cy - bandH * 0.55f + 0.2f, x1, cy - bandH * 0.55f + 0.2f, x1 - side * 0.32f, cy + bandH * 0.35f + 0.12f, x1, cy + bandH + 0.16f, x0, cy + bandH + 0.16f);
-            c.FillOutlined(tail, colors.bottom.Darker(0.3f), Ink, 0.05f);
+            c.FillOutlined(tail, colors.Bottom.Darker(0.3f), Ink, 0.05f);
         }
         var band = Box(w / 2, cy, inner, bandH, 0.18f);
         c.Shadow(band, 0, 0.08f, 2f * 0.06f, ShadowInk.Fade(0.4f));
-        c.FillOutlined(band, Paint.Vertical(cy - bandH, colors.top, cy + bandH, colors.bottom), Ink, 0.06f);
+        c.FillOutlined(band, Paint.Vertical(cy - bandH, colors.Top, cy + bandH, colors.Bottom), Ink, 0.06f);
         c.Fill(band.Grown(-0.07f).And(Above(cy)), White.WithAlpha(0.18f));
         c.Fill(band.Grown(-0.12f).Hollow(0.04f), White.WithAlpha(0.35f));
     }

@@ -10,8 +10,7 @@ namespace Tidepool.Desktop.Art;
 /// </summary>
 public static class PlayPainters
 {
-    static readonly Color Navy = Color.Rgb(18, 42, 86), DeepNavy = Color.Rgb(10, 24, 54), Rim = Color.Rgb(255, 205, 92);
-    static readonly Color Ink = Color.Rgb(12, 20, 40), GoldTop = Color.Rgb(255, 236, 130), GoldBottom = Color.Rgb(238, 150, 20);
+    static readonly Color Ink = Color.Rgb(12, 20, 40);
 
     public static void Register()
     {
@@ -19,24 +18,24 @@ public static class PlayPainters
         PictureFactory.Register("play/time-fill", (c, _) => BarFill(c, Color.Rgb(120, 240, 255), Color.Rgb(20, 150, 210)));
         PictureFactory.Register("play/classic-fill", (c, _) => BarFill(c, Color.Rgb(255, 226, 120), Color.Rgb(214, 120, 255)));
         PictureFactory.Register("play/icon-clock", (c, _) => ClockIcon(c));
-        PictureFactory.Register("play/icon-star", (c, _) => { Medallion(c); GoldStar(c, c.UnitsWide / 2, c.UnitsHigh / 2, c.UnitsWide * 0.34f); });
-        PictureFactory.Register("play/pause", (c, k) => PauseButton(c, k.EndsWith("-down", StringComparison.Ordinal)));
+        PictureFactory.Register("play/icon-star", (c, _) => { var m = c.UnitsWide / 2; Kit.Badge(c, m, m, m * 0.9f, m * 0.9f, VioletWell); Kit.Star(c, m, m, m * 0.62f); });
+        PictureFactory.Register("play/pause", (c, k) => Kit.RoundButton(c, c.UnitsWide / 2, c.UnitsHigh / 2 - 0.02f, c.UnitsWide / 2 - 0.08f, Tint.Of(Color.Rgb(64, 150, 240)), Kit.StateOf(k), Icons.PauseIcon));
         PictureFactory.Register("play/dim", (c, _) => c.VerticalGradient(Color.Rgb(2, 8, 20, 150), Color.Rgb(2, 8, 20, 150)));
         PictureFactory.Register("play/panel", (c, _) => Panel(c));
         PictureFactory.Register("play/ribbon", (c, _) => Ribbon(c));
         PictureFactory.Register("play/plate", (c, _) => Plate(c));
-        PictureFactory.Register("play/btn-green", (c, k) => Button(c, Color.Rgb(86, 200, 84), Pressed(k)));
-        PictureFactory.Register("play/btn-blue", (c, k) => Button(c, Color.Rgb(64, 140, 232), Pressed(k)));
-        PictureFactory.Register("play/btn-orange", (c, k) => Button(c, Color.Rgb(250, 150, 40), Pressed(k)));
-        PictureFactory.Register("play/btn-red", (c, k) => Button(c, Color.Rgb(214, 72, 72), Pressed(k)));
-        PictureFactory.Register("play/btn-wide-green", (c, k) => Button(c, Color.Rgb(86, 200, 84), Pressed(k)));
-        PictureFactory.Register("play/btn-wide-blue", (c, k) => Button(c, Color.Rgb(64, 140, 232), Pressed(k)));
-        PictureFactory.Register("play/round-rate", (c, k) => RoundButton(c, Color.Rgb(250, 170, 40), Pressed(k), RateIcon));
-        PictureFactory.Register("play/round-more", (c, k) => RoundButton(c, Color.Rgb(150, 96, 230), Pressed(k), MoreIcon));
-        PictureFactory.Register("play/round-face", (c, k) => RoundButton(c, Color.Rgb(60, 170, 220), Pressed(k), ShareIcon));
-        PictureFactory.Register("play/star-slot", (c, _) => StarSlot(c));
-        PictureFactory.Register("play/star-gold", (c, _) => { var m = c.UnitsWide / 2; GoldStar(c, m, m, c.UnitsWide * 0.47f); });
-        PictureFactory.Register("play/coin", (c, _) => Coin(c));
+        PictureFactory.Register("play/btn-green", (c, k) => Button(c, Color.Rgb(86, 200, 84), k));
+        PictureFactory.Register("play/btn-blue", (c, k) => Button(c, Color.Rgb(64, 140, 232), k));
+        PictureFactory.Register("play/btn-orange", (c, k) => Button(c, Color.Rgb(250, 150, 40), k));
+        PictureFactory.Register("play/btn-red", (c, k) => Button(c, Color.Rgb(214, 72, 72), k));
+        PictureFactory.Register("play/btn-wide-green", (c, k) => Button(c, Color.Rgb(86, 200, 84), k));
+        PictureFactory.Register("play/btn-wide-blue", (c, k) => Button(c, Color.Rgb(64, 140, 232), k));
+        PictureFactory.Register("play/round-rate", (c, k) => RoundButton(c, Color.Rgb(250, 170, 40), k, Icons.StarIcon));
+        PictureFactory.Register("play/round-more", (c, k) => RoundButton(c, Color.Rgb(150, 96, 230), k, Icons.MoreIcon));
+        PictureFactory.Register("play/round-face", (c, k) => RoundButton(c, Color.Rgb(60, 170, 220), k, Icons.ShareIcon));
+        PictureFactory.Register("play/star-slot", (c, _) => { var m = c.UnitsWide / 2; Kit.StarSlot(c, m, m, c.UnitsWide * 0.47f); });
+        PictureFactory.Register("play/star-gold", (c, _) => { var m = c.UnitsWide / 2; Kit.Star(c, m, m, c.UnitsWide * 0.47f); });
+        PictureFactory.Register("play/coin", (c, _) => Kit.Coin(c));
         PictureFactory.Register("play/banner", (c, _) => Banner(c, Color.Rgb(30, 150, 170), Color.Rgb(12, 80, 110)));
         PictureFactory.Register("play/banner-gold", (c, _) => Banner(c, Color.Rgb(255, 190, 60), Color.Rgb(220, 100, 20)));
         PictureFactory.Register("play/star-flight", (c, _) => StarFlight(c));
@@ -46,7 +45,29 @@ public static class PlayPainters
         PictureFactory.Register("play/hint", (c, _) => HintGlow(c));
     }
 
-    static bool Pressed(string key) => key.EndsWith("-down", StringComparison.Ordinal);
+    static readonly Tint VioletWell = new(Color.Rgb(190, 120, 255), Color.Rgb(90, 40, 170)), BlueWell = new(Color.Rgb(130, 230, 255), Color.Rgb(20, 120, 200));
+
+    static void Button(Canvas c, Color body, string key)
+    {
+        float w = c.UnitsWide, h = c.UnitsHigh;
+        Kit.Button(c, w / 2, h / 2 - 0.03f, w / 2 - 0.09f, h / 2 - 0.11f, Tint.Of(body), Kit.StateOf(key));
+    }
+
+    static void RoundButton(Canvas c, Color body, string key, Kit.Icon icon) =>
+        Kit.RoundButton(c, c.UnitsWide / 2, c.UnitsHigh / 2 - 0.02f, c.UnitsWide / 2 - 0.08f, Tint.Of(body), Kit.StateOf(key), icon);
+
+    /// <summary>The pause and win panels: the kit's panel with a few rising bubbles in its water.</summary>
+    static void Panel(Canvas c)
+    {
+        float w = c.UnitsWide, h = c.UnitsHigh;
+        var water = Kit.Panel(c, Kit.DeepWater);
+        var rnd = new System.Random(7);
+        for (int i = 0; i < 14; i++)
+        {
+            float bx = 0.5f + (float)rnd.NextDouble() * (w - 1f), by = 0.6f + (float)rnd.NextDouble() * (h - 1.2f), br = 0.05f + (float)rnd.NextDouble() * 0.1f;
+            c.Fill(water.And(Circle(bx, by, br).Hollow(0.025f)), Color.Rgb(170, 220, 255, 40));
+        }
+    }
 
     // ---- bars -------------------------------------------------------------------------------
 
@@ -72,8 +93,7 @@ public static class PlayPainters
     static void ClockIcon(Canvas c)
     {
         float m = c.UnitsWide / 2, r = m * 0.9f;
-        c.Fill(Circle(m, m + 0.02f, r), Color.Rgb(0, 0, 0, 110));
-        c.Fill(Circle(m, m, r), Paint.Vertical(0, Color.Rgb(130, 230, 255), c.UnitsHigh, Color.Rgb(20, 120, 200)));
+        Kit.Badge(c, m, m, r, r, BlueWell);
         c.Fill(Circle(m, m, r * 0.72f), Paint.Vertical(0, Color.white, c.UnitsHigh, Color.Rgb(210, 236, 250)));
         for (int i = 0; i < 12; i++)
         {
@@ -85,46 +105,9 @@ public static class PlayPainters
         c.Fill(Circle(m, m, 0.045f), Ink);
     }
 
-    static void Medallion(Canvas c)
-    {
-        float m = c.UnitsWide / 2, r = m * 0.9f;
-        c.Fill(Circle(m, m + 0.02f, r), Color.Rgb(0, 0, 0, 110));
-        c.Fill(Circle(m, m, r), Paint.Vertical(0, Color.Rgb(190, 120, 255), c.UnitsHigh, Color.Rgb(90, 40, 170)));
-    }
-
     // ---- the pause button ---------------------------------------------------------------------
 
-    static void PauseButton(Canvas c, bool pressed)
-    {
-        float m = c.UnitsWide / 2, r = (pressed ? 0.86f : 0.94f) * m;
-        var body = pressed ? Color.Rgb(40, 100, 180) : Color.Rgb(64, 150, 240);
-        c.Fill(Circle(m, m + 0.04f, r), Color.Rgb(0, 0, 0, 100));
-        c.Fill(Circle(m, m, r), Paint.Vertical(m - r, body.Lighter(0.35f), m + r, body.Darker(0.3f)));
-        c.Fill(Circle(m, m, r - 0.03f).Hollow(0.05f), body.Darker(0.5f));
-        float bh = r * 0.42f, bw = r * 0.17f, gap = r * 0.2f;
-        var bar = pressed ? Color.Rgb(215, 225, 240) : Color.white;
-        c.Fill(Box(m - gap, m, bw, bh, bw * 0.6f), bar);
-        c.Fill(Box(m + gap, m, bw, bh, bw * 0.6f), bar);
-        if (!pressed) c.Fill(Box(m, m - r * 0.55f, r * 0.55f, r * 0.18f, r * 0.18f), Color.Rgb(255, 255, 255, 60));
-    }
-
     // ---- panels, ribbons, plates --------------------------------------------------------------
-
-    static void Panel(Canvas c)
-    {
-        float w = c.UnitsWide, h = c.UnitsHigh, r = 0.55f;
-        c.Fill(Box(w / 2, h / 2 + 0.08f, w / 2 - 0.04f, h / 2 - 0.08f, r), Color.Rgb(0, 0, 0, 120));
-        c.Fill(Box(w / 2, h / 2, w / 2 - 0.06f, h / 2 - 0.1f, r), Paint.Vertical(0, Rim, h, Color.Rgb(200, 120, 30)));
-        c.Fill(Box(w / 2, h / 2, w / 2 - 0.2f, h / 2 - 0.24f, r - 0.12f), Paint.Vertical(0, Color.Rgb(40, 86, 150), h, DeepNavy));
-        // A few rising bubbles.
-        var rnd = new System.Random(7);
-        for (int i = 0; i < 14; i++)
-        {
-            float bx = 0.5f + (float)rnd.NextDouble() * (w - 1f), by = 0.6f + (float)rnd.NextDouble() * (h - 1.2f), br = 0.05f + (float)rnd.NextDouble() * 0.1f;
-            c.Fill(Circle(bx, by, br).Hollow(0.025f), Color.Rgb(170, 220, 255, 40));
-        }
-        c.Fill(Box(w / 2, h / 2, w / 2 - 0.2f, h / 2 - 0.24f, r - 0.12f).Hollow(0.04f), Color.Rgb(120, 70, 10, 200));
-    }
 
     static void Ribbon(Canvas c)
     {
@@ -162,79 +145,7 @@ public static class PlayPainters
 
     // ---- buttons ------------------------------------------------------------------------------
 
-    /// <summary>A rounded pill; pressed, it is drawn darker and 6 % smaller, and its shadow tucks under it.</summary>
-    static void Button(Canvas c, Color body, bool pressed)
-    {
-        float w = c.UnitsWide, h = c.UnitsHigh;
-        float k = pressed ? 0.94f : 1f;
-        float hw = (w / 2 - 0.05f) * k, hh = (h / 2 - 0.08f) * k, r = hh * 0.9f;
-        float cy = h / 2 + (pressed ? 0.03f : -0.02f);
-        var col = pressed ? body.Darker(0.28f) : body;
-        c.Fill(Box(w / 2, cy + (pressed ? 0.02f : 0.07f), hw, hh, r), Color.Rgb(0, 0, 0, pressed ? 70 : 120));
-        c.Fill(Box(w / 2, cy + 0.03f, hw, hh, r), col.Darker(0.45f));
-        var face = Box(w / 2, cy, hw, hh - 0.03f, r);
-        c.Fill(face, Paint.Vertical(cy - hh, col.Lighter(0.3f), cy + hh, col.Darker(0.15f)));
-        if (!pressed) c.Fill(Box(w / 2, cy - hh * 0.45f, hw - r * 0.6f, hh * 0.32f, hh * 0.32f), Color.Rgb(255, 255, 255, 70));
-        c.Fill(face.Hollow(0.04f), col.Darker(0.5f));
-    }
-
-    delegate void Icon(Canvas c, float m, float r, Color colour);
-
-    static void RoundButton(Canvas c, Color body, bool pressed, Icon icon)
-    {
-        float m = c.UnitsWide / 2, r = (pressed ? 0.86f : 0.93f) * m;
-        var col = pressed ? body.Darker(0.28f) : body;
-        c.Fill(Circle(m, m + (pressed ? 0.02f : 0.05f), r), Color.Rgb(0, 0, 0, 110));
-        c.Fill(Circle(m, m, r), Paint.Vertical(m - r, col.Lighter(0.3f), m + r, col.Darker(0.25f)));
-        c.Fill(Circle(m, m, r - 0.025f).Hollow(0.045f), col.Darker(0.5f));
-        icon(c, m, r, pressed ? Color.Rgb(220, 225, 235) : Color.white);
-    }
-
-    static void RateIcon(Canvas c, float m, float r, Color colour) => c.Fill(RoundStar(m, m + r * 0.04f, r * 0.58f, r * 0.25f, 0.02f), colour);
-
-    static void MoreIcon(Canvas c, float m, float r, Color colour)
-    {
-        float s = r * 0.19f, o = r * 0.24f;
-        for (int i = -1; i <= 1; i += 2)
-            for (int j = -1; j <= 1; j += 2)
-                c.Fill(Box(m + i * o, m + j * o, s, s, s * 0.35f), colour);
-    }
-
-    static void ShareIcon(Canvas c, float m, float r, Color colour)
-    {
-        float ax = m + r * 0.28f, ay = m - r * 0.32f, bx = m - r * 0.3f, by = m, cx = m + r * 0.28f, cy = m + r * 0.32f;
-        c.Fill(Line(ax, ay, bx, by, r * 0.1f), colour);
-        c.Fill(Line(cx, cy, bx, by, r * 0.1f), colour);
-        c.Fill(Circle(ax, ay, r * 0.16f), colour);
-        c.Fill(Circle(bx, by, r * 0.16f), colour);
-        c.Fill(Circle(cx, cy, r * 0.16f), colour);
-    }
-
     // ---- stars, coins, the star's flight ------------------------------------------------------
-
-    static void GoldStar(Canvas c, float cx, float cy, float r)
-    {
-        c.Fill(RoundStar(cx, cy + r * 0.06f, r, r * 0.48f, r * 0.08f), Color.Rgb(90, 40, 0, 120));
-        c.Fill(RoundStar(cx, cy, r, r * 0.48f, r * 0.08f), Color.Rgb(160, 80, 0));
-        c.Fill(RoundStar(cx, cy, r * 0.9f, r * 0.43f, r * 0.07f), Paint.Vertical(cy - r, GoldTop, cy + r, GoldBottom));
-        c.Fill(RoundStar(cx, cy, r * 0.9f, r * 0.43f, r * 0.07f).Minus(Circle(cx + r * 0.55f, cy + r * 0.6f, r * 1.05f)), Color.Rgb(255, 255, 230, 90));
-    }
-
-    static void StarSlot(Canvas c)
-    {
-        float m = c.UnitsWide / 2, r = c.UnitsWide * 0.47f;
-        c.Fill(RoundStar(m, m, r, r * 0.48f, r * 0.08f), Color.Rgb(4, 10, 26, 200));
-        c.Fill(RoundStar(m, m + r * 0.05f, r * 0.86f, r * 0.41f, r * 0.07f), Color.Rgb(40, 70, 120, 200));
-    }
-
-    static void Coin(Canvas c)
-    {
-        float m = c.UnitsWide / 2, r = m * 0.94f;
-        c.Fill(Circle(m, m, r), Color.Rgb(170, 90, 0));
-        c.Fill(Circle(m, m, r * 0.86f), Paint.Vertical(0, GoldTop, c.UnitsHigh, GoldBottom));
-        c.Fill(Circle(m, m, r * 0.62f).Hollow(0.025f), Color.Rgb(190, 110, 10));
-        c.Fill(Star(m, m, r * 0.42f, r * 0.2f), Color.Rgb(255, 250, 200));
-    }
 
     static void StarFlight(Canvas c)
     {
@@ -245,7 +156,7 @@ public static class PlayPainters
             float a = i * MathF.PI / 4;
             c.Fill(Line(m - MathF.Cos(a) * m * 0.9f, m - MathF.Sin(a) * m * 0.9f, m + MathF.Cos(a) * m * 0.9f, m + MathF.Sin(a) * m * 0.9f, 0.035f), Color.Rgb(255, 255, 230, 140));
         }
-        GoldStar(c, m, m, m * 0.62f);
+        Kit.Star(c, m, m, m * 0.62f);
     }
 
     // ---- the board's markers ------------------------------------------------------------------

@@ -41,14 +41,13 @@ public static class PowerBarArt
 
     static void Badge(Canvas c, float r)
     {
-        c.FillOutlined(Circle(0, 0, r - 0.02f), Art.Paint.Vertical(-r, Rgb(255, 226, 120), r, Rgb(190, 130, 30)), Ink, 0.035f);
-        c.Fill(Circle(0, 0, r - 0.09f), Art.Paint.Radial(0, -0.1f, r, Rgb(200, 40, 50), Rgb(100, 10, 24)));
+        var well = Kit.Badge(c, 0, 0, r - 0.02f, r - 0.02f, new Tint(Rgb(200, 40, 50), Rgb(100, 10, 24)));
         // Two fangs under an angry brow: the enemy.
         c.FillOutlined(Spike(-0.1f, -0.02f, 0.02f, 0.2f, 0.055f), White, Ink, 0.025f);
         c.FillOutlined(Spike(0.1f, -0.02f, -0.02f, 0.2f, 0.055f), White, Ink, 0.025f);
         c.Fill(Taper(-0.2f, -0.16f, -0.04f, -0.09f, 0.035f, 0.025f).Or(Taper(0.2f, -0.16f, 0.04f, -0.09f, 0.035f, 0.025f)), Ink);
         // The gloss: brightest at its top edge.
         float cy = -0.16f, ry = 0.08f;
-        c.Fill(Circle(0, 0, r - 0.09f - 0.035f).And(Ellipse(0, cy, 0.18f, ry)), Art.Paint.Eased(cy - ry * 0.6f, White.Fade(0.3f), cy + ry, White.Fade(0.3f * 0.35f)));
+        c.Fill(well.Grown(-0.035f).And(Ellipse(0, cy, 0.18f, ry)), Art.Paint.Eased(cy - ry * 0.6f, White.Fade(0.3f), cy + ry, White.Fade(0.3f * 0.35f)));
     }
 }

@@ -3,14 +3,14 @@ using static Tidepool.Desktop.Art.Shape;
 
 namespace Tidepool.Desktop.Art;
 
-/// <summary>Screen pictures: the title logo, the level banner plate, the message panel and the screen fade.</summary>
+/// <summary>Screen pictures: the title logo and the level banner (signs on a plate), the message panel and the screen fade.</summary>
 public static class UiPainter
 {
     static readonly Color Deep = Palette.Hex("#0B2E5C"), Sea = Palette.Hex("#1A78B8"), Foam = Palette.Hex("#BFF4FF"), Gold = Palette.Hex("#FFC93A"), Ink = Palette.Hex("#081A38");
 
     public static void Fade(Canvas c, string key) => c.FillAll(Color.black);
 
-    /// <summary>A rounded plate: deep sea body, light rim, a sheen along the top.</summary>
+    /// <summary>The plate of a sign (the logo, the level banner): deep sea body, light rim, a sheen along the top.</summary>
     static void Plate(Canvas c, float x, float y, float w, float h, float r, Color top, Color bottom, Color rim)
     {
         var plate = Rect(x, y, w, h, r);
@@ -89,17 +89,14 @@ public static class UiPainter
     public static void MessagePanel(Canvas c, string key)
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
-        Plate(c, 0.1f, 0.1f, w - 0.2f, h - 0.3f, 0.5f, Palette.Hex("#1C5E9E"), Palette.Hex("#0A2550"), Foam.Darker(0.1f));
-        using (c.Blending(BlendMode.Atop))
+        var water = Kit.Panel(c, Kit.DeepWater, 0.5f);
+        var rng = new System.Random(8);
+        for (int i = 0; i < 10; i++)
         {
-            var rng = new System.Random(8);
-            for (int i = 0; i < 10; i++)
-            {
-                bool left = i < 5;
-                float bx = left ? 0.4f + (float)rng.NextDouble() * 0.6f : w - 1f + (float)rng.NextDouble() * 0.6f;
-                float by = h - 0.5f - (float)rng.NextDouble() * 1.6f, br = 0.03f + (float)rng.NextDouble() * 0.06f;
-                c.Fill(Ring(bx, by, br, 0.018f), Palette.White.Fade(0.25f));
-            }
+            bool left = i < 5;
+            float bx = left ? 0.4f + (float)rng.NextDouble() * 0.6f : w - 1f + (float)rng.NextDouble() * 0.6f;
+            float by = h - 0.5f - (float)rng.NextDouble() * 1.6f, br = 0.03f + (float)rng.NextDouble() * 0.06f;
+            c.Fill(water.And(Ring(bx, by, br, 0.018f)), Palette.White.Fade(0.25f));
         }
     }
 }

@@ -14,10 +14,10 @@ public static class ServicePainters
         PictureFactory.Register("ad/hero", (c, _) => Hero(c));
         PictureFactory.Register("ad/close", (c, _) => Close(c));
         PictureFactory.Register("ad/countdown", (c, _) => Countdown(c));
-        PictureFactory.Register("ad/badge", (c, _) => c.FillRoundRect(0.03f, 0.03f, c.UnitsWide - 0.06f, c.UnitsHigh - 0.06f, c.UnitsHigh * 0.45f, Color.Rgb(255, 200, 60, 235)));
-        PictureFactory.Register("ad/button-pressed", (c, _) => Button(c, true));
-        PictureFactory.Register("ad/button", (c, _) => Button(c, false));
-        PictureFactory.Register("ad/coin", (c, _) => Coin(c));
+        PictureFactory.Register("ad/badge", (c, _) => Kit.Badge(c, new Tint(Color.Rgb(255, 214, 90), Color.Rgb(240, 170, 40))));
+        PictureFactory.Register("ad/button", (c, k) => Kit.Button(c, c.UnitsWide / 2, c.UnitsHigh / 2 - 0.04f, c.UnitsWide / 2 - 0.12f, c.UnitsHigh / 2 - 0.14f,
+            new Tint(Color.Rgb(255, 190, 80), Color.Rgb(245, 105, 40)), Kit.StateOf(k)));
+        PictureFactory.Register("ad/coin", (c, _) => Kit.Coin(c));
         PictureFactory.Register("ad/bar-back", (c, _) => c.FillRoundRect(0, 0, c.UnitsWide, c.UnitsHigh, c.UnitsHigh / 2, Color.Rgb(4, 14, 32, 170)));
         PictureFactory.Register("ad/bar-fill", (c, _) => c.Fill(Rect(0, 0, c.UnitsWide, c.UnitsHigh, c.UnitsHigh / 2),
             Paint.Vertical(0, Color.Rgb(140, 250, 230), c.UnitsHigh, Color.Rgb(30, 190, 200))));
@@ -147,37 +147,18 @@ public static class ServicePainters
         c.Fill(Ring(r, r, r * 0.8f, r * 0.14f), Color.Rgb(255, 255, 255, 200));
     }
 
-    static void Button(Canvas c, bool pressed)
-    {
-        float w = c.UnitsWide, h = c.UnitsHigh, rad = h * 0.5f, drop = 0.1f;
-        float y = pressed ? drop : 0f;
-        c.FillRoundRect(0.04f, drop + 0.02f, w - 0.08f, h - drop - 0.06f, rad, Color.Rgb(150, 50, 20, 255));
-        var face = Rect(0.04f, y + 0.02f, w - 0.08f, h - drop - 0.06f, rad);
-        var top = pressed ? Color.Rgb(240, 140, 50) : Color.Rgb(255, 190, 80);
-        var bottom = pressed ? Color.Rgb(210, 80, 30) : Color.Rgb(245, 105, 40);
-        c.Fill(face, Paint.Vertical(y, top, y + h - drop, bottom));
-        c.FillRoundRect(0.35f, y + 0.12f, w - 0.7f, (h - drop) * 0.3f, (h - drop) * 0.15f, Color.Rgb(255, 255, 255, 60));
-    }
-
-    static void Coin(Canvas c)
-    {
-        float r = c.UnitsWide / 2;
-        c.FillCircle(r, r, r * 0.97f, Color.Rgb(170, 100, 10));
-        c.Fill(Circle(r, r, r * 0.86f), Paint.Vertical(0, Color.Rgb(255, 230, 110), 2 * r, Color.Rgb(240, 170, 30)));
-        c.Fill(Ring(r, r, r * 0.66f, r * 0.1f), Color.Rgb(200, 130, 20, 200));
-        c.Fill(Star(r, r * 1.03f, r * 0.45f, r * 0.45f * 0.45f), Color.Rgb(255, 250, 210));
-    }
-
     static void Panel(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
-        var body = Rect(0.1f, 0.1f, w - 0.2f, h - 0.2f, 0.5f);
-        c.Fill(body.Grown(0.08f), Color.Rgb(150, 230, 255, 230));
-        c.Fill(body, Paint.Vertical(0, Color.Rgb(20, 90, 150, 250), h, Color.Rgb(8, 30, 70, 250)));
-        c.Fill(body.And(Rect(-1f, -1f, w + 2f, 2.45f)), Color.Rgb(255, 255, 255, 30));
+        var water = Kit.Panel(c, Kit.DeepWater, 0.5f);
+        // A lighter band behind the title.
+        c.Fill(water.And(Rect(-1f, -1f, w + 2f, 2.45f)), Color.Rgb(255, 255, 255, 30));
         var rng = new System.Random(11);
         for (int i = 0; i < 8; i++)
-            Bubble(c, 0.4f + (float)rng.NextDouble() * (w - 0.8f), 1.8f + (float)rng.NextDouble() * (h - 2.4f), 0.05f + (float)rng.NextDouble() * 0.08f, 0.35f);
+        {
+            float bx = 0.4f + (float)rng.NextDouble() * (w - 0.8f), by = 1.8f + (float)rng.NextDouble() * (h - 2.4f), r = 0.05f + (float)rng.NextDouble() * 0.08f;
+            if (water.Distance(bx, by) < -r) Bubble(c, bx, by, r, 0.35f);
+        }
     }
 
     static void Notice(Canvas c)

@@ -17,23 +17,29 @@ public static class ShopArt
         var name = key["shop/".Length..];
         bool pressed = name.EndsWith("-pressed", StringComparison.Ordinal);
         if (pressed) name = name[..^"-pressed".Length];
-        c.SetFrame(c.UnitsWide / 2, c.UnitsHigh / 2, pressed ? PressedScale : 1f);
         float w = c.UnitsWide, h = c.UnitsHigh;
+        // The kit's buttons paint their own pressed look; everything else is the same picture smaller and shaded.
+        c.SetFrame(w / 2, h / 2, 1f);
+        var state = pressed ? ButtonState.Pressed : ButtonState.Up;
+        switch (name)
+        {
+            case "video-button": Kit.Button(c, 0, -0.03f, w / 2 - 0.1f, h / 2 - 0.11f, new Tint(Rgb(140, 236, 110), Rgb(40, 160, 70)), state, (cv, x, y, s) => Icons.PlayIcon(cv, x, y, s, Rgb(40, 160, 70))); return;
+            case "close-button": RoundButton(c, w, Rgb(255, 110, 100), Rgb(200, 40, 50), state, CloseIcon); return;
+            case "home-button": RoundButton(c, w, Rgb(255, 190, 80), Rgb(232, 110, 30), state, HomeIcon); return;
+            case "shop-button": RoundButton(c, w, Rgb(130, 230, 110), Rgb(40, 160, 70), state, ShopIcon); return;
+        }
+        if (pressed) c.SetFrame(w / 2, h / 2, PressedScale);
         var shade = Rgb(0, 6, 24).Fade(pressed ? PressedShade : 0f);
         switch (name)
         {
-            case "panel": Pressed(c, Panel(c, w, h, Rgb(34, 84, 160), Rgb(12, 34, 86)), shade); break;
-            case "coin-panel": Pressed(c, Panel(c, w, h, Rgb(40, 100, 170), Rgb(16, 40, 96)), shade); break;
+            case "panel": Pressed(c, Panel(c, w, h, Kit.DeepWater), shade); break;
+            case "coin-panel": Pressed(c, Panel(c, w, h, new Tint(Rgb(40, 100, 170), Rgb(16, 40, 96))), shade); break;
             case "title": Pressed(c, Title(c, w, h), shade); break;
             case "fish-button": Pressed(c, FishCard(c, w, h), shade); break;
             case "tag-price": Pressed(c, Tag(c, w, h, Rgb(255, 214, 90), Rgb(224, 146, 30), true), shade); break;
             case "tag-power": Pressed(c, Tag(c, w, h, Rgb(110, 230, 200), Rgb(30, 150, 140), false), shade); break;
-            case "coin": Pressed(c, Coin(c, 0, 0, w / 2 - 0.03f), shade); break;
-            case "coin-counter": Pressed(c, Counter(c, w, h), shade); break;
-            case "video-button": Pressed(c, VideoButton(c, w, h), shade); break;
-            case "close-button": Pressed(c, RoundButton(c, w, Rgb(255, 110, 100), Rgb(200, 40, 50), CloseIcon), shade); break;
-            case "home-button": Pressed(c, RoundButton(c, w, Rgb(255, 190, 80), Rgb(232, 110, 30), HomeIcon), shade); break;
-            case "shop-button": Pressed(c, RoundButton(c, w, Rgb(130, 230, 110), Rgb(40, 160, 70), ShopIcon), shade); break;
+            case "coin": Pressed(c, Kit.Coin(c, 0, 0, w / 2 - 0.03f), shade); break;
+            case "coin-counter": Pressed(c, Kit.Badge(c, 0, 0, w / 2 - 0.05f, h / 2 - 0.05f, Kit.NightWell), shade); break;
             default: throw new ArgumentException($"no painter for \"{key}\"");
         }
     }
@@ -46,13 +52,10 @@ public static class ShopArt
     static Color Rgb(int r, int g, int b) => Color.Rgb(r, g, b);
 
     /// <summary>A rounded panel with a golden rim, deep water inside and light falling from above.</summary>
-    static RoundRect Panel(Canvas c, float w, float h, Color top, Color bottom)
+    static RoundRect Panel(Canvas c, float w, float h, Tint water)
     {
-        float hw = w / 2 - 0.06f, hh = h / 2 - 0.06f;
-        var outer = Box(0, 0, hw, hh, 0.55f);
-        c.FillOutlined(outer, Art.Paint.Vertical(-hh, Rgb(255, 224, 130), hh, Rgb(206, 130, 40)), Ink, 0.04f);
-        var inner = Box(0, 0, hw - 0.16f, hh - 0.16f, 0.42f);
-        c.FillOutlined(inner, Art.Paint.Vertical(-hh, top, hh, bottom), Ink.Fade(0.8f), 0.03f);
+        float hw = w / 2 - 0.1f, hh = h / 2 - 0.14f;
+        var inner = Kit.Panel(c, 0, -0.04f, hw, hh, 0.55f, water);
         var shaft = Art.Paint.Eased(-hh, White.Fade(0.07f), hh, White.Fade(0f));
         for (int i = 0; i < 4; i++)
         {
@@ -64,8 +67,7 @@ public static class ShopArt
             c.Fill(Circle(bx, by, br), Rgb(190, 240, 255).Fade(0.15f));
             c.Fill(Ring(bx, by, br - 0.01f, 0.024f), Rgb(200, 245, 255).Fade(0.6f));
         }
-        c.Fill(outer.And(Box(0, -(hh - 0.05f), hw - 0.6f, 0.025f)), White.Fade(0.55f));
-        return outer;
+        return Box(0, -0.04f, hw, hh, 0.55f);
     }
 
     static RoundRect Title(Canvas c, float w, float h)
@@ -108,7 +110,7 @@ public static class ShopArt
         c.FillOutlined(pill, Art.Paint.Vertical(-hh, top, hh, bottom), Ink, 0.04f);
         c.Fill(pill.And(Box(0.1f, -hh * 0.45f, hw - 0.3f, hh * 0.22f, hh * 0.22f)), White.Fade(0.4f));
         float ix = -hw + hh + 0.02f;
-        if (coin) Coin(c, ix, 0, hh - 0.02f);
+        if (coin) Kit.Coin(c, ix, 0, hh - 0.02f);
         else
         {
             var bolt = Polygon(ix + 0.06f, -(hh - 0.02f), ix - 0.12f, 0.02f, ix - 0.01f, 0.02f, ix - 0.07f, hh - 0.02f, ix + 0.13f, -0.05f, ix + 0.02f, -0.05f);
@@ -117,67 +119,26 @@ public static class ShopArt
         return pill;
     }
 
-    static Circle Coin(Canvas c, float cx, float cy, float r)
-    {
-        var coin = Circle(cx, cy, r);
-        c.FillOutlined(coin, Art.Paint.Vertical(cy - r, Rgb(255, 226, 90), cy + r, Rgb(214, 140, 20)), Ink, Math.Max(0.02f, r * 0.12f));
-        c.Fill(Ring(cx, cy, r * 0.74f, r * 0.1f), Rgb(170, 100, 10).Fade(0.7f));
-        // A small fish stamped on the face.
-        var fish = Ellipse(cx + r * 0.08f, cy, r * 0.34f, r * 0.22f).Or(Triangle(cx - r * 0.2f, cy, cx - r * 0.46f, cy - r * 0.2f, cx - r * 0.46f, cy + r * 0.2f));
-        c.Fill(fish, Rgb(180, 106, 10).Fade(0.85f));
-        c.Fill(coin.And(Ellipse(cx - r * 0.25f, cy - r * 0.45f, r * 0.4f, r * 0.18f)), White.Fade(0.55f));
-        return coin;
-    }
+    static void RoundButton(Canvas c, float w, Color top, Color bottom, ButtonState state, Action<Canvas, float, float, float> icon) =>
+        // The shop's icons are drawn at the face's radius, the kit's icon size is 0.62 of it.
+        Kit.RoundButton(c, 0, -0.03f, w / 2 - 0.09f, new Tint(top, bottom), state, (cv, x, y, s) => icon(cv, x, y, s / 0.62f));
 
-    static RoundRect Counter(Canvas c, float w, float h)
-    {
-        float hw = w / 2 - 0.05f, hh = h / 2 - 0.05f;
-        var pill = Box(0, 0, hw, hh, hh);
-        c.FillOutlined(pill, Art.Paint.Vertical(-hh, Rgb(255, 220, 120), hh, Rgb(200, 130, 40)), Ink, 0.03f);
-        c.Fill(Box(0, 0, hw - 0.08f, hh - 0.08f, hh - 0.08f), Art.Paint.Vertical(-hh, Rgb(20, 46, 96).Fade(0.92f), hh, Rgb(8, 20, 50).Fade(0.92f)));
-        return pill;
-    }
-
-    static RoundRect VideoButton(Canvas c, float w, float h)
-    {
-        float hw = w / 2 - 0.05f, hh = h / 2 - 0.06f;
-        var pill = Box(0, -0.03f, hw, hh, hh);
-        c.Fill(Box(0, 0.04f, hw, hh, hh), Ink.Fade(0.5f));
-        c.FillOutlined(pill, Art.Paint.Vertical(-hh, Rgb(140, 236, 110), hh, Rgb(40, 160, 70)), Ink, 0.045f);
-        c.Fill(pill.And(Box(0, -hh * 0.5f, hw - 0.3f, hh * 0.22f, hh * 0.22f)), White.Fade(0.4f));
-        float ix = -hw + hh + 0.05f;
-        c.FillOutlined(Circle(ix, -0.03f, hh - 0.1f), White, Ink, 0.03f);
-        c.Fill(Triangle(ix - 0.1f, -0.2f, ix + 0.18f, -0.03f, ix - 0.1f, 0.14f), Rgb(40, 160, 70));
-        return pill;
-    }
-
-    static Circle RoundButton(Canvas c, float w, Color top, Color bottom, Action<Canvas, float> icon)
-    {
-        float r = w / 2 - 0.06f;
-        var face = Circle(0, -0.02f, r - 0.04f);
-        c.Fill(Circle(0, 0.04f, r - 0.02f), Ink.Fade(0.5f));
-        c.FillOutlined(face, Art.Paint.Vertical(-r, top, r, bottom), Ink, 0.045f);
-        c.Fill(face.And(Ellipse(0, -r * 0.5f, r * 0.6f, r * 0.28f)), White.Fade(0.35f));
-        icon(c, r);
-        return face;
-    }
-
-    static void CloseIcon(Canvas c, float r)
+    static void CloseIcon(Canvas c, float x, float y, float r)
     {
         float k = r * 0.42f, w = r * 0.26f;
-        c.FillOutlined(Line(-k, -k, k, k, w).Or(Line(-k, k, k, -k, w)), White, Ink, 0.03f);
+        c.FillOutlined(Line(x - k, y - k, x + k, y + k, w).Or(Line(x - k, y + k, x + k, y - k, w)), White, Ink, 0.03f);
     }
 
-    static void HomeIcon(Canvas c, float r)
+    static void HomeIcon(Canvas c, float x, float y, float r)
     {
-        var house = Triangle(-r * 0.55f, -0.02f, 0, -r * 0.5f, r * 0.55f, -0.02f).Or(Box(0, r * 0.2f, r * 0.36f, r * 0.26f));
-        c.FillOutlined(house.Minus(Box(0, r * 0.3f, r * 0.1f, r * 0.17f)), White, Ink, 0.035f);
+        var house = Triangle(x - r * 0.55f, y - 0.02f, x, y - r * 0.5f, x + r * 0.55f, y - 0.02f).Or(Box(x, y + r * 0.2f, r * 0.36f, r * 0.26f));
+        c.FillOutlined(house.Minus(Box(x, y + r * 0.3f, r * 0.1f, r * 0.17f)), White, Ink, 0.035f);
     }
 
-    static void ShopIcon(Canvas c, float r)
+    static void ShopIcon(Canvas c, float x, float y, float r)
     {
-        Coin(c, -r * 0.12f, r * 0.04f, r * 0.4f);
-        var plus = Box(r * 0.38f, -r * 0.34f, r * 0.2f, r * 0.06f, 0.02f).Or(Box(r * 0.38f, -r * 0.34f, r * 0.06f, r * 0.2f, 0.02f));
+        Kit.Coin(c, x - r * 0.12f, y + r * 0.04f, r * 0.4f);
+        var plus = Box(x + r * 0.38f, y - r * 0.34f, r * 0.2f, r * 0.06f, 0.02f).Or(Box(x + r * 0.38f, y - r * 0.34f, r * 0.06f, r * 0.2f, 0.02f));
         c.FillOutlined(plus, White, Ink, 0.03f);
     }
 }
