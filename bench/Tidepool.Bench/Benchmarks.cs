@@ -24,6 +24,11 @@ public static class Benchmarks
             Tidepool.Engine.Debug.ToConsole = console;
             return 0;
         }
+        if (args.Contains("--launch"))
+        {
+            WindowBench.Run(launchOnly: true);
+            return 0;
+        }
         if (args.Contains("--window"))
         {
             WindowBench.Run();

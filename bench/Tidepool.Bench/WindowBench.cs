@@ -25,20 +25,25 @@ public static class WindowBench
         Raylib.InitWindow(540, 960, "bare");
         Raylib.SetTargetFPS(60);
         if (audio) Raylib.InitAudioDevice();
-        while (!Raylib.WindowShouldClose())
+        for (bool first = true; !Raylib.WindowShouldClose(); first = false)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.DarkBlue);
             Raylib.EndDrawing();
+            if (first) Console.WriteLine(FirstFrameLine);
         }
         if (audio) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return 0;
     }
 
+    /// <summary>What the bare window prints once its first frame is drawn (for its launch time).</summary>
+    const string FirstFrameLine = "first frame drawn";
+
     sealed record Sample(double Cpu, double Audio, double Rss);
 
-    public static void Run()
+    /// <summary>Every window figure, or with <paramref name="launchOnly"/> only the launch times.</summary>
+    public static void Run(bool launchOnly = false)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -59,23 +64,28 @@ public static class WindowBench
             void Add(string k, Sample v) { if (!s.TryGetValue(k, out var l)) s[k] = l = new(); l.Add(v); }
             var launch = new List<double>();
             var launchSecond = new List<double>();
+            var launchBare = new List<double>();
             // Players start with the pictures saved by an earlier start: one start makes them, then
             // every measured run starts from a copy of that folder.
             var seeded = Path.Combine(root, "seeded");
             FirstFrame(seeded);
             for (int round = 0; round < Rounds; round++)
             {
-                Add("bare", Measure(Bare(false, null)));
-                Add("play", Measure(Game(root, $"play{round}", home: null, mute: true, "--level", "1", "--script", script, "--frames", "1000000"), PlayWarmSeconds));
-                Add("home", Measure(Game(root, $"home{round}", home: null, mute: true, "--scene", "HomeScene")));
-                Add("bare+audio", Measure(Bare(true, home)));
-                Add("play+sound", Measure(Game(root, $"sound{round}", home, mute: false, "--level", "1", "--script", script, "--frames", "1000000"), PlayWarmSeconds));
+                if (!launchOnly)
+                {
+                    Add("bare", Measure(Bare(false, null)));
+                    Add("play", Measure(Game(root, $"play{round}", home: null, mute: true, "--level", "1", "--script", script, "--frames", "1000000"), PlayWarmSeconds));
+                    Add("home", Measure(Game(root, $"home{round}", home: null, mute: true, "--scene", "HomeScene")));
+                    Add("bare+audio", Measure(Bare(true, home)));
+                    Add("play+sound", Measure(Game(root, $"sound{round}", home, mute: false, "--level", "1", "--script", script, "--frames", "1000000"), PlayWarmSeconds));
+                }
                 // A fresh data folder (the first start paints), then the same folder again (the second loads).
+                launchBare.Add(BareFirstFrame());
                 var data = Path.Combine(root, $"launch{round}");
                 launch.Add(FirstFrame(data));
                 launchSecond.Add(FirstFrame(data));
             }
-            Report(s, launch, launchSecond);
+            Report(s, launch, launchSecond, launchBare);
         }
         finally
         {
@@ -212,6 +222,27 @@ public static class WindowBench
         return ms;
     }
 
+    /// <summary>Launch to the bare window's first frame, the same way from outside: it says so on its output.</summary>
+    static double BareFirstFrame()
+    {
+        var psi = Bare(false, null);
+        var sw = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        _ = p.StandardError.ReadToEndAsync();
+        double ms = double.NaN;
+        try
+        {
+            var line = p.StandardOutput.ReadLineAsync();
+            if (line.Wait(TimeSpan.FromSeconds(20)) && line.Result == FirstFrameLine) ms = sw.Elapsed.TotalMilliseconds;
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(true);
+            p.WaitForExit();
+        }
+        return ms;
+    }
+
     static bool Contains(string path, string text)
     {
         try
@@ -233,10 +264,18 @@ public static class WindowBench
     static string Range((double min, double med, double max) s, string format) =>
         $"{s.med.ToString(format, CultureInfo.InvariantCulture)} (min {s.min.ToString(format, CultureInfo.InvariantCulture)}, max {s.max.ToString(format, CultureInfo.InvariantCulture)})";
 
-    static void Report(Dictionary<string, List<Sample>> s, List<double> launch, List<double> launchSecond)
+    static void Report(Dictionary<string, List<Sample>> s, List<double> launch, List<double> launchSecond, List<double> launchBare)
     {
         var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
         Console.WriteLine($"window, {Rounds} rounds of {MeasureSeconds:0} s each after {WarmSeconds} s, load average {load} on {Environment.ProcessorCount} cores:");
+        if (s.Count > 0) ReportCpu(s);
+        Console.WriteLine($"  {"launch → first frame, bare window, s",-48} {Range(Stats(launchBare.Select(x => x / 1000)), "0.00")} s");
+        Target("launch → first frame, first start, s", launch.Select(x => x / 1000).ToList(), 0.3, "s");
+        Target("launch → first frame, second start, s", launchSecond.Select(x => x / 1000).ToList(), 0.3, "s");
+    }
+
+    static void ReportCpu(Dictionary<string, List<Sample>> s)
+    {
         // Ratios are taken round by round, against the bare window of the same round.
         List<double> Ratio(string k, string baseKey, double extraBase = 0) =>
             s[k].Zip(s[baseKey], s["bare"]).Select(t => t.First.Cpu / (t.Second.Cpu + extraBase * t.Third.Cpu)).ToList();
@@ -246,17 +285,16 @@ public static class WindowBench
         Cpu("play, level 1 (--mute)", "play");
         Cpu("home screen, still (--mute)", "home");
         Cpu("play, level 1, sound on", "play+sound");
-        void Target(string label, List<double> ratios, double goal, string unit = "×")
-        {
-            var st = Stats(ratios);
-            Console.WriteLine($"  {label,-48} {Range(st, "0.00")} {unit}  target ≤ {goal:0.##} {unit}: {(st.max <= goal ? "met" : st.med <= goal ? "met at the median" : "NOT met")}");
-        }
         Target("play (--mute) / bare window", Ratio("play", "bare"), 1.5);
         Target("still home (--mute) / bare window", Ratio("home", "bare"), 0.5);
         Target("play, sound on / (bare with audio + ½ bare)", Ratio("play+sound", "bare+audio", 0.5), 1.0);
         var rss = s["play"].Concat(s["play+sound"]).Select(x => x.Rss).ToList();
         Target("resident memory in play, MB", rss, 150, "MB");
-        Target("launch → first frame, first start, s", launch.Select(x => x / 1000).ToList(), 0.3, "s");
-        Target("launch → first frame, second start, s", launchSecond.Select(x => x / 1000).ToList(), 0.3, "s");
+    }
+
+    static void Target(string label, List<double> ratios, double goal, string unit = "×")
+    {
+        var st = Stats(ratios);
+        Console.WriteLine($"  {label,-48} {Range(st, "0.00")} {unit}  target ≤ {goal:0.##} {unit}: {(st.max <= goal ? "met" : st.med <= goal ? "met at the median" : "NOT met")}");
     }
 }

@@ -17,9 +17,9 @@ namespace Tidepool.Desktop;
 /// time between painting and saving.
 /// </para>
 /// <para>
-/// Start-up: <see cref="Begin"/> paints the groups the first frame needs at once and the rest on
-/// worker threads; <see cref="Update"/> places them when they are done. A picture asked for before
-/// then waits for the painting.
+/// Start-up: <see cref="Begin"/> paints the groups the first frame needs at once, <see cref="PaintRest"/>
+/// the rest on worker threads once the first frame is up; <see cref="Update"/> places them when they
+/// are done. A picture asked for before then waits for the painting.
 /// </para>
 /// </summary>
 public sealed class Atlas : IDisposable
@@ -68,6 +68,8 @@ public sealed class Atlas : IDisposable
     readonly List<Page> pages = new();
     readonly Dictionary<Sprite, Entry> entries = new();
     Task<(Sprite[] sprites, Picture[] pictures)>? painting;
+    /// <summary>The pictures still to paint behind the scenes, until that starts.</summary>
+    Sprite[]? rest;
     Action<Atlas>? whenComplete;
     readonly Stopwatch paintClock = new();
     int frame;
@@ -89,7 +91,7 @@ public sealed class Atlas : IDisposable
     public IReadOnlyList<Page> Pages => pages;
     public double PaintMilliseconds { get; private set; }
     /// <summary>Every declared picture is placed (nothing paints behind the scenes any more).</summary>
-    public bool Complete => painting == null;
+    public bool Complete => painting == null && rest == null;
     public IReadOnlyDictionary<Sprite, Entry> Entries => entries;
 
     /// <summary>The group a picture shares its pages with.</summary>
@@ -128,9 +130,17 @@ public sealed class Atlas : IDisposable
         paintClock.Restart();
         var now = all.Where(first.Contains).ToArray();
         PlaceAll(now, PictureFactory.PaintAll(now));
-        var rest = all.Where(s => !entries.ContainsKey(s)).ToArray();
+        rest = all.Where(s => !entries.ContainsKey(s)).ToArray();
         whenComplete = complete;
-        painting = Task.Run(() => (rest, PictureFactory.PaintAll(rest)));
+    }
+
+    /// <summary>Starts painting the rest behind the scenes (once the first frame is up, so it does not compete with it).</summary>
+    public void PaintRest()
+    {
+        if (rest == null) return;
+        var sprites = rest;
+        rest = null;
+        painting = Task.Run(() => (sprites, PictureFactory.PaintAll(sprites)));
     }
 
     /// <summary>Places the background painting once it is done and lets idle pages go; called once a frame.</summary>
@@ -278,6 +288,7 @@ public sealed class Atlas : IDisposable
     public bool TryGet(Sprite s, out Entry e)
     {
         if (entries.TryGetValue(s, out e)) return true;
+        PaintRest();
         if (painting != null)
         {
             // Asked for before the background painting is done: wait for it.
@@ -337,6 +348,7 @@ public sealed class Atlas : IDisposable
     /// <summary>Waits for the painting behind the scenes, if any, and places it (so it can still be saved).</summary>
     public void FinishPainting()
     {
+        PaintRest();
         if (painting == null) return;
         painting.Wait();
         Finish();

@@ -27,7 +27,7 @@ public sealed class DesktopApp
     DataFolderLock? folderLock;
     InputScript? script;
     int frameLimit, frame;
-    bool firstDrawn, screenshotFailed, windowOpen, logOpen;
+    bool firstDrawn, sceneDrawn, screenshotFailed, windowOpen, logOpen;
     DesktopInput? hands;
     GameHost? host;
     RaylibAudio? audio;
@@ -49,6 +49,7 @@ public sealed class DesktopApp
         {
             ReadInput();
             Advance();
+            if (!sceneDrawn) StartMarks.Mark("stepped");
             if (Present()) break;
         }
         if (quit.Requested) Debug.Log($"{quit.Name} received: saving and closing.");
@@ -57,7 +58,12 @@ public sealed class DesktopApp
 
     // ---- start-up -------------------------------------------------------------------------
 
-    /// <summary>Everything before the first frame; 0, or the exit code of what went wrong (already reported).</summary>
+    /// <summary>
+    /// Everything before the game's first frame; 0, or the exit code of what went wrong (already
+    /// reported). The game is built and its first scene's pictures made on a worker while the
+    /// window opens here; the window shows a loading frame (black, where the first scene fades in
+    /// from) as soon as it is open, and keeps answering while it waits.
+    /// </summary>
     int StartUp()
     {
         TextDrawer.Preload();
@@ -93,38 +99,73 @@ public sealed class DesktopApp
         Debug.Announce($"Tidepool starting; data folder {dataDir}");
         if (folderLock == null) Debug.LogWarning($"{lockProblem}; the game runs, but another copy could start on the same folder.");
         else SafeFile.RemoveLeftovers(Path.Combine(dataDir, PreferenceStore.FileName));
+        StartMarks.Mark("log");
 
         RaylibLog.Route();
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Debug.LogError("no window could be opened: " + noDisplay + ".");
+            return NoWindow;
+        }
+        var game = building = Task.Run(BuildGame);
         if (!OpenWindow()) return NoWindow;
+        StartMarks.Mark("window");
+        DrawLoadingFrame();
+        while (!game.Wait(LoadingPollMilliseconds)) Raylib.PollInputEvents();
+        building = null;
+        if (!game.GetAwaiter().GetResult()) return BadStart;
+        StartMarks.Mark("game");
 
-        audio = new RaylibAudio(options.Mute);
-        Tidepool.Engine.Audio.MasterMute = options.Mute;
-        host = GameHost.Create(dataDir, options.Seed ?? Environment.TickCount, audio, DefaultWidth, DefaultHeight);
-        DesktopServices.Install();
-
-        Pictures.DeclareAll();
-        audio.Prepare(AudioClip.All);
-        if (!Boot.Start(host, options.Scene, options.Level, options.Classic, options.Autoplay)) return BadStart;
-        atlas = PictureStart.Open(dataDir, host.World, out var cache);
-        pictureCache = cache;
-        // The loading screen's wait may be skipped once every picture is painted.
-        var painted = atlas;
-        loadingwait.IsReady = () => painted.Complete;
         text = new TextDrawer();
-        renderer = new SceneRenderer(atlas, text);
-        overlay = new OverlayRenderer(atlas, text);
+        StartMarks.Mark("font");
+        renderer = new SceneRenderer(atlas!, text);
+        overlay = new OverlayRenderer(atlas!, text);
         pacer = new FramePacer(options.FixedStep);
         Debug.Log($"Font: {text.Source}");
         return 0;
     }
 
+    /// <summary>How often the window's events are read while the game is being built.</summary>
+    const int LoadingPollMilliseconds = 15;
+    Task<bool>? building;
+    /// <summary>The window's icon, painted behind the first frames and set when done.</summary>
+    Task<Art.Picture>? icon;
+
+    /// <summary>The game, its first scene and that scene's pictures; on a worker (nothing here may touch the window). False on a bad start request.</summary>
+    bool BuildGame()
+    {
+        audio = new RaylibAudio(options.Mute);
+        Tidepool.Engine.Audio.MasterMute = options.Mute;
+        host = GameHost.Create(dataDir, options.Seed ?? Environment.TickCount, audio, DefaultWidth, DefaultHeight);
+        DesktopServices.Install();
+        Pictures.DeclareAll();
+        audio.Prepare(AudioClip.All);
+        if (!Boot.Start(host, options.Scene, options.Level, options.Classic, options.Autoplay)) return false;
+        StartMarks.Mark("scene");
+        atlas = PictureStart.Open(dataDir, host.World, out var cache);
+        pictureCache = cache;
+        // The loading screen's wait may be skipped once every picture is painted.
+        var painted = atlas;
+        loadingwait.IsReady = () => painted.Complete;
+        StartMarks.Mark("pictures");
+        icon = Task.Run(DesktopInput.PaintIcon);
+        return true;
+    }
+
+    /// <summary>A frame of the window while the game is being built: black, as the first scene's fade begins.</summary>
+    void DrawLoadingFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+        if (firstDrawn) return;
+        firstDrawn = true;
+        StartMarks.Mark("first frame");
+        Debug.Log($"First frame drawn {clock.Elapsed.TotalMilliseconds:0} ms after start (the loading frame)");
+    }
+
     bool OpenWindow()
     {
-        if (DisplayCheck.Problem() is { } noDisplay)
-        {
-            Debug.LogError("no window could be opened: " + noDisplay + ".");
-            return false;
-        }
         var flags = ConfigFlags.ResizableWindow;
         if (!options.FixedStep) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -150,9 +191,18 @@ public sealed class DesktopApp
     void WindowFailed(string line)
     {
         Debug.LogError($"no window could be opened ({line}); is a display available?");
+        FinishBuilding();
         Debug.CloseLogFile();
         folderLock?.Dispose();
         Environment.Exit(NoWindow);
+    }
+
+    /// <summary>A start that ends before the game is built lets the build finish first, so nothing is cut off halfway.</summary>
+    void FinishBuilding()
+    {
+        try { building?.Wait(); }
+        catch (AggregateException) { }
+        building = null;
     }
 
     // ---- a frame --------------------------------------------------------------------------
@@ -188,6 +238,11 @@ public sealed class DesktopApp
         host!.World.Frame(dt);
         audio!.Update();
         atlas!.Update();
+        if (icon is { IsCompleted: true })
+        {
+            DesktopInput.SetIcon(icon.Result);
+            icon = null;
+        }
         frame++;
         if (frame == 600) Debug.Log($"Memory after 600 frames: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, pictures on the GPU {atlas.ResidentBytes >> 20} MB, process {Environment.WorkingSet >> 20} MB; {renderer!.DrawnFrames} frames drawn, {renderer.RedrawShareSum / Math.Max(1, renderer.DrawnFrames):P1} of the screen redrawn in each on average");
     }
@@ -205,19 +260,24 @@ public sealed class DesktopApp
             pacer.Idle();
             return false;
         }
+        if (!sceneDrawn) StartMarks.Mark("prepared");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Draw();
         overlay!.Draw(renderer.Viewport);
+        if (!sceneDrawn) StartMarks.Mark("drawn");
         foreach (var shot in shots) SaveScreenshot(shot);
         shots.Clear();
         if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
         Raylib.EndDrawing();
         pacer.Drawn();
-        if (!firstDrawn)
+        if (!sceneDrawn)
         {
-            firstDrawn = true;
-            Debug.Log($"First frame drawn {clock.Elapsed.TotalMilliseconds:0} ms after start");
+            sceneDrawn = true;
+            StartMarks.Mark("first scene");
+            Debug.Log($"The first scene drawn {clock.Elapsed.TotalMilliseconds:0} ms after start");
+            Debug.Log("Start-up: " + StartMarks.Line());
+            atlas!.PaintRest();
         }
         return last;
     }
@@ -247,6 +307,7 @@ public sealed class DesktopApp
     /// <summary>Saves what is pending, frees GPU and audio resources before the window whose context they need, closes the log; returns <paramref name="code"/>.</summary>
     int ShutDown(int code)
     {
+        FinishBuilding();
         if (host != null) PlayerPrefs.Save();
         if (atlas != null) PictureStart.Close(atlas);
         renderer?.Dispose();

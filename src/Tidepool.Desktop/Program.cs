@@ -5,6 +5,7 @@ public static class Program
     /// <summary>Exit codes: 0 done, 2 a bad command line or start request, 3 no window, 4 the data folder is in use, 5 a screenshot not saved.</summary>
     public static int Main(string[] args)
     {
+        StartMarks.Mark("main");
         var parsed = LaunchOptions.Parse(args);
         if (LaunchOptions.WantsHelp(parsed))
         {
@@ -17,6 +18,7 @@ public static class Program
             Console.Error.WriteLine("Run Tidepool --help for the options.");
             return 2;
         }
+        StartMarks.Mark("options");
         return new DesktopApp(LaunchOptions.From(parsed)).Run();
     }
 }

@@ -56,6 +56,7 @@ public sealed class TextDrawer : IDisposable
         if (g.glyphs == null) return null;
         Rectangle* recs;
         g.atlas = Raylib.GenImageFontAtlas(g.glyphs, &recs, g.count, BaseSize, Padding, 0);
+        MipChain.Add(ref g.atlas);
         g.recs = recs;
         return g;
     }
@@ -70,7 +71,6 @@ public sealed class TextDrawer : IDisposable
             font = new Font { BaseSize = BaseSize, GlyphCount = g.count, GlyphPadding = Padding, Glyphs = g.glyphs, Recs = g.recs };
             font.Texture = Raylib.LoadTextureFromImage(g.atlas);
             Raylib.UnloadImage(g.atlas);
-            Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             owned = true;
             Source = g.path;

@@ -17,13 +17,19 @@ public sealed class DesktopInput
 
     readonly PadKeys padKeys = new();
 
-    /// <summary>The window's icon (a painted fish) and its smallest size; once, after the window opens.</summary>
-    public static unsafe void SetUpWindow()
+    /// <summary>The window's smallest size; once, after the window opens.</summary>
+    public static void SetUpWindow() => Raylib.SetWindowMinSize(MinWidth, MinHeight);
+
+    /// <summary>The window's icon, a painted fish (no window needed: it may be painted while the window opens).</summary>
+    public static Picture PaintIcon()
     {
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         var sprite = Sprite.Get("piece/0", 0.9f, 0.9f);
         var (w, _) = PictureFactory.PixelSize(sprite);
-        var icon = PictureFactory.Paint(sprite, 64f / w);
+        return PictureFactory.Paint(sprite, 64f / w);
+    }
+
+    public static unsafe void SetIcon(Picture icon)
+    {
         fixed (byte* data = icon.Rgba)
         {
             var img = new Image { Data = data, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
