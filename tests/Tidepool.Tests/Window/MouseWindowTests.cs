@@ -71,7 +71,7 @@ public sealed class MouseWindowTests
             game.process.ErrorDataReceived += (_, _) => { };
             game.process.BeginOutputReadLine();
             game.process.BeginErrorReadLine();
-            Assert.True(game.WaitFor(() => game.Log().Contains("First frame drawn"), 60), "the window never drew");
+            Assert.True(game.WaitFor(() => game.Log().Contains("The first scene drawn"), 60), "the window never drew");
             Thread.Sleep(1500); // the scene's buttons slide in
             return game;
         }

@@ -79,7 +79,7 @@ public class StartUpAndShutDownTests
             var log = dir.File("tidepool.log");
             // The level's start stores the level list; the signal comes before its half-second save.
             var sw = Stopwatch.StartNew();
-            while (!(File.Exists(log) && ReadShared(log).Contains("First frame drawn")) && sw.Elapsed.TotalSeconds < 90 && !p.HasExited) Thread.Sleep(10);
+            while (!(File.Exists(log) && ReadShared(log).Contains("The first scene drawn")) && sw.Elapsed.TotalSeconds < 90 && !p.HasExited) Thread.Sleep(10);
             if (p.HasExited) Assert.Fail($"{name}: the program ended early: {err.Result}");
             Kill(p.Id, number);
             Assert.True(p.WaitForExit(30_000), $"{name}: the program did not close");
