@@ -45,7 +45,95 @@ public class CanvasTests
         AssertFillMatches("polyline", Polyline(0.012f, 0.05f, 0.1f, 0.9f, 0.2f, 0.1f, 0.5f, 0.95f, 0.9f, 0.4f, 0.3f));
         AssertFillMatches("melted", Circle(0.3f, 0.5f, 0.2f).Melt(Rect(0.5f, 0.3f, 0.4f, 0.4f, 0.05f), 0.1f));
         AssertFillMatches("text", StrokeFont.Text("GO 130", 0.5f, 0.3f, 0.3f, TextAlign.Center));
+        AssertFillMatches("smooth outline", Smooth(0.9f, 0.5f, 0.6f, 0.85f, 0.1f, 0.6f, 0.2f, 0.2f, 0.6f, 0.15f));
+        AssertFillMatches("tapered curve", Curve(0.06f, 0.005f, 0.1f, 0.9f, 0.3f, 0.2f, 0.7f, 0.6f, 0.95f, 0.1f));
+        AssertFillMatches("bowed band", HalfPlane(1, 0, 0.55f).And(HalfPlane(-1, 0, -0.45f)).BowedAcross(-1.5f, 0.5f).And(Circle(0.5f, 0.5f, 0.45f)));
     }
+
+    /// <summary>Every pixel's colour and alpha, for comparing whole canvases.</summary>
+    static float[] Pixels(Canvas c)
+    {
+        var v = new float[c.Width * c.Height * 4];
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                var p = c.PixelAt(x, y);
+                int i = (y * c.Width + x) * 4;
+                v[i] = p.r * p.a; v[i + 1] = p.g * p.a; v[i + 2] = p.b * p.a; v[i + 3] = p.a;
+            }
+        return v;
+    }
+
+    static void AssertSame(float[] want, float[] got, string what)
+    {
+        for (int i = 0; i < want.Length; i++)
+            Assert.True(MathF.Abs(want[i] - got[i]) < 2e-3f, $"{what}: value {i} is {got[i]:0.0000}, expected {want[i]:0.0000}");
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void AMirroredFrameDrawsTheMirrorImage(bool mirrorX, bool mirrorY)
+    {
+        // A lopsided shape with a slanted gradient and a layered edge, so any slip of a mirrored axis shows.
+        var shape = Polygon(0.1f, 0.1f, 0.9f, 0.3f, 0.6f, 0.95f).Melt(Circle(0.25f, 0.7f, 0.12f), 0.05f);
+        var paint = Paint.Linear(0.1f, 0.2f, new Color(1f, 0.2f, 0f, 1f), 0.8f, 0.9f, new Color(0f, 0.4f, 1f, 0.6f));
+        void Draw(Canvas c)
+        {
+            c.Fill(shape.Grown(0.03f), Color.black);
+            c.Fill(shape, paint);
+            c.Layers(Circle(0.7f, 0.4f, 0.08f), (0.02f, Color.white), (0f, new Color(0f, 1f, 0f, 1f)));
+        }
+        const int w = 96, h = 64;
+        var plain = new Canvas(w, h, 1.5f, 1f);
+        plain.SetFrame(0.2f, 0f, 1f);
+        Draw(plain);
+        var mirrored = new Canvas(w, h, 1.5f, 1f);
+        // The mirror of the plain frame about the picture's middle.
+        mirrored.SetFrame(mirrorX ? 1.3f : 0.2f, mirrorY ? 1f : 0f, 1f, mirrorX, mirrorY);
+        Draw(mirrored);
+        var want = Pixels(plain);
+        var flipped = new float[want.Length];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                Array.Copy(want, (y * w + x) * 4, flipped, ((mirrorY ? h - 1 - y : y) * w + (mirrorX ? w - 1 - x : x)) * 4, 4);
+        AssertSame(flipped, Pixels(mirrored), $"mirrorX {mirrorX}, mirrorY {mirrorY}");
+        var view = mirrored.View;
+        Assert.Equal(-0.2f, view.X0, 4); Assert.Equal(1.3f, view.X1, 4);
+        Assert.Equal(0f, view.Y0, 4); Assert.Equal(1f, view.Y1, 4);
+    }
+
+    [Fact]
+    public void ProfilesBowsAndGlowsColourAsTheyPromise()
+    {
+        var rng = new System.Random(3);
+        Color Ring(float t) => new(1f, t, 0.5f, MathF.Pow(1f - MathF.Abs(t - 0.6f), 1.6f));
+        var ring = Paint.Radial(0.3f, 0.4f, 0.5f, Ring);
+        var oval = Paint.Radial(0.3f, 0.4f, 0.5f, 0.2f, Ring);
+        var straight = Paint.Vertical(0.1f, Color.black, 0.7f, Color.white);
+        var bowed = straight.Bowed(0.8f, 0.4f);
+        for (int i = 0; i < 500; i++)
+        {
+            float x = (float)rng.NextDouble(), y = (float)rng.NextDouble();
+            float d = MathF.Min(1f, MathF.Sqrt((x - 0.3f) * (x - 0.3f) + (y - 0.4f) * (y - 0.4f)) / 0.5f);
+            float e = MathF.Min(1f, MathF.Sqrt((x - 0.3f) * (x - 0.3f) / 0.25f + (y - 0.4f) * (y - 0.4f) / 0.04f));
+            AssertClose(Ring(d), ring.At(x, y), $"ring at ({x}, {y})");
+            AssertClose(Ring(e), oval.At(x, y), $"oval at ({x}, {y})");
+            AssertClose(straight.At(x, y - 0.8f * (x - 0.4f) * (x - 0.4f)), bowed.At(x, y), $"bow at ({x}, {y})");
+        }
+
+        // A glow's light falls off by the power asked for, outside the shape; inside it is full.
+        var c = new Canvas(100, 10, 1f, 0.1f);
+        c.Glow(Rect(0f, 0f, 0.2f, 0.1f), 0.5f, Color.white, falloff: 2f);
+        Assert.Equal(1f, c.PixelAt(10, 5).a, 3);
+        float dist = (45 + 0.5f) / 100f - 0.2f;
+        Assert.Equal(MathF.Pow(1f - dist / 0.5f, 2f), c.PixelAt(45, 5).a, 3);
+    }
+
+    static void AssertClose(Color want, Color got, string what) =>
+        Assert.True(MathF.Abs(want.r - got.r) < 2e-3f && MathF.Abs(want.g - got.g) < 2e-3f && MathF.Abs(want.b - got.b) < 2e-3f && MathF.Abs(want.a - got.a) < 4e-3f,
+            $"{what}: {got.r:0.000},{got.g:0.000},{got.b:0.000},{got.a:0.000}, expected {want.r:0.000},{want.g:0.000},{want.b:0.000},{want.a:0.000}");
 
     [Fact]
     public void AGroupIsTheNearestOfItsParts()
@@ -84,6 +172,16 @@ public class CanvasTests
         using (c.Blending(BlendMode.Erase)) c.Fill(Circle(0.5f, 0.5f, 0.1f), Color.white);
         Assert.Equal(0f, c.PixelAt(20, 20).a);
         Assert.Equal(BlendMode.Over, c.Mode);
+
+        // An outline put beneath afterwards looks the same as one painted first, soft edges included.
+        var body = Ellipse(0.5f, 0.5f, 0.3f, 0.17f);
+        var first = new Canvas(40, 40, 1f, 1f);
+        first.Fill(body.Grown(0.04f), new Color(0.1f, 0f, 0.2f, 0.9f));
+        first.Fill(body, new Color(1f, 0.5f, 0f, 0.8f));
+        var after = new Canvas(40, 40, 1f, 1f);
+        after.Fill(body, new Color(1f, 0.5f, 0f, 0.8f));
+        using (after.Blending(BlendMode.Behind)) after.Fill(body.Grown(0.04f), new Color(0.1f, 0f, 0.2f, 0.9f));
+        AssertSame(Pixels(first), Pixels(after), "outline behind");
     }
 
     [Fact]

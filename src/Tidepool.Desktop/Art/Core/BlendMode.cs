@@ -11,4 +11,6 @@ public enum BlendMode
     Atop,
     /// <summary>Cut away what is painted (holes, notches).</summary>
     Erase,
+    /// <summary>Paint beneath what is painted: an outline given to a body whose paint was built up in layers.</summary>
+    Behind,
 }

@@ -16,7 +16,7 @@ public sealed partial class Canvas
     public readonly float UnitsWide, UnitsHigh;
     readonly float ppu;
     readonly float[] px; // premultiplied RGBA while painting
-    float frameX, frameY, frameScale = 1f;
+    float frameX, frameY, frameScale = 1f, signX = 1f, signY = 1f;
 
     public Canvas(int width, int height, float unitsWide, float unitsHigh)
     {
@@ -39,8 +39,16 @@ public sealed partial class Canvas
 
     // ---- frames -------------------------------------------------------------------------------
 
-    /// <summary>Painter point (u, v) lands on world point (x + u·scale, y + v·scale).</summary>
-    public void SetFrame(float x, float y, float scale) { frameX = x; frameY = y; frameScale = MathF.Max(1e-6f, scale); }
+    /// <summary>
+    /// Painter point (u, v) lands on world point (x ± u·scale, y ± v·scale): <paramref name="mirrorX"/>
+    /// runs painter x right to left (a picture drawn facing right then faces left), <paramref name="mirrorY"/>
+    /// runs painter y upwards.
+    /// </summary>
+    public void SetFrame(float x, float y, float scale, bool mirrorX = false, bool mirrorY = false)
+    {
+        frameX = x; frameY = y; frameScale = MathF.Max(1e-6f, scale);
+        signX = mirrorX ? -1f : 1f; signY = mirrorY ? -1f : 1f;
+    }
 
     /// <summary>Back to world units.</summary>
     public void ResetFrame() => SetFrame(0, 0, 1);
@@ -56,7 +64,23 @@ public sealed partial class Canvas
     }
 
     /// <summary>The painter box that the whole picture covers in the current frame.</summary>
-    public Box2 View => new(-frameX / frameScale, -frameY / frameScale, (UnitsWide - frameX) / frameScale, (UnitsHigh - frameY) / frameScale);
+    public Box2 View
+    {
+        get
+        {
+            float x0 = signX * -frameX / frameScale, x1 = signX * (UnitsWide - frameX) / frameScale;
+            float y0 = signY * -frameY / frameScale, y1 = signY * (UnitsHigh - frameY) / frameScale;
+            return new(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Max(x0, x1), MathF.Max(y0, y1));
+        }
+    }
+
+    /// <summary>A painter box in world units of the picture.</summary>
+    Box2 ToWorld(Box2 b)
+    {
+        float s = frameScale;
+        return new(frameX + (signX > 0 ? b.X0 : -b.X1) * s, frameY + (signY > 0 ? b.Y0 : -b.Y1) * s,
+            frameX + (signX > 0 ? b.X1 : -b.X0) * s, frameY + (signY > 0 ? b.Y1 : -b.Y0) * s);
+    }
 
     /// <summary>Changes <see cref="Mode"/> until the returned scope is disposed: <c>using (c.Blending(BlendMode.Atop)) { … }</c>.</summary>
     public BlendScope Blending(BlendMode mode)
@@ -83,9 +107,12 @@ public sealed partial class Canvas
     public void FillSoft<T>(in T shape, float feather, in Paint paint) where T : struct, IShape
         => Run(in shape, in paint, 1, MathF.Max(feather, Pixel), shape.Bounds.Grow(feather / 2f));
 
-    /// <summary>A glow that falls off smoothly over <paramref name="radius"/> units outside the shape (and is full inside).</summary>
-    public void Glow<T>(in T shape, float radius, Color color) where T : struct, IShape
-        => Run(in shape, Paint.Solid(color), 2, MathF.Max(radius, Pixel), shape.Bounds.Grow(radius));
+    /// <summary>
+    /// A glow that falls off smoothly over <paramref name="radius"/> units outside the shape (and is
+    /// full inside), as (1 − distance / radius) to the power <paramref name="falloff"/>.
+    /// </summary>
+    public void Glow<T>(in T shape, float radius, Color color, float falloff = 3f) where T : struct, IShape
+        => Run(in shape, Paint.Solid(color), 2, MathF.Max(radius, Pixel), shape.Bounds.Grow(radius), falloff);
 
     /// <summary>A soft drop shadow of a shape, moved by (dx, dy) and blurred over <paramref name="blur"/> units.</summary>
     public void Shadow<T>(in T shape, float dx, float dy, float blur, Color color) where T : struct, IShape
@@ -158,10 +185,11 @@ public sealed partial class Canvas
     {
         float inv = 1f / (ppu * frameScale * size);
         int x0 = 0, y0 = 0, x1 = Width - 1, y1 = Height - 1;
-        if (region is Box2 r)
+        if (region is Box2 painter)
         {
-            x0 = Math.Max(0, (int)((frameX + r.X0 * frameScale) * ppu)); y0 = Math.Max(0, (int)((frameY + r.Y0 * frameScale) * ppu));
-            x1 = Math.Min(Width - 1, (int)((frameX + r.X1 * frameScale) * ppu)); y1 = Math.Min(Height - 1, (int)((frameY + r.Y1 * frameScale) * ppu));
+            var r = ToWorld(painter);
+            x0 = Math.Max(0, (int)(r.X0 * ppu)); y0 = Math.Max(0, (int)(r.Y0 * ppu));
+            x1 = Math.Min(Width - 1, (int)(r.X1 * ppu)); y1 = Math.Min(Height - 1, (int)(r.Y1 * ppu));
         }
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
@@ -197,15 +225,17 @@ public sealed partial class Canvas
     // change no faster than the point moves, whether the whole tile is outside the shape (skipped)
     // or inside it (filled without a distance per pixel). Only tiles on the edge pay per pixel.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void Run<T>(in T shape, in Paint paint, int edge, float soft, Box2 b) where T : struct, IShape
+    void Run<T>(in T shape, in Paint paint, int edge, float soft, Box2 b, float falloff = 3f) where T : struct, IShape
     {
-        float s = frameScale, k = 1f / (ppu * s);
-        int x0 = Math.Max(0, (int)MathF.Floor((frameX + b.X0 * s) * ppu) - 1);
-        int y0 = Math.Max(0, (int)MathF.Floor((frameY + b.Y0 * s) * ppu) - 1);
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling((frameX + b.X1 * s) * ppu) + 1);
-        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling((frameY + b.Y1 * s) * ppu) + 1);
+        float s = frameScale, k = 1f / (ppu * s), sx = signX, sy = signY;
+        var w = ToWorld(b);
+        int x0 = Math.Max(0, (int)MathF.Floor(w.X0 * ppu) - 1);
+        int y0 = Math.Max(0, (int)MathF.Floor(w.Y0 * ppu) - 1);
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(w.X1 * ppu) + 1);
+        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(w.Y1 * ppu) + 1);
         if (x0 > x1 || y0 > y1) return;
         float ox = -frameX / s, oy = -frameY / s, invPx = 1f / k, invSoft = 1f / soft;
+        bool cubic = falloff == 3f;
         // Reach of the edge band beyond the shape, and how deep inside full cover starts.
         float outside = edge == 0 ? 0.5f * k : edge == 1 ? soft / 2f : soft;
         float inside = edge == 0 ? 0.5f * k : edge == 1 ? soft / 2f : 0f;
@@ -216,18 +246,18 @@ public sealed partial class Canvas
             for (int tx = x0; tx <= x1; tx += Tile)
             {
                 int ex = Math.Min(x1, tx + Tile - 1), ey = Math.Min(y1, ty + Tile - 1);
-                float cu = ox + (tx + ex + 1) * 0.5f * k, cv = oy + (ty + ey + 1) * 0.5f * k;
+                float cu = sx * (ox + (tx + ex + 1) * 0.5f * k), cv = sy * (oy + (ty + ey + 1) * 0.5f * k);
                 float dc = shape.Distance(cu, cv);
                 if (dc > reach + outside) continue;
                 bool full = dc < -(reach + inside);
                 for (int y = ty; y <= ey; y++)
                 {
-                    float v = oy + (y + 0.5f) * k;
+                    float v = sy * (oy + (y + 0.5f) * k);
                     int row = y * Width * 4;
                     var rowColor = perRow ? paint.At(0f, v) : paint.A;
                     for (int x = tx; x <= ex; x++)
                     {
-                        float u = ox + (x + 0.5f) * k;
+                        float u = sx * (ox + (x + 0.5f) * k);
                         float cover = 1f;
                         if (!full)
                         {
@@ -241,7 +271,7 @@ public sealed partial class Canvas
                             else if (d > 0f)
                             {
                                 float t = 1f - d * invSoft;
-                                cover = t <= 0f ? 0f : t * t * t;
+                                cover = t <= 0f ? 0f : cubic ? t * t * t : MathF.Pow(t, falloff);
                             }
                             if (cover <= 0f) continue;
                             if (cover > 1f) cover = 1f;
@@ -256,11 +286,12 @@ public sealed partial class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RunLayers<T>(in T shape, (float grow, Paint paint)[] layers, float most, float least, Box2 b) where T : struct, IShape
     {
-        float s = frameScale, k = 1f / (ppu * s);
-        int x0 = Math.Max(0, (int)MathF.Floor((frameX + b.X0 * s) * ppu) - 1);
-        int y0 = Math.Max(0, (int)MathF.Floor((frameY + b.Y0 * s) * ppu) - 1);
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling((frameX + b.X1 * s) * ppu) + 1);
-        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling((frameY + b.Y1 * s) * ppu) + 1);
+        float s = frameScale, k = 1f / (ppu * s), sx = signX, sy = signY;
+        var w = ToWorld(b);
+        int x0 = Math.Max(0, (int)MathF.Floor(w.X0 * ppu) - 1);
+        int y0 = Math.Max(0, (int)MathF.Floor(w.Y0 * ppu) - 1);
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(w.X1 * ppu) + 1);
+        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(w.Y1 * ppu) + 1);
         if (x0 > x1 || y0 > y1) return;
         float ox = -frameX / s, oy = -frameY / s, invPx = 1f / k, half = 0.5f * k;
         float reach = Tile * 0.7072f * k * 1.5f;
@@ -268,17 +299,17 @@ public sealed partial class Canvas
             for (int tx = x0; tx <= x1; tx += Tile)
             {
                 int ex = Math.Min(x1, tx + Tile - 1), ey = Math.Min(y1, ty + Tile - 1);
-                float dc = shape.Distance(ox + (tx + ex + 1) * 0.5f * k, oy + (ty + ey + 1) * 0.5f * k);
+                float dc = shape.Distance(sx * (ox + (tx + ex + 1) * 0.5f * k), sy * (oy + (ty + ey + 1) * 0.5f * k));
                 if (dc - most > reach + half) continue;
                 // Deep inside every layer, only the innermost shows.
                 bool innermostOnly = dc - least < -(reach + half);
                 for (int y = ty; y <= ey; y++)
                 {
-                    float v = oy + (y + 0.5f) * k;
+                    float v = sy * (oy + (y + 0.5f) * k);
                     int row = y * Width * 4;
                     for (int x = tx; x <= ex; x++)
                     {
-                        float u = ox + (x + 0.5f) * k;
+                        float u = sx * (ox + (x + 0.5f) * k);
                         float d = innermostOnly ? float.MinValue : shape.Distance(u, v);
                         for (int l = 0; l < layers.Length; l++)
                         {
@@ -323,6 +354,15 @@ public sealed partial class Canvas
                     px[i] = c.r * s + px[i] * k;
                     px[i + 1] = c.g * s + px[i + 1] * k;
                     px[i + 2] = c.b * s + px[i + 2] * k;
+                    break;
+                }
+            case BlendMode.Behind:
+                {
+                    float k = a * (1f - px[i + 3]);
+                    px[i] += c.r * k;
+                    px[i + 1] += c.g * k;
+                    px[i + 2] += c.b * k;
+                    px[i + 3] += k;
                     break;
                 }
             default:

@@ -29,6 +29,20 @@ public static class Shape
     public static Ring Ring(float cx, float cy, float r, float width) => new(cx, cy, r, width);
     public static Arc Arc(float cx, float cy, float r, float startDeg, float sweepDeg, float width) => new(cx, cy, r, startDeg, sweepDeg, width);
     public static Polygon Polygon(params float[] xy) => Art.Polygon.Of(xy);
+
+    /// <summary>A smooth closed outline through the control points x0, y0, x1, y1, … (bodies, fins, tails).</summary>
+    public static Polygon Smooth(params float[] xy) => new(Spline.Through(xy, true, 4));
+
+    /// <summary>Straight lines through x0, y0, x1, y1, … whose radius goes from <paramref name="r0"/> to <paramref name="r1"/> along the way.</summary>
+    public static Group<Taper> Tapered(float r0, float r1, params float[] xy)
+    {
+        var pts = new Vector2[xy.Length / 2];
+        for (int i = 0; i < pts.Length; i++) pts[i] = new Vector2(xy[2 * i], xy[2 * i + 1]);
+        return new(Spline.Tapers(pts, r0, r1));
+    }
+
+    /// <summary>A smooth open stroke through the control points, its radius going from <paramref name="r0"/> to <paramref name="r1"/> (brows, scars, gill slits, stalks).</summary>
+    public static Group<Taper> Curve(float r0, float r1, params float[] xy) => new(Spline.Tapers(Spline.Through(xy, false, 5), r0, r1));
     public static Polygon Triangle(float x0, float y0, float x1, float y1, float x2, float y2) => Art.Polygon.Of(x0, y0, x1, y1, x2, y2);
 
     /// <summary>A star of <paramref name="points"/> tips between radii <paramref name="inner"/> and <paramref name="outer"/>, one tip pointing up when <paramref name="turnDeg"/> is 0.</summary>
@@ -68,6 +82,9 @@ public static class Shape
         return new Group<Capsule>(parts);
     }
 
+    /// <summary>The half-plane where a·x + b·y ≤ c (the distance is true when (a, b) has length 1); for frames where y runs up, and slanted cuts.</summary>
+    public static HalfPlane HalfPlane(float a, float b, float c) => b != 0f ? new(0, c / b, a, b) : new(c / a, 0, a, b);
+
     /// <summary>The part of the plane above the line y = <paramref name="y"/> (y grows down).</summary>
     public static HalfPlane Above(float y) => new(0, y, 0, 1);
 
@@ -90,4 +107,10 @@ public static class Shape
     public static Hollow<A> Hollow<A>(this A a, float width) where A : struct, IShape => new(a, width);
     public static Moved<A> Moved<A>(this A a, float dx, float dy) where A : struct, IShape => new(a, dx, dy);
     public static Rotated<A> Rotated<A>(this A a, float degrees, float cx, float cy) where A : struct, IShape => new(a, degrees, cx, cy);
+    /// <summary>The shape bent so its horizontal lines follow y = k·(x − cx)².</summary>
+    public static Bowed<A> Bowed<A>(this A a, float k, float cx) where A : struct, IShape => new(a, k, cx, false);
+    /// <summary>The shape bent so its vertical lines follow x = k·(y − cy)².</summary>
+    public static Bowed<A> BowedAcross<A>(this A a, float k, float cy) where A : struct, IShape => new(a, k, cy, true);
+    /// <summary>The band <paramref name="width"/> wide just inside the shape's edge (a rim of light, a dark border).</summary>
+    public static Hollow<Grown<A>> Rim<A>(this A a, float width) where A : struct, IShape => new(new Grown<A>(a, -width / 2f), width);
 }
