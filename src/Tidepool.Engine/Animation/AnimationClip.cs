@@ -47,16 +47,28 @@ public sealed class AnimationClip
     {
         public float Sample(float time)
         {
+            int hint = 1;
+            return Sample(time, ref hint);
+        }
+
+        /// <summary>
+        /// The value at <paramref name="time"/>: the keys on either side joined by a line. The search
+        /// starts at <paramref name="segment"/>, the segment of the last call, since time mostly moves
+        /// on a little; the keys are in time order, so the segment found is the same from anywhere.
+        /// </summary>
+        public float Sample(float time, ref int segment)
+        {
             var k = keys;
             if (time <= k[0].t) return k[0].v;
-            for (int i = 1; i < k.Length; i++)
-                if (time <= k[i].t)
-                {
-                    float span = k[i].t - k[i - 1].t;
-                    float f = span <= 0 ? 1 : (time - k[i - 1].t) / span;
-                    return k[i - 1].v + (k[i].v - k[i - 1].v) * f;
-                }
-            return k[^1].v;
+            if (!(time <= k[^1].t)) return k[^1].v;
+            // The first i ≥ 1 with time ≤ k[i].t.
+            int i = Math.Clamp(segment, 1, k.Length - 1);
+            if (time <= k[i].t) { while (i > 1 && time <= k[i - 1].t) i--; }
+            else { do i++; while (time > k[i].t); }
+            segment = i;
+            float span = k[i].t - k[i - 1].t;
+            float f = span <= 0 ? 1 : (time - k[i - 1].t) / span;
+            return k[i - 1].v + (k[i].v - k[i - 1].v) * f;
         }
     }
 
@@ -78,6 +90,7 @@ internal sealed class ClipBinding
     readonly Transform?[] curveTargets;
     readonly Renderer?[] curveRenderers;
     readonly SpriteRenderer?[] spriteTargets;
+    readonly int[] segments;
     readonly GameObject owner;
 
     public ClipBinding(AnimationClip clip, GameObject owner)
@@ -88,6 +101,7 @@ internal sealed class ClipBinding
         curveTargets = clip.curves.Select(c => Resolve(owner, c.path)).ToArray();
         curveRenderers = curveTargets.Select(t => t?.gameObject.GetComponent<Renderer>()).ToArray();
         spriteTargets = clip.spriteTracks.Select(c => Resolve(owner, c.path)?.gameObject.GetComponent<SpriteRenderer>()).ToArray();
+        segments = new int[curveTargets.Length];
     }
 
     static Transform? Resolve(GameObject owner, string path) => path.Length == 0 ? owner.transform : owner.transform.Find(path);
@@ -99,7 +113,7 @@ internal sealed class ClipBinding
         {
             var tr = curveTargets[i];
             if (tr == null || tr.IsDestroyed) continue;
-            Apply(tr, curveRenderers[i], curves[i].property, curves[i].Sample(t));
+            Apply(tr, curveRenderers[i], curves[i].property, curves[i].Sample(t, ref segments[i]));
         }
         var tracks = clip.spriteTracks;
         for (int i = 0; i < tracks.Count; i++)

@@ -23,11 +23,17 @@ public readonly struct AnimatorStateInfo
 public sealed class Animator : Behaviour, IFrameTicker
 {
     AnimatorController? _controller;
-    readonly Dictionary<string, float> values = new();
+    // Parameter values by the controller's slots (see AnimatorController.SlotOf).
+    float[] values = Array.Empty<float>();
     readonly Dictionary<AnimationClip, ClipBinding> bindings = new();
+    AnimationClip? lastClip;
+    ClipBinding? lastBinding;
     AnimatorState? current;
     float stateTime;
     bool fresh = true;
+    // The transitions need a look: a value or the state changed, or one waits on the clip's time.
+    // Otherwise they all failed last frame and would fail again.
+    bool unsettled = true;
 
     public AnimatorController? runtimeAnimatorController
     {
@@ -35,10 +41,10 @@ public sealed class Animator : Behaviour, IFrameTicker
         set
         {
             _controller = value;
-            values.Clear();
+            values = Array.Empty<float>();
             bindings.Clear();
-            if (value != null)
-                foreach (var p in value.parameters) values[p.name] = p.defaultValue;
+            lastClip = null; lastBinding = null;
+            if (value != null) Layout(value);
             current = null;
             fresh = true;
         }
@@ -50,14 +56,34 @@ public sealed class Animator : Behaviour, IFrameTicker
 
     public bool Live => isActiveAndEnabled && _controller != null;
 
+    void Layout(AnimatorController c)
+    {
+        values = new float[c.SlotCount];
+        c.Defaults(values);
+    }
+
+    // Parameters added to the controller after it was set here are unknown to this animator, as are
+    // names it never had.
+    int Slot(string name)
+    {
+        int s = _controller?.SlotOf(name) ?? -1;
+        return s < values.Length ? s : -1;
+    }
+
     void Set(string name, float v)
     {
         if (_controller == null) return;
-        if (!values.ContainsKey(name)) { Debug.LogWarning($"Parameter '{name}' does not exist on '{gameObject.name}'."); return; }
-        values[name] = v;
+        int s = Slot(name);
+        if (s < 0) { Debug.LogWarning($"Parameter '{name}' does not exist on '{gameObject.name}'."); return; }
+        values[s] = v;
+        unsettled = true;
     }
 
-    float Get(string name) => values.TryGetValue(name, out var v) ? v : 0f;
+    float Get(string name)
+    {
+        int s = Slot(name);
+        return s < 0 ? 0f : values[s];
+    }
 
     public void SetBool(string name, bool value) => Set(name, value ? 1 : 0);
     public bool GetBool(string name) => Get(name) != 0;
@@ -94,6 +120,7 @@ public sealed class Animator : Behaviour, IFrameTicker
 
     void Enter(AnimatorState s)
     {
+        unsettled = true;
         current = s;
         stateTime = 0;
         if (s.clip != null)
@@ -106,7 +133,9 @@ public sealed class Animator : Behaviour, IFrameTicker
 
     ClipBinding Binding(AnimationClip clip)
     {
+        if (clip == lastClip) return lastBinding!;
         if (!bindings.TryGetValue(clip, out var b)) bindings[clip] = b = new ClipBinding(clip, gameObject);
+        lastClip = clip; lastBinding = b;
         return b;
     }
 
@@ -121,7 +150,11 @@ public sealed class Animator : Behaviour, IFrameTicker
             if (d == null) return;
             Enter(d);
         }
-        if (TryTransition(_controller.anyStateTransitions) || TryTransition(current!.transitions)) { }
+        if (unsettled)
+        {
+            unsettled = false;
+            if (TryTransition(_controller.anyStateTransitions) || TryTransition(current!.transitions)) { }
+        }
         var clip = current!.clip;
         if (clip == null) { stateTime += dt * current.speed; return; }
         float before = stateTime;
@@ -152,15 +185,18 @@ public sealed class Animator : Behaviour, IFrameTicker
             if (tr.exitTime is { } et)
             {
                 float len = current!.clip?.length ?? 0f;
-                if (len > 0 && stateTime < et * len) continue;
+                if (len > 0 && stateTime < et * len) { unsettled = true; continue; }
             }
+            var conditions = tr.conditions;
+            var controller = _controller!;
+            var slots = tr.Slots(controller);
             bool ok = true;
-            foreach (var c in tr.conditions)
-                if (!Holds(c)) { ok = false; break; }
+            for (int k = 0; k < conditions.Length; k++)
+                if (!Holds(conditions[k], Value(slots[k]))) { ok = false; break; }
             if (!ok) continue;
-            foreach (var c in tr.conditions)
-                if (_controller!.parameters.Find(p => p.name == c.parameter)?.type == AnimatorParameterType.Trigger) values[c.parameter] = 0;
-            var to = _controller!.FindState(tr.to);
+            for (int k = 0; k < slots.Length; k++)
+                if (Value(slots[k]) != 0 && controller.SlotType(slots[k]) == AnimatorParameterType.Trigger) values[slots[k]] = 0;
+            var to = controller.FindState(tr.to);
             if (to == null) continue;
             Enter(to);
             return true;
@@ -168,9 +204,10 @@ public sealed class Animator : Behaviour, IFrameTicker
         return false;
     }
 
-    bool Holds(AnimatorCondition c)
+    float Value(int slot) => (uint)slot < (uint)values.Length ? values[slot] : 0f;
+
+    static bool Holds(AnimatorCondition c, float v)
     {
-        float v = Get(c.parameter);
         return c.mode switch
         {
             ConditionMode.If => v != 0,
@@ -188,7 +225,7 @@ public sealed class Animator : Behaviour, IFrameTicker
         base.CopyLiveState(from);
         var a = (Animator)from;
         if (a._controller != _controller) runtimeAnimatorController = a._controller;
-        foreach (var (k, v) in a.values) values[k] = v;
+        Array.Copy(a.values, values, Math.Min(a.values.Length, values.Length));
         fresh = true;
     }
 }

@@ -15,6 +15,24 @@ public sealed class AnimatorTransition
     /// <summary>When set, the transition waits until the state has played this fraction of its clip.</summary>
     public float? exitTime;
     public bool canTransitionToSelf;
+
+    // The conditions' parameter slots in the controller that last asked, so animators test them
+    // every frame without looking names up.
+    int[] slots = Array.Empty<int>();
+    AnimatorCondition[]? slotsOf;
+    AnimatorController? slotsFor;
+    int slotsVersion;
+
+    internal int[] Slots(AnimatorController controller)
+    {
+        if (slotsOf != conditions || slotsFor != controller || slotsVersion != controller.Version)
+        {
+            var s = new int[conditions.Length];
+            for (int i = 0; i < s.Length; i++) s[i] = controller.SlotOf(conditions[i].parameter);
+            slots = s; slotsOf = conditions; slotsFor = controller; slotsVersion = controller.Version;
+        }
+        return slots;
+    }
 }
 
 public sealed class AnimatorState
@@ -38,6 +56,44 @@ public sealed class AnimatorController
     public string defaultState = "";
 
     public AnimatorController(string name) => this.name = name;
+
+    // Parameters by name, each name one slot (a repeated name shares the first one's slot and type),
+    // rebuilt when the parameter list grows.
+    readonly Dictionary<string, int> slotOf = new();
+    readonly List<AnimatorParameterType> slotTypes = new();
+    int indexedCount = -1;
+
+    /// <summary>Changes whenever the slots are laid out anew.</summary>
+    internal int Version { get; private set; }
+
+    internal int SlotCount { get { Index(); return slotTypes.Count; } }
+
+    /// <summary>The slot of a parameter name, or -1 when the controller has no such parameter.</summary>
+    internal int SlotOf(string parameter)
+    {
+        Index();
+        return slotOf.TryGetValue(parameter, out int s) ? s : -1;
+    }
+
+    internal AnimatorParameterType SlotType(int slot) => slotTypes[slot];
+
+    /// <summary>Each slot's starting value: the default of the last parameter of that name.</summary>
+    internal void Defaults(float[] values)
+    {
+        Index();
+        foreach (var p in parameters) values[slotOf[p.name]] = p.defaultValue;
+    }
+
+    void Index()
+    {
+        if (indexedCount == parameters.Count) return;
+        slotOf.Clear();
+        slotTypes.Clear();
+        foreach (var p in parameters)
+            if (slotOf.TryAdd(p.name, slotTypes.Count)) slotTypes.Add(p.type);
+        indexedCount = parameters.Count;
+        Version++;
+    }
 
     public AnimatorController Param(string name, AnimatorParameterType type, float defaultValue = 0)
     {

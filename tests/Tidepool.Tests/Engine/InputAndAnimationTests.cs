@@ -124,6 +124,69 @@ public class InputAndAnimationTests
     }
 
     [Fact]
+    public void A_settled_animator_wakes_for_a_changed_value_a_trigger_and_an_exit_time()
+    {
+        var host = EngineHost.Create();
+        var ring = new AnimationClip("ring", 0.5f).Curve("", AnimProperty.ScaleX, (0, 1), (0.5f, 2));
+        var ctrl = new AnimatorController("bell")
+            .Param("ding", AnimatorParameterType.Trigger)
+            .Param("mood", AnimatorParameterType.Int)
+            .State("still").State("ring", ring).State("after")
+            .Transition(null, "ring", null, new AnimatorCondition("ding", ConditionMode.If))
+            .Transition("ring", "after", 1f)
+            .Transition("after", "still", null, new AnimatorCondition("mood", ConditionMode.Equals, 2));
+        var go = new GameObject("Bell");
+        var anim = go.AddComponent<Animator>();
+        anim.runtimeAnimatorController = ctrl;
+
+        host.Step(1.0);                     // long settled on nothing to do
+        Assert.True(anim.IsInState("still"));
+        anim.SetTrigger("ding");
+        host.Step();
+        Assert.True(anim.IsInState("ring"));
+        Assert.False(anim.GetBool("ding"));  // the trigger is spent by the transition it fired
+        host.Step(0.3);
+        Assert.True(anim.IsInState("ring")); // the exit time is not reached yet
+        host.Step(0.3);
+        Assert.True(anim.IsInState("after"));
+        host.Step(1.0);
+        anim.SetInteger("mood", 1);
+        host.Step(0.2);
+        Assert.True(anim.IsInState("after"));
+        anim.SetInteger("mood", 2);
+        host.Step();
+        Assert.True(anim.IsInState("still"));
+    }
+
+    [Fact]
+    public void A_curve_gives_the_same_value_whichever_way_time_moves()
+    {
+        var keys = new (float t, float v)[] { (0.1f, 4), (0.3f, -2), (0.3f, 7), (0.6f, 1), (1.0f, 3) };
+        var clip = new AnimationClip("steps", 1f).Curve("", AnimProperty.PositionX, keys);
+        var go = new GameObject("Stepper");
+        var anim = go.AddComponent<Animation>().AddClip(clip);
+        static float Expected((float t, float v)[] k, float time)
+        {
+            if (time <= k[0].t) return k[0].v;
+            for (int i = 1; i < k.Length; i++)
+                if (time <= k[i].t)
+                {
+                    float span = k[i].t - k[i - 1].t;
+                    return k[i - 1].v + (k[i].v - k[i - 1].v) * (span <= 0 ? 1 : (time - k[i - 1].t) / span);
+                }
+            return k[^1].v;
+        }
+        // Forward in small steps, then jumps back and forth across equal keys and both ends.
+        var times = Enumerable.Range(0, 60).Select(i => i / 50f).Concat(new[] { 0.9f, 0.05f, 0.3f, 0.95f, 0.3f, 0.29f, 0.31f, 1.2f, 0.2f, 0.1f, 0.7f });
+        foreach (var t in times)
+        {
+            anim.Play("steps");
+            anim.Tick(t);
+            Assert.Equal(Expected(keys, Math.Min(t, 1f)), go.transform.localPosition.X, 5);
+        }
+    }
+
+    [Fact]
     public void Legacy_clips_play_by_name_and_fire_their_events()
     {
         var host = EngineHost.Create();
