@@ -84,6 +84,13 @@ public sealed class Animation : Behaviour, IFrameTicker
         if (playAutomatically) Play();
     }
 
+    internal override void OnRenewed()
+    {
+        playing = null;
+        time = 0;
+        OnAttached();
+    }
+
     protected internal override void CopyLiveState(Component from)
     {
         base.CopyLiveState(from);

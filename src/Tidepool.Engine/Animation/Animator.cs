@@ -220,6 +220,13 @@ public sealed class Animator : Behaviour, IFrameTicker
         };
     }
 
+    internal override void OnRenewed()
+    {
+        current = null;
+        stateTime = 0;
+        fresh = true;
+    }
+
     protected internal override void CopyLiveState(Component from)
     {
         base.CopyLiveState(from);

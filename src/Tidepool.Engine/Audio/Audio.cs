@@ -41,6 +41,13 @@ public sealed class RecordingAudio : IAudioOutput
     public void SourceChanged(AudioSource source) { if (!Sources.Contains(source)) Sources.Add(source); }
 }
 
+/// <summary>Plays and keeps nothing: for headless runs that measure the game alone.</summary>
+public sealed class SilentAudio : IAudioOutput
+{
+    public void PlayOneShot(AudioClip clip, float volume) { }
+    public void SourceChanged(AudioSource source) { }
+}
+
 public static class Audio
 {
     public static IAudioOutput Output = new RecordingAudio();
@@ -96,6 +103,12 @@ public sealed class AudioSource : Behaviour
     internal override void OnAttached()
     {
         if (playOnAwake) Play();
+    }
+
+    internal override void OnRenewed()
+    {
+        Stop();
+        OnAttached();
     }
 
     internal override void OnDetached()

@@ -18,6 +18,8 @@ public abstract class Component
     protected internal virtual void CopyLiveState(Component from) { }
 
     internal virtual void OnAttached() { }
+    /// <summary>A copy lent again (see <see cref="GameObject.InstantiateFor"/>): start over as a new copy would.</summary>
+    internal virtual void OnRenewed() { }
     internal virtual void OnDetached() { }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
@@ -30,6 +32,7 @@ public abstract class Component
     public static GameObject Instantiate(GameObject template, Transform? parent) => GameObject.Instantiate(template, parent);
     public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation) => GameObject.Instantiate(template, position, rotation);
     public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent) => GameObject.Instantiate(template, position, rotation, parent);
+    public static GameObject InstantiateFor(GameObject template, Vector3 position, Quaternion rotation, float seconds) => GameObject.InstantiateFor(template, position, rotation, seconds);
     public static void DontDestroyOnLoad(GameObject go) => GameObject.DontDestroyOnLoad(go);
 }
 

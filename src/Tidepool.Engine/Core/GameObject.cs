@@ -10,7 +10,7 @@ public sealed class GameObject
 {
     internal readonly World world;
     internal readonly List<Component> components = new(4);
-    internal readonly long id;
+    internal long id;
     bool _activeSelf = true;
     internal bool keepAlive;
     internal bool isPrototype;
@@ -184,6 +184,17 @@ public sealed class GameObject
         var clone = original.world.Clone(original, parent, position, rotation);
         return clone;
     }
+
+    /// <summary>
+    /// A copy of a template for <paramref name="seconds"/> of game time, for effects that come back
+    /// again and again: when the time is up the copy is hidden and kept, and a later call for the same
+    /// template shows it again, set back to the template's state and moved to the end of the drawing
+    /// order, exactly as a new copy. Its behaviours see OnDisable when it is put away and OnEnable when
+    /// it is lent again, not a second Awake or Start. A copy moved under another object or changed
+    /// in its parts is removed instead of kept; <see cref="Destroy(GameObject?, float)"/> ends it at once.
+    /// </summary>
+    public static GameObject InstantiateFor(GameObject template, Vector3 position, Quaternion rotation, float seconds) =>
+        template.world.Lend(template, position, rotation, seconds);
 
     public override string ToString() => name;
 }

@@ -78,10 +78,17 @@ public abstract class MonoBehaviour : Behaviour
     public void CancelInvoke(string methodName) => gameObject.world.scheduler.CancelInvoke(this, methodName);
     public bool IsInvoking(string methodName) => gameObject.world.scheduler.IsInvoking(this, methodName);
 
+    // Delayed calls by name come back (a reset every half second, a beat); each is bound once.
+    Dictionary<string, Action>? calls;
+
     Action ResolveCall(string methodName)
     {
+        calls ??= new();
+        if (calls.TryGetValue(methodName, out var call)) return call;
         var m = MethodLookup.FindMethod(GetType(), methodName, typeof(void));
-        return (Action)m.CreateDelegate(typeof(Action), this);
+        call = (Action)m.CreateDelegate(typeof(Action), this);
+        calls[methodName] = call;
+        return call;
     }
 
     /// <summary>Calls a parameterless method by name on this behaviour if it has one (animation events, messages).</summary>

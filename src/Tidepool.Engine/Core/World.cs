@@ -6,7 +6,7 @@ namespace Tidepool.Engine;
 /// Every live object, the frame loop and the scene loader. One world is current at a time;
 /// <see cref="Reset"/> replaces it (the headless host does this before each test).
 /// </summary>
-public sealed class World
+public sealed partial class World
 {
     public static World Current { get; private set; } = new();
 
@@ -31,7 +31,8 @@ public sealed class World
     readonly List<Collider2D> colliders = new();
     internal readonly List<Camera> cameras = new();
     readonly List<IFrameTicker> tickers = new();
-    readonly List<(GameObject obj, double at)> destroyLater = new();
+    // Objects to remove at a time; those lent from a template (see Lend) go back to its spares instead.
+    readonly List<(GameObject obj, double at, GameObject? lentFrom)> destroyLater = new();
     readonly List<Component> awakeQueue = new();
     readonly Dictionary<string, Action> scenes = new();
     internal int hierarchyStamp;
@@ -182,22 +183,47 @@ public sealed class World
     void ShowTree(GameObject go)
     {
         if (!go.activeInHierarchy) return;
-        foreach (var c in go.components.ToArray())
+        var components = Snapshot(go.components);
+        foreach (var c in components)
             if (c is MonoBehaviour mb && !mb.IsDestroyed && buildDepth == 0) Wake(mb);
             else if (buildDepth > 0 && c is MonoBehaviour) awakeQueue.Add(c);
-        foreach (var child in go.transform.children.ToArray()) ShowTree(child.gameObject);
+        Release(components);
+        var children = Snapshot(go.transform.children);
+        foreach (var child in children) ShowTree(child.gameObject);
+        Release(children);
     }
 
     void HideTree(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        var components = Snapshot(go.components);
+        foreach (var c in components)
             if (c is MonoBehaviour mb && !mb.IsDestroyed && mb.enabledCalled)
             {
                 mb.CallOnDisable();
                 scheduler.StopRoutines(mb);
             }
-        foreach (var child in go.transform.children.ToArray())
+        Release(components);
+        var children = Snapshot(go.transform.children);
+        foreach (var child in children)
             if (child.gameObject.activeSelf) HideTree(child.gameObject);
+        Release(children);
+    }
+
+    // Hooks may add or remove components and children while a tree is walked, so the walks go over
+    // copies of the lists; the copies are kept for the next walk.
+    readonly Stack<List<Component>> snapshots = new();
+
+    List<Component> Snapshot<T>(List<T> items) where T : Component
+    {
+        var copy = snapshots.Count > 0 ? snapshots.Pop() : new List<Component>();
+        for (int i = 0; i < items.Count; i++) copy.Add(items[i]);
+        return copy;
+    }
+
+    void Release(List<Component> copy)
+    {
+        copy.Clear();
+        snapshots.Push(copy);
     }
 
     internal void BehaviourLiveChanged(MonoBehaviour mb, bool wasLive)
@@ -214,7 +240,7 @@ public sealed class World
 
     // ---- destruction ----------------------------------------------------------------------
 
-    internal void DestroyLater(GameObject go, float delay) => destroyLater.Add((go, Time.time + delay));
+    internal void DestroyLater(GameObject go, float delay) => destroyLater.Add((go, Time.time + delay, null));
 
     internal void DestroyNow(GameObject go)
     {
@@ -236,7 +262,9 @@ public sealed class World
             if (c.IsDestroyed) continue;
             EndComponent(c, wasActive);
         }
-        foreach (var child in go.transform.children.ToArray()) DestroyTree(child.gameObject, wasActive);
+        var children = Snapshot(go.transform.children);
+        foreach (var child in children) DestroyTree(child.gameObject, wasActive);
+        Release(children);
     }
 
     void EndComponent(Component c, bool wasActive)
@@ -329,6 +357,7 @@ public sealed class World
         foreach (var root in roots.ToArray())
             if (!root.keepAlive) DestroyNow(root);
         destroyLater.RemoveAll(d => d.obj.IsDestroyed);
+        spares.Clear();
         Compact();
         ActiveScene = name;
         BeginBuild();
@@ -374,9 +403,12 @@ public sealed class World
 
         for (int i = destroyLater.Count - 1; i >= 0; i--)
         {
-            var (obj, at) = destroyLater[i];
+            var (obj, at, lentFrom) = destroyLater[i];
             if (obj.IsDestroyed) { destroyLater.RemoveAt(i); continue; }
-            if (at <= Time.time) { destroyLater.RemoveAt(i); DestroyNow(obj); }
+            if (at > Time.time) continue;
+            destroyLater.RemoveAt(i);
+            if (lentFrom != null) PutAway(obj, lentFrom);
+            else DestroyNow(obj);
         }
         scheduler.Run();
 

@@ -50,14 +50,12 @@ public sealed class EnemyFish : MonoBehaviour
     {
         Debug.Log(line);
         SmallFishAttack(hit);
-        GameObject? clone = null;
         if (effect != null)
         {
             var p = transform.position;
-            clone = Instantiate(effect, new Vector3(p.X, p.Y, EffectZ), effectTurn);
+            InstantiateFor(effect, new Vector3(p.X, p.Y, EffectZ), effectTurn, EffectLife);
         }
         ScaleAttack();
-        if (clone != null) Destroy(clone, EffectLife);
     }
 
     /// <summary>Takes <paramref name="hit"/> points of strength; the hit that uses the last of it wins the level.</summary>
@@ -111,7 +109,7 @@ public sealed class EnemyFish : MonoBehaviour
     {
         if (bigFishAttackEffect == null) return;
         var p = transform.position;
-        Destroy(Instantiate(bigFishAttackEffect, new Vector3(p.X, p.Y, EffectZ), bigFishAttackEffect.transform.rotation), EffectLife);
+        InstantiateFor(bigFishAttackEffect, new Vector3(p.X, p.Y, EffectZ), bigFishAttackEffect.transform.rotation, EffectLife);
     }
 
     public void OnLose() => Invoke(nameof(MoveEatSmallFish), LoseDelay);

@@ -25,7 +25,6 @@ public sealed class Player3D : MonoBehaviour
     public Vector3 strikePosition = new(-21.8f, 3.8f, -5f);
 
     static readonly WaitForSeconds soundWait = new(SoundDelay);
-    static readonly WaitForSeconds strikeWait = new(StrikeDelay);
 
     protected override void Start()
     {
@@ -35,7 +34,7 @@ public sealed class Player3D : MonoBehaviour
         this.RegisterListener(EventID.OnColumnLighting, _ => React("OnColumnLighting", "ultimate"));
         this.RegisterListener(EventID.OnLightingPoint, _ => React("OnLightingPoint", "magic2"));
         this.RegisterListener(EventID.OnStarJewel, _ => React("ultimate", "ultimate"));
-        this.RegisterListener(EventID.OnBigFishAttack, _ => StartCoroutine(BigFishAttackWait()));
+        this.RegisterListener(EventID.OnBigFishAttack, _ => Invoke(nameof(TakeStrike), StrikeDelay));
         this.RegisterListener(EventID.OnLose, _ => React(null, "death"));
         this.RegisterListener(EventID.OnWin, _ => React(null, "victory"));
     }
@@ -78,13 +77,15 @@ public sealed class Player3D : MonoBehaviour
         }
     }
 
-    /// <summary>The big fish's bite reaches this fish a moment after it lunges.</summary>
-    public IEnumerator BigFishAttackWait()
+    /// <summary>The big fish's bite reaches this fish a moment after it lunges (<see cref="StrikeDelay"/>).</summary>
+    public void TakeStrike()
     {
-        yield return strikeWait;
         SetAnimParam("attacked", true);
         var template = Resources.LoadTemplate(StrikeEffectPath);
-        if (template != null) Destroy(Instantiate(template, strikePosition, template.transform.rotation), EffectLife);
+        if (template != null) InstantiateFor(template, strikePosition, template.transform.rotation, EffectLife);
         Sound.sound?.Attacked();
     }
+
+    // A fish hidden before the bite lands does not take it.
+    protected override void OnDisable() => CancelInvoke(nameof(TakeStrike));
 }
