@@ -56,7 +56,7 @@ public static class BoardBench
 
     static GameHost Start(int seed)
     {
-        var host = GameHost.Create(seed: seed);
+        var host = GameHost.Create(seed: seed, audio: new SilentAudio());
         Boot.Start(host, null, Level, false);
         // Past the fish shop: its first frame stops time, then the free fish is bought.
         host.Frame(GameHost.FixedStep);

@@ -74,8 +74,9 @@ public static class EngineBench
     public static (double fps, double bytesPerFrame) Measure(Action frame, int warm, int frames)
     {
         for (int i = 0; i < warm; i++) frame();
+        var sw = new Stopwatch(); // made before the count starts: it is not the frames' allocation
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         for (int i = 0; i < frames; i++) frame();
         sw.Stop();
         long after = GC.GetAllocatedBytesForCurrentThread();

@@ -22,34 +22,71 @@ public static class PlayBench
         finally { Debug.ToConsole = console; }
     }
 
-    public static void Steady()
+    public const double TargetFps = 100_000;
+
+    /// <summary>
+    /// Level 1 past the fish shop, the clock set far off so the play goes on, the hint shown and the
+    /// big fish striking every 5 s. Warmed for a second of real time so the JIT's later tiers are in,
+    /// then timed over several rounds of an hour of game time each (hundreds of strikes); the median
+    /// round is the figure. No sound output: the headless recorder that tests read keeps every request.
+    /// </summary>
+    public static void Steady(int rounds = 5)
     {
-        var host = GameHost.Create(seed: 5);
+        var host = GameHost.Create(seed: 5, audio: new SilentAudio());
         Boot.Start(host, null, 1, false);
         // Past the fish shop: its first frame stops time, then the free fish is bought.
         host.Frame(GameHost.FixedStep);
         GameObject.Find("ButtonFish0")?.GetComponent<ButtonFish>()?.Click();
         for (int i = 0; i < 60 * 8; i++) host.Frame(GameHost.FixedStep);
-        // A clock that does not run out while we measure, with the hint found and shown.
         MapLoader.time = MapLoader.TIMEPLAYER = 1e6f;
         for (int i = 0; i < 60 * 10; i++) host.Frame(GameHost.FixedStep);
         var touch = GameObject.Find("Main Camera")!.GetComponent<Touch>()!;
-        if (!Menu.isRun) Console.WriteLine("play path: the clock is not running; the figures below are not of steady play");
         bool hinted = touch.SupportObj[0] != null && touch.SupportObj[0]!.State == 101;
-        var (fps, bytes) = EngineBench.Measure(() => host.Frame(GameHost.FixedStep), warm: 600, frames: 60000);
-        Console.WriteLine($"play path, level 1 in steady play (clock running{(hinted ? ", hint shown" : "")}): {fps:N0} frames/s headless, {bytes:0.##} bytes allocated per frame; " +
-                          $"target ≥ 100,000 frames/s and 0 bytes: {(fps >= 100_000 && bytes == 0 ? "met" : "NOT met")}");
-        // With nobody listening, the big fish's beat makes the event bus log a line every 5 s; the battle's fish listen.
-        EventDispatcher.Instance.RegisterListener(EventID.OnBigFishAttack, _ => { });
-        (fps, bytes) = EngineBench.Measure(() => host.Frame(GameHost.FixedStep), warm: 600, frames: 60000);
-        Console.WriteLine($"play path, the same with a listener for the big fish's beat: {fps:N0} frames/s headless, {bytes:0.##} bytes allocated per frame");
-        var (share, worst) = EngineBench.Spread(() => host.Frame(GameHost.FixedStep), 3000);
-        Console.WriteLine($"play path, where that comes from: {share:P1} of frames allocate at all (the big fish's strike and its effects every 5 s), at most {worst:N0} bytes in one frame; every other frame allocates nothing");
+        int strikes = 0;
+        EventDispatcher.Instance.RegisterListener(EventID.OnBigFishAttack, _ => strikes++);
+
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 1) host.Frame(GameHost.FixedStep);
+        const int frames = 60 * 60 * 60;
+        var fps = new double[rounds];
+        long bytes = 0;
+        strikes = 0;
+        var sw = new Stopwatch();
+        for (int r = 0; r < rounds; r++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            for (int i = 0; i < frames; i++) host.Frame(GameHost.FixedStep);
+            sw.Stop();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            fps[r] = frames / sw.Elapsed.TotalSeconds;
+        }
+        bool playing = Menu.isRun && !Menu.IsWin && !Menu.IsLose;
+        Array.Sort(fps);
+        double median = fps[rounds / 2], perFrame = bytes / (double)(frames * rounds);
+        bool met = playing && median >= TargetFps && bytes == 0;
+        Console.WriteLine($"play path, level 1 in steady play ({(playing ? "clock running" : "NOT in play: the figures are not of steady play")}{(hinted ? ", hint shown" : "")}, " +
+                          $"{strikes} strikes of the big fish; {rounds} rounds of {frames:N0} frames, load average {LoadAverage()}): " +
+                          $"{median:N0} frames/s headless (median; {fps[0]:N0}–{fps[^1]:N0}), {perFrame:0.###} bytes allocated per frame; " +
+                          $"target ≥ {TargetFps:N0} frames/s and 0 bytes: {(met ? "met" : "NOT met")}");
+        if (bytes > 0)
+        {
+            var (share, worst) = EngineBench.Spread(() => host.Frame(GameHost.FixedStep), 3000);
+            Console.WriteLine($"play path, where the bytes come from: {share:P1} of frames allocate at all, at most {worst:N0} bytes in one frame");
+        }
+    }
+
+    /// <summary>The machine's one-minute load average, so a figure taken beside other work reads as such.</summary>
+    static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "unknown"; }
+        catch (UnauthorizedAccessException) { return "unknown"; }
     }
 
     static void Bot(int levels)
     {
-        var host = GameHost.Create(seed: 11);
+        var host = GameHost.Create(seed: 11, audio: new SilentAudio());
         Boot.Start(host, null, 1, false, autoplay: true);
         var bot = host.Bot!;
         long frames = 0;
