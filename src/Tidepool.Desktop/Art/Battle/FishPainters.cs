@@ -9,15 +9,18 @@ namespace Tidepool.Desktop.Art;
 /// </summary>
 public static class FishPainters
 {
-    static readonly Dictionary<string, Action<FishPen>> parts = new();
-    static readonly Dictionary<string, FishLook> looks = new();
+    static readonly FishDesign[] designs =
+    {
+        new Clownfish(), new BlueTang(), new Pufferfish(), new Swordfish(),
+        new Grouper(), new Lionfish(), new MorayEel(), new Piranha(), new Anglerfish(), new Shark(), new DeepGiant(),
+    };
+    static readonly Dictionary<string, (FishDesign design, FishLook look)> fish = new();
 
     public static void Register()
     {
-        PlayerFishArt.Add(parts);
-        EnemyFishArt.Add(parts);
-        foreach (var l in Pictures.PlayerFish) looks[l.id] = l;
-        foreach (var l in Pictures.EnemyFish) looks[l.id] = l;
+        var byId = designs.ToDictionary(d => d.Id);
+        foreach (var l in Pictures.PlayerFish.Concat(Pictures.EnemyFish))
+            fish[l.id] = (byId.TryGetValue(l.id, out var d) ? d : throw new InvalidOperationException($"no design for fish \"{l.id}\""), l);
         PictureFactory.Register("fish/", PaintFish);
         PictureFactory.Register("fishfx/", BattleFxArt.Paint);
         PictureFactory.Register("powerbar/", PowerBarArt.Paint);
@@ -31,14 +34,14 @@ public static class FishPainters
         int slash = rest.IndexOf('/');
         var id = slash < 0 ? rest : rest[..slash];
         var part = slash < 0 ? "" : rest[(slash + 1)..];
-        if (!looks.TryGetValue(id, out var look)) throw new ArgumentException($"no fish \"{id}\"");
-        if (part == "portrait") { Portrait(new FishPen(c), look); return; }
-        if (!parts.TryGetValue(id + "/" + part, out var paint)) throw new ArgumentException($"no painter for \"{key}\"");
-        paint(new FishPen(c, look.facesLeft));
+        if (!fish.TryGetValue(id, out var f)) throw new ArgumentException($"no fish \"{id}\"");
+        if (part == "portrait") { Portrait(c, f.design, f.look); return; }
+        FishBrush.PartFrame(c, c.UnitsWide / 2, c.UnitsHigh / 2, 1f, f.look.facesLeft);
+        f.design.Draw(c, part, c.UnitsWide);
     }
 
-    /// <summary>The whole fish at rest, fitted into the picture, parts in drawing order.</summary>
-    static void Portrait(FishPen pen, FishLook look)
+    /// <summary>The whole fish at rest, facing right, fitted into the picture, parts in drawing order.</summary>
+    static void Portrait(Canvas c, FishDesign design, FishLook look)
     {
         var placed = new List<(FishPart part, Vector2 centre)>();
         var joints = new Dictionary<string, Vector2>();
@@ -53,13 +56,15 @@ public static class FishPainters
             x0 = Math.Min(x0, centre.X - part.sprite.width / 2); x1 = Math.Max(x1, centre.X + part.sprite.width / 2);
             y0 = Math.Min(y0, centre.Y - part.sprite.height / 2); y1 = Math.Max(y1, centre.Y + part.sprite.height / 2);
         }
-        float s = Math.Min(pen.W * 0.94f / (x1 - x0), pen.H * 0.94f / (y1 - y0));
+        float s = Math.Min(c.UnitsWide * 0.94f / (x1 - x0), c.UnitsHigh * 0.94f / (y1 - y0));
         float mx = (x0 + x1) / 2, my = (y0 + y1) / 2;
         placed.Sort((a, b) => a.part.layer.CompareTo(b.part.layer));
         foreach (var (part, centre) in placed)
         {
-            if (!parts.TryGetValue(look.id + "/" + part.name.ToLowerInvariant(), out var paint)) continue;
-            paint(pen.Part((centre.X - mx) * s, (centre.Y - my) * s, part.sprite.width, part.sprite.height, s));
+            var name = part.name.ToLowerInvariant();
+            if (!design.Has(name)) continue;
+            FishBrush.PartFrame(c, c.UnitsWide / 2 + (centre.X - mx) * s, c.UnitsHigh / 2 - (centre.Y - my) * s, s, facesLeft: false);
+            design.Draw(c, name, part.sprite.width);
         }
     }
 }
