@@ -48,6 +48,7 @@ public sealed record LaunchOptions
         "Space or Enter: tap the fish under the cursor (the first selects, a side neighbour swaps); Enter presses the focused or default button.",
         "Escape: the back key (pause in a level, back in the menus, closes an advert; at home, asks before quitting).",
         "P or Space (without the cursor): pause and resume.   M: mute and unmute.",
+        "On the leaderboard: Enter to type a name (letters, digits, Backspace), Enter keeps it, Escape stops typing.",
         "F11 or Alt+Enter: full screen.   Gamepad: d-pad or stick, A (Enter), B (Escape), Start (pause).",
         "Closing the window (or Ctrl+C in the terminal) saves and quits.",
     };

@@ -164,6 +164,9 @@ public sealed class KeyMenu : MonoBehaviour
         return null;
     }
 
+    /// <summary>The button Enter presses while nothing has the focus: the one a player most likely wants next.</summary>
+    public GameObject? DefaultButton => Default();
+
     GameObject? Default()
     {
         if (defaultRule?.Invoke() is { } ruled && Pressable(ruled)) return ruled;

@@ -7,7 +7,11 @@ namespace Tidepool.Tests.Support;
 public static class ProgramRun
 {
     /// <summary>Runs the program with arguments; returns the exit code and everything it printed.</summary>
-    public static (int code, string output) Run(Dictionary<string, string> environment, params string[] args)
+    public static (int code, string output) Run(Dictionary<string, string> environment, params string[] args) =>
+        RunFor(TimeSpan.FromSeconds(120), environment, args);
+
+    /// <summary>As <see cref="Run(Dictionary{string, string}, string[])"/>, for a run that may take longer (a long script).</summary>
+    public static (int code, string output) RunFor(TimeSpan timeout, Dictionary<string, string> environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (k, v) in environment) psi.Environment[k] = v;
@@ -16,7 +20,7 @@ public static class ProgramRun
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        if (!p.WaitForExit(timeout))
         {
             p.Kill(true);
             throw new TimeoutException("the program did not exit: " + output.Result + err.Result);
