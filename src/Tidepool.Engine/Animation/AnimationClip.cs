@@ -45,20 +45,13 @@ public sealed class AnimationClip
 
     internal sealed record CurveData(string path, AnimProperty property, (float t, float v)[] keys)
     {
-        public float Sample(float time)
-        {
-            int hint = 1;
-            return Sample(time, ref hint);
-        }
-
         /// <summary>
         /// The value at <paramref name="time"/>: the keys on either side joined by a line. The search
         /// starts at <paramref name="segment"/>, the segment of the last call, since time mostly moves
         /// on a little; the keys are in time order, so the segment found is the same from anywhere.
         /// </summary>
-        public float Sample(float time, ref int segment)
+        public static float Sample((float t, float v)[] k, float time, ref int segment)
         {
-            var k = keys;
             if (time <= k[0].t) return k[0].v;
             if (!(time <= k[^1].t)) return k[^1].v;
             // The first i ≥ 1 with time ≤ k[i].t.
@@ -86,37 +79,49 @@ public sealed class AnimationClip
 /// <summary>A clip bound to the objects it animates; made once per animated object and clip.</summary>
 internal sealed class ClipBinding
 {
+    /// <summary>One curve with its target and, for colour, its renderer, looked up once.</summary>
+    struct Channel
+    {
+        public Transform? target;
+        public Renderer? renderer;
+        public AnimProperty property;
+        public (float t, float v)[] keys;
+        public int segment;
+    }
+
     readonly AnimationClip clip;
-    readonly Transform?[] curveTargets;
-    readonly Renderer?[] curveRenderers;
+    readonly Channel[] channels;
     readonly SpriteRenderer?[] spriteTargets;
-    readonly int[] segments;
     readonly GameObject owner;
 
     public ClipBinding(AnimationClip clip, GameObject owner)
     {
         this.clip = clip;
         this.owner = owner;
-        // Targets and their renderers are looked up once, not every frame.
-        curveTargets = clip.curves.Select(c => Resolve(owner, c.path)).ToArray();
-        curveRenderers = curveTargets.Select(t => t?.gameObject.GetComponent<Renderer>()).ToArray();
+        channels = new Channel[clip.curves.Count];
+        for (int i = 0; i < channels.Length; i++)
+        {
+            var c = clip.curves[i];
+            var target = Resolve(owner, c.path);
+            channels[i] = new Channel { target = target, renderer = target?.gameObject.GetComponent<Renderer>(), property = c.property, keys = c.keys, segment = 1 };
+        }
         spriteTargets = clip.spriteTracks.Select(c => Resolve(owner, c.path)?.gameObject.GetComponent<SpriteRenderer>()).ToArray();
-        segments = new int[curveTargets.Length];
     }
 
     static Transform? Resolve(GameObject owner, string path) => path.Length == 0 ? owner.transform : owner.transform.Find(path);
 
     public void Sample(float t)
     {
-        var curves = clip.curves;
-        for (int i = 0; i < curves.Count; i++)
+        var ch = channels;
+        for (int i = 0; i < ch.Length; i++)
         {
-            var tr = curveTargets[i];
+            ref var c = ref ch[i];
+            var tr = c.target;
             if (tr == null || tr.IsDestroyed) continue;
-            Apply(tr, curveRenderers[i], curves[i].property, curves[i].Sample(t, ref segments[i]));
+            Apply(tr, c.renderer, c.property, AnimationClip.CurveData.Sample(c.keys, t, ref c.segment));
         }
         var tracks = clip.spriteTracks;
-        for (int i = 0; i < tracks.Count; i++)
+        for (int i = 0; i < spriteTargets.Length; i++)
         {
             var sr = spriteTargets[i];
             if (sr != null && !sr.IsDestroyed) sr.sprite = tracks[i].Sample(t);

@@ -26,6 +26,8 @@ public sealed partial class World
     readonly List<GameObject> objects = new();
     readonly List<GameObject> roots = new();
     readonly List<MonoBehaviour> behaviours = new();
+    // The behaviours that have an Update or an OnGUI, in creation order: the frame walks only these.
+    readonly List<MonoBehaviour> updaters = new(), guiUsers = new();
     readonly List<MonoBehaviour> startQueue = new();
     readonly List<Renderer> renderers = new();
     readonly List<Collider2D> colliders = new();
@@ -84,7 +86,10 @@ public sealed partial class World
         {
             mb.creationOrder = nextCreation++;
             behaviours.Add(mb);
+            if (mb.hooks.update) updaters.Add(mb);
+            if (mb.hooks.gui) guiUsers.Add(mb);
             startQueue.Add(mb);
+            startsWaiting = true;
         }
         if (buildDepth > 0) awakeQueue.Add(c);
         else Wake(c);
@@ -230,6 +235,7 @@ public sealed partial class World
     {
         bool live = mb.isActiveAndEnabled;
         if (live == wasLive) return;
+        startsWaiting = true;
         if (live)
         {
             if (!mb.awoken) mb.CallAwake();
@@ -293,6 +299,8 @@ public sealed partial class World
         dirtyLists = false;
         objects.RemoveAll(o => o.IsDestroyed);
         behaviours.RemoveAll(b => b.IsDestroyed);
+        updaters.RemoveAll(b => b.IsDestroyed);
+        guiUsers.RemoveAll(b => b.IsDestroyed);
         renderers.RemoveAll(r => r.IsDestroyed);
         colliders.RemoveAll(c => c.IsDestroyed);
         cameras.RemoveAll(c => c.IsDestroyed);
@@ -387,11 +395,11 @@ public sealed partial class World
 
         RunStarts();
 
-        int count = behaviours.Count;
+        int count = updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.started && b.hooks.update && !b.IsDestroyed && b.isActiveAndEnabled) b.CallUpdate();
+            var b = updaters[i];
+            if (b.started && !b.IsDestroyed && b.isActiveAndEnabled) b.CallUpdate();
         }
         float dt = Time.deltaTime;
         int tc = tickers.Count;
@@ -412,11 +420,11 @@ public sealed partial class World
         }
         scheduler.Run();
 
-        count = behaviours.Count;
+        count = guiUsers.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.hooks.gui && b.started && !b.IsDestroyed && b.isActiveAndEnabled) b.CallOnGUI();
+            var b = guiUsers[i];
+            if (b.started && !b.IsDestroyed && b.isActiveAndEnabled) b.CallOnGUI();
         }
 
         if (pendingScene != null) ApplySceneLoad();
@@ -424,9 +432,17 @@ public sealed partial class World
         PlayerPrefs.FlushIfDue();
     }
 
+    // Behaviours waiting for their Start are hidden or switched off until shown: the queue is looked
+    // at again only when one was added, switched on, or anything was shown, hidden or moved.
+    bool startsWaiting;
+    int startsSeenStamp = -1;
+
     void RunStarts()
     {
         if (startQueue.Count == 0) return;
+        if (!startsWaiting && startsSeenStamp == hierarchyStamp) return;
+        startsWaiting = false;
+        startsSeenStamp = hierarchyStamp;
         int n = startQueue.Count;
         for (int i = 0; i < n; i++)
         {

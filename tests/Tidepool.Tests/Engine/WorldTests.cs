@@ -65,6 +65,30 @@ public class WorldTests
     }
 
     [Fact]
+    public void Behaviours_waiting_long_for_their_start_start_the_frame_after_they_are_switched_on_or_shown()
+    {
+        EngineHost.Create();
+        Hooks.log.Clear();
+        var off = new GameObject("Off").AddComponent<Hooks>();
+        off.tag2 = "off";
+        off.enabled = false;
+        var parent = new GameObject("Parent");
+        parent.SetActive(false);
+        var child = new GameObject("Child");
+        child.transform.SetParent(parent.transform);
+        child.AddComponent<Hooks>().tag2 = "child";
+        for (int i = 0; i < 5; i++) World.Current.Frame(0.016f);
+        Assert.Equal(new[] { ":Awake", ":OnEnable", "off:OnDisable" }, Hooks.log);
+
+        Hooks.log.Clear();
+        off.enabled = true;
+        World.Current.Frame(0.016f);
+        parent.SetActive(true);
+        World.Current.Frame(0.016f);
+        Assert.Equal(new[] { "off:OnEnable", "off:Start", "off:Update", "child:Awake", "child:OnEnable", "child:Start", "off:Update", "child:Update" }, Hooks.log);
+    }
+
+    [Fact]
     public void Scene_load_happens_at_the_end_of_the_frame_and_keeps_kept_alive_objects()
     {
         var host = EngineHost.Create();
