@@ -8,7 +8,7 @@ public sealed record FishEyeStyle(Color Iris, Color Pupil, bool Slit = false, fl
     float LidSlant = 0f, Color? Sclera = null, Color? Halo = null, float IrisSize = 0.66f);
 
 /// <summary>
-/// Painting steps every fish shares: outlined shapes, gloss, shading, eyes, fin rays, spots and
+/// Painting steps every fish shares: gloss, shading, eyes, fin rays, spots and
 /// teeth. Fish are drawn facing right in their part's own frame: origin at the part's centre, y up.
 /// </summary>
 public static class FishBrush
@@ -19,14 +19,6 @@ public static class FishBrush
 
     /// <summary>Where a part is drawn: centred at (x, y) of the picture, <paramref name="scale"/> times as large, y up, mirrored for a fish facing left.</summary>
     public static void PartFrame(Canvas c, float x, float y, float scale, bool facesLeft) => c.SetFrame(x, y, scale, mirrorX: facesLeft, mirrorY: true);
-
-    /// <summary>A shape with a dark outline of <paramref name="ow"/> around it.</summary>
-    public static void Outlined<T>(Canvas c, in T shape, in Paint paint, Color ink, float ow = Ow) where T : struct, IShape
-        => c.FillOutlined(shape, paint, ink, ow);
-
-    /// <summary>A decoration kept inside <paramref name="body"/>.</summary>
-    public static void Inside<TBody, TDeco>(Canvas c, in TBody body, in TDeco deco, in Paint paint) where TBody : struct, IShape where TDeco : struct, IShape
-        => c.Fill(body.And(deco), paint);
 
     /// <summary>Back, flank and belly colours down a body, blending between the three heights (y up).</summary>
     public static Paint Countershade(float yTop, Color back, float yMid, Color flank, float yLow, Color belly) =>

@@ -17,7 +17,7 @@ public sealed class DeepGiant : EnemyDesign
         var fang = Rgb(240, 236, 210);
         Part("body", c =>
         {
-            Outlined(c, body, paint, ink, Ow * 1.2f);
+            c.FillOutlined(body, paint, ink, Ow * 1.2f);
             // Armour plates and scars.
             foreach (var (x0, y0, x1, y1, x2, y2) in new[] { (0.5f, 0.95f, 0.3f, 0.4f, 0.45f, -0.2f), (-0.1f, 1.0f, -0.25f, 0.3f, -0.1f, -0.5f),
                 (-0.7f, 0.8f, -0.8f, 0.2f, -0.65f, -0.6f), (1.2f, 0.85f, 1.0f, 0.66f, 0.7f, 0.72f) })
@@ -63,7 +63,7 @@ public sealed class DeepGiant : EnemyDesign
                 c.Fill(f.Grown(0.022f), ink);
                 c.Fill(f, Rgb(250, 246, 226));
             }
-            Outlined(c, jaw, Paint.Vertical(-0.36f, Rgb(72, 52, 102), 0.36f, Rgb(40, 30, 74)), ink, Ow * 1.2f);
+            c.FillOutlined(jaw, Paint.Vertical(-0.36f, Rgb(72, 52, 102), 0.36f, Rgb(40, 30, 74)), ink, Ow * 1.2f);
             c.Fill(jaw.And(Curve(0.025f, 0.012f, -0.5f, -0.05f, 0f, -0.12f, 0.5f, -0.02f)), ink.WithAlpha(0.5f));
         });
         Part("fintop", c => BackFin(c, 0.02f, 0.35f, 0.5f, -0.5f, 0.9f, 0.12f, 9, 0.2f, 0.12f, Rgb(40, 28, 74), Rgb(110, 30, 60), Rgb(200, 60, 80), ink));
@@ -72,7 +72,7 @@ public sealed class DeepGiant : EnemyDesign
             -0.42f, -0.2f, -0.3f, -0.34f, -0.48f, -0.64f, -0.2f, -0.52f, 0.1f, -0.3f, 0.46f, -0.1f);
         Part("tail", c =>
         {
-            Outlined(c, tail, Paint.Vertical(-0.64f, Rgb(60, 40, 96), 0.64f, Rgb(30, 22, 60)), ink, Ow * 1.2f);
+            c.FillOutlined(tail, Paint.Vertical(-0.64f, Rgb(60, 40, 96), 0.64f, Rgb(30, 22, 60)), ink, Ow * 1.2f);
             Rays(c, tail, 0.46f, 0f, 140, 220, 9, 1.0f, Rgb(150, 50, 90).WithAlpha(0.5f), 0.016f);
         });
         var eye = new FishEyeStyle(Rgb(255, 170, 30), Rgb(150, 0, 10), Slit: true, Look: 0.15f, Lid: 0.3f, LidColor: Rgb(30, 22, 60), LidSlant: -0.5f,

@@ -15,7 +15,7 @@ public sealed class Grouper : EnemyDesign
         var paint = Countershade(0.7f, Rgb(92, 84, 48), 0.05f, Rgb(134, 122, 76), -0.62f, Rgb(206, 188, 134));
         Part("body", c =>
         {
-            Outlined(c, body, paint, ink);
+            c.FillOutlined(body, paint, ink, Ow);
             Spots(c, body, Rgb(72, 62, 34), (-0.7f, 0.2f, 0.07f), (-0.4f, 0.36f, 0.08f), (-0.1f, 0.5f, 0.07f), (0.25f, 0.5f, 0.06f), (-0.55f, -0.05f, 0.08f),
                 (-0.2f, 0.15f, 0.09f), (0.12f, 0.24f, 0.07f), (-0.85f, -0.1f, 0.05f), (-0.3f, -0.25f, 0.07f), (0.05f, -0.08f, 0.06f), (0.4f, 0.1f, 0.05f),
                 (-0.05f, -0.4f, 0.05f), (0.3f, -0.3f, 0.05f), (-0.62f, -0.3f, 0.05f));
@@ -33,7 +33,7 @@ public sealed class Grouper : EnemyDesign
         Part("jaw", c =>
         {
             Teeth(c, 0.12f, 0.28f, 3, x => 0.19f + (x - 0.12f) * 0.1f, 0.08f, 0.025f, false, Tooth, ink);
-            Outlined(c, jaw, Paint.Vertical(-0.2f, Rgb(150, 134, 90), 0.2f, Rgb(204, 184, 132)), ink);
+            c.FillOutlined(jaw, Paint.Vertical(-0.2f, Rgb(150, 134, 90), 0.2f, Rgb(204, 184, 132)), ink, Ow);
             Teeth(c, 0.12f, 0.28f, 3, x => 0.17f + (x - 0.12f) * 0.1f, 0.06f, 0.022f, false, Tooth, ink);
             Gloss(c, jaw, 0.05f, 0.1f, 0.25f, 0.05f, 0.3f);
         });
@@ -44,14 +44,14 @@ public sealed class Grouper : EnemyDesign
             0.05f, -0.3f, 0.32f, -0.1f);
         Part("tail", c =>
         {
-            Outlined(c, tail, Paint.Vertical(-0.42f, Rgb(120, 106, 66), 0.42f, Rgb(96, 86, 50)), ink);
+            c.FillOutlined(tail, Paint.Vertical(-0.42f, Rgb(120, 106, 66), 0.42f, Rgb(96, 86, 50)), ink, Ow);
             Rays(c, tail, 0.34f, 0f, 140, 220, 8, 0.72f, Rgb(60, 50, 26).WithAlpha(0.5f));
             Spots(c, tail, Rgb(70, 60, 32), (-0.1f, 0.15f, 0.04f), (-0.2f, -0.12f, 0.04f), (0.05f, -0.02f, 0.035f));
         });
         var finSide = Smooth(0.22f, 0.06f, 0.05f, 0.16f, -0.18f, 0.12f, -0.24f, -0.02f, -0.12f, -0.14f, 0.1f, -0.08f);
         Part("finside", c =>
         {
-            Outlined(c, finSide, Rgb(160, 142, 96).WithAlpha(0.95f), ink, Ow * 0.8f);
+            c.FillOutlined(finSide, Rgb(160, 142, 96).WithAlpha(0.95f), ink, Ow * 0.8f);
             Rays(c, finSide, 0.22f, 0.02f, 150, 215, 6, 0.45f, Rgb(80, 68, 36).WithAlpha(0.55f));
         });
         var eye = new FishEyeStyle(Rgb(210, 160, 40), Rgb(10, 8, 4), Look: 0.2f, Lid: 0.36f, LidColor: Rgb(110, 100, 60), LidSlant: -0.45f, Sclera: Rgb(240, 232, 200), IrisSize: 0.7f);

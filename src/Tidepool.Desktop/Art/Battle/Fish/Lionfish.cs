@@ -17,8 +17,8 @@ public sealed class Lionfish : EnemyDesign
         var stripes = new Stripes();
         Part("body", c =>
         {
-            Outlined(c, body, Countershade(0.46f, Rgb(236, 214, 196), 0f, cream, -0.42f, Rgb(255, 248, 240)), ink);
-            Inside(c, body, stripes, Countershade(0.46f, Rgb(130, 20, 24), 0f, maroon, -0.42f, Rgb(200, 70, 60)));
+            c.FillOutlined(body, Countershade(0.46f, Rgb(236, 214, 196), 0f, cream, -0.42f, Rgb(255, 248, 240)), ink, Ow);
+            c.Fill(body.And(stripes), Countershade(0.46f, Rgb(130, 20, 24), 0f, maroon, -0.42f, Rgb(200, 70, 60)));
             Cavity(c, body, 0.6f, -0.1f, 0.9f, 0f, 0.88f, -0.12f, 0.7f, -0.2f);
             Teeth(c, 0.7f, 0.86f, 3, Lip(0.6f, -0.1f, 0.9f, 0f), 0.04f, 0.016f, true, Tooth, ink);
             Shadow(c, body, 0f, -0.42f, 0.28f);
@@ -36,8 +36,8 @@ public sealed class Lionfish : EnemyDesign
         var jaw = Smooth(-0.2f, 0.02f, 0f, 0.08f, 0.12f, 0.12f, 0.15f, 0.05f, 0.1f, -0.05f, -0.06f, -0.1f, -0.18f, -0.06f);
         Part("jaw", c =>
         {
-            Outlined(c, jaw, Paint.Vertical(-0.1f, Rgb(255, 240, 230), 0.12f, Rgb(220, 110, 90)), ink);
-            Inside(c, jaw, stripes, maroon.WithAlpha(0.8f));
+            c.FillOutlined(jaw, Paint.Vertical(-0.1f, Rgb(255, 240, 230), 0.12f, Rgb(220, 110, 90)), ink, Ow);
+            c.Fill(jaw.And(stripes), maroon.WithAlpha(0.8f));
         });
 
         Part("fintop", c => BackFin(c, -0.28f, 0.55f, 0.2f, -0.35f, 0.75f, 0.08f, 11, 0.55f, 0.2f, Rgb(240, 200, 190).WithAlpha(0.8f), Rgb(250, 225, 215).WithAlpha(0.7f), maroon, ink, cream));
@@ -46,7 +46,7 @@ public sealed class Lionfish : EnemyDesign
         var tail = Smooth(0.3f, 0.08f, 0.05f, 0.26f, -0.22f, 0.34f, -0.3f, 0.12f, -0.3f, -0.12f, -0.22f, -0.34f, 0.05f, -0.26f, 0.3f, -0.08f);
         Part("tail", c =>
         {
-            Outlined(c, tail, Rgb(250, 226, 214).WithAlpha(0.85f), ink);
+            c.FillOutlined(tail, Rgb(250, 226, 214).WithAlpha(0.85f), ink, Ow);
             Rays(c, tail, 0.32f, 0f, 140, 220, 7, 0.66f, maroon.WithAlpha(0.55f));
             Spots(c, tail, maroon, (-0.05f, 0.12f, 0.035f), (-0.18f, 0.2f, 0.03f), (-0.12f, -0.08f, 0.035f), (-0.22f, -0.2f, 0.03f), (0.06f, -0.14f, 0.03f));
         });

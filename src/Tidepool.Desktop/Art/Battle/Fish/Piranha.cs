@@ -38,22 +38,22 @@ public sealed class Piranha : EnemyDesign
         Part("jaw", c =>
         {
             Teeth(c, -0.08f, 0.22f, 4, x => 0.1f + (x + 0.08f) * 0.45f, 0.11f, 0.034f, false, Tooth, ink);
-            Outlined(c, jaw, Paint.Vertical(-0.2f, Rgb(200, 56, 30), 0.2f, Rgb(236, 96, 56)), ink);
+            c.FillOutlined(jaw, Paint.Vertical(-0.2f, Rgb(200, 56, 30), 0.2f, Rgb(236, 96, 56)), ink, Ow);
             Gloss(c, jaw, 0.05f, 0.12f, 0.22f, 0.05f, 0.3f);
         });
         var tail = Smooth(0.3f, 0.08f, 0.05f, 0.24f, -0.2f, 0.4f, -0.3f, 0.38f, -0.18f, 0.12f, -0.14f, 0f, -0.18f, -0.12f,
             -0.3f, -0.38f, -0.2f, -0.4f, 0.05f, -0.24f, 0.3f, -0.08f);
         Part("tail", c =>
         {
-            Outlined(c, tail, Paint.Vertical(-0.4f, Rgb(130, 140, 150), 0.4f, Rgb(100, 112, 126)), ink);
-            Inside(c, tail, tail.Rim(0.07f).And(HalfPlane(1, 0, -0.05f)), Rgb(40, 44, 56));
+            c.FillOutlined(tail, Paint.Vertical(-0.4f, Rgb(130, 140, 150), 0.4f, Rgb(100, 112, 126)), ink, Ow);
+            c.Fill(tail.And(tail.Rim(0.07f).And(HalfPlane(1, 0, -0.05f))), Rgb(40, 44, 56));
             Rays(c, tail, 0.32f, 0f, 140, 220, 7, 0.66f, ink.WithAlpha(0.35f));
         });
         Part("fintop", c => BackFin(c, -0.05f, 0.5f, 0.31f, -0.2f, 0.2f, 0.1f, 4, 0.08f, 0.08f, Rgb(70, 80, 96), Rgb(50, 56, 70), Rgb(120, 130, 146), ink));
         var finSide = Smooth(0.16f, 0.05f, 0.02f, 0.11f, -0.14f, 0.06f, -0.16f, -0.05f, -0.04f, -0.11f, 0.12f, -0.05f);
         Part("finside", c =>
         {
-            Outlined(c, finSide, Rgb(236, 110, 60).WithAlpha(0.95f), ink, Ow * 0.8f);
+            c.FillOutlined(finSide, Rgb(236, 110, 60).WithAlpha(0.95f), ink, Ow * 0.8f);
             Rays(c, finSide, 0.16f, 0f, 150, 215, 5, 0.34f, Rgb(150, 40, 20).WithAlpha(0.5f));
         });
         var eye = new FishEyeStyle(Rgb(230, 30, 24), Rgb(20, 0, 0), Look: 0.2f, Lid: 0.34f, LidColor: Rgb(90, 104, 124), LidSlant: -0.55f, Sclera: Rgb(255, 236, 200), IrisSize: 0.72f);

@@ -22,11 +22,11 @@ public sealed class Pufferfish : FishDesign
 
         Part("body", c =>
         {
-            Outlined(c, body, Countershade(0.6f, Rgb(222, 168, 52), 0.08f, Rgb(246, 204, 92), -0.55f, Rgb(253, 247, 228)), ink);
+            c.FillOutlined(body, Countershade(0.6f, Rgb(222, 168, 52), 0.08f, Rgb(246, 204, 92), -0.55f, Rgb(253, 247, 228)), ink, Ow);
             Spots(c, round, Rgb(160, 104, 40), (-0.35f, 0.3f, 0.06f), (-0.12f, 0.42f, 0.05f), (0.1f, 0.36f, 0.055f), (-0.45f, 0.08f, 0.05f),
                 (-0.22f, 0.16f, 0.06f), (0.02f, 0.2f, 0.045f), (0.26f, 0.42f, 0.04f), (-0.5f, -0.14f, 0.04f), (-0.3f, -0.05f, 0.045f), (0.18f, 0.14f, 0.035f));
             Shadow(c, body, -0.05f, -0.6f, 0.22f);
-            Inside(c, round, Ellipse(0.34f, -0.16f, 0.09f, 0.05f), Rgb(255, 120, 120).WithAlpha(0.45f));
+            c.Fill(round.And(Ellipse(0.34f, -0.16f, 0.09f, 0.05f)), Rgb(255, 120, 120).WithAlpha(0.45f));
             Gloss(c, round, -0.06f, 0.36f, 0.36f, 0.13f);
             c.Fill(Circle(0.66f, -0.1f, 0.05f), Rgb(230, 110, 70));
             c.Fill(Circle(0.67f, -0.1f, 0.025f), Rgb(80, 20, 20));
@@ -37,19 +37,19 @@ public sealed class Pufferfish : FishDesign
         var tail = Smooth(0.2f, 0.06f, 0f, 0.16f, -0.17f, 0.21f, -0.19f, 0f, -0.17f, -0.21f, 0f, -0.16f, 0.2f, -0.06f);
         Part("tail", c =>
         {
-            Outlined(c, tail, Paint.Vertical(-0.21f, Rgb(240, 196, 90), 0.21f, Rgb(226, 172, 60)), ink);
+            c.FillOutlined(tail, Paint.Vertical(-0.21f, Rgb(240, 196, 90), 0.21f, Rgb(226, 172, 60)), ink, Ow);
             Rays(c, tail, 0.22f, 0f, 145, 215, 6, 0.45f, Rgb(150, 100, 30).WithAlpha(0.5f));
         });
         var finTop = Smooth(0.14f, -0.12f, 0.08f, 0.04f, -0.04f, 0.1f, -0.14f, 0.04f, -0.15f, -0.12f);
         Part("fintop", c =>
         {
-            Outlined(c, finTop, Paint.Vertical(-0.12f, Rgb(226, 172, 60), 0.1f, Rgb(244, 200, 100)), ink);
+            c.FillOutlined(finTop, Paint.Vertical(-0.12f, Rgb(226, 172, 60), 0.1f, Rgb(244, 200, 100)), ink, Ow);
             Rays(c, finTop, 0f, -0.16f, 50, 140, 5, 0.3f, Rgb(150, 100, 30).WithAlpha(0.5f));
         });
         var finSide = Smooth(0.15f, 0.05f, 0.02f, 0.1f, -0.13f, 0.06f, -0.14f, -0.06f, 0.02f, -0.09f, 0.14f, -0.04f);
         Part("finside", c =>
         {
-            Outlined(c, finSide, Rgb(250, 222, 150).WithAlpha(0.92f), ink, Ow * 0.8f);
+            c.FillOutlined(finSide, Rgb(250, 222, 150).WithAlpha(0.92f), ink, Ow * 0.8f);
             Rays(c, finSide, 0.16f, 0f, 150, 210, 5, 0.32f, Rgb(170, 120, 40).WithAlpha(0.5f));
         });
 

@@ -35,21 +35,21 @@ public sealed class Shark : EnemyDesign
         Part("jaw", c =>
         {
             Teeth(c, -0.22f, 0.14f, 6, x => 0.06f + (x + 0.22f) * 0.1f, 0.055f, 0.02f, false, Tooth, ink);
-            Outlined(c, jaw, Rgb(232, 236, 242), ink);
+            c.FillOutlined(jaw, Rgb(232, 236, 242), ink, Ow);
         });
         var finTop = Smooth(0.36f, -0.38f, 0.16f, 0f, -0.02f, 0.28f, -0.14f, 0.36f, -0.16f, 0.22f, -0.2f, 0f, -0.34f, -0.3f, -0.4f, -0.38f);
         Part("fintop", c =>
         {
-            Outlined(c, finTop, Paint.Vertical(-0.38f, Rgb(96, 116, 142), 0.36f, Rgb(64, 80, 106)), ink);
+            c.FillOutlined(finTop, Paint.Vertical(-0.38f, Rgb(96, 116, 142), 0.36f, Rgb(64, 80, 106)), ink, Ow);
             Gloss(c, finTop, 0.06f, 0.0f, 0.12f, 0.3f, 0.25f);
         });
         var finSide = Smooth(0.4f, 0.14f, 0.1f, 0.08f, -0.25f, -0.08f, -0.42f, -0.16f, -0.2f, -0.1f, 0.1f, 0f, 0.38f, 0.04f);
-        Part("finside", c => Outlined(c, finSide, Paint.Vertical(-0.16f, Rgb(120, 140, 166), 0.14f, Rgb(80, 98, 124)), ink, Ow * 0.9f));
+        Part("finside", c => c.FillOutlined(finSide, Paint.Vertical(-0.16f, Rgb(120, 140, 166), 0.14f, Rgb(80, 98, 124)), ink, Ow * 0.9f));
         var tail = Smooth(0.44f, 0.02f, 0.1f, 0.22f, -0.25f, 0.48f, -0.46f, 0.58f, -0.32f, 0.3f, -0.14f, 0.02f, -0.24f, -0.26f,
             -0.34f, -0.46f, -0.08f, -0.26f, 0.44f, -0.14f);
         Part("tail", c =>
         {
-            Outlined(c, tail, Paint.Vertical(-0.46f, Rgb(110, 130, 156), 0.58f, Rgb(70, 88, 114)), ink);
+            c.FillOutlined(tail, Paint.Vertical(-0.46f, Rgb(110, 130, 156), 0.58f, Rgb(70, 88, 114)), ink, Ow);
             Gloss(c, tail, -0.1f, 0.3f, 0.2f, 0.12f, 0.22f);
         });
         var eye = new FishEyeStyle(Rgb(16, 16, 22), Rgb(0, 0, 0), Look: 0.1f, Lid: 0.3f, LidColor: Rgb(84, 102, 128), LidSlant: -0.5f, Sclera: Rgb(60, 66, 78), IrisSize: 0.8f);

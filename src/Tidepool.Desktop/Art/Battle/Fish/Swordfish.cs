@@ -18,9 +18,9 @@ public sealed class Swordfish : FishDesign
 
         Part("body", c =>
         {
-            Outlined(c, body, Countershade(0.32f, Rgb(22, 36, 92), 0.0f, Rgb(58, 98, 176), -0.29f, Rgb(218, 230, 244)), ink);
-            Inside(c, body, HalfPlane(-1, 0, -0.68f), Paint.Vertical(-0.05f, Rgb(120, 130, 160), 0.06f, Rgb(50, 62, 100)));
-            Inside(c, body, Curve(0.024f, 0.01f, 0.42f, -0.02f, 0f, 0f, -0.6f, 0.02f, -1.12f, 0.02f), gold);
+            c.FillOutlined(body, Countershade(0.32f, Rgb(22, 36, 92), 0.0f, Rgb(58, 98, 176), -0.29f, Rgb(218, 230, 244)), ink, Ow);
+            c.Fill(body.And(HalfPlane(-1, 0, -0.68f)), Paint.Vertical(-0.05f, Rgb(120, 130, 160), 0.06f, Rgb(50, 62, 100)));
+            c.Fill(body.And(Curve(0.024f, 0.01f, 0.42f, -0.02f, 0f, 0f, -0.6f, 0.02f, -1.12f, 0.02f)), gold);
             Shadow(c, body, 0.0f, -0.3f, 0.22f);
             Gloss(c, main, -0.15f, 0.2f, 0.7f, 0.08f, 0.36f);
             RimLight(c, main, 0.1f, 0.3f);
@@ -33,8 +33,8 @@ public sealed class Swordfish : FishDesign
             -0.16f, -0.26f, -0.34f, -0.36f);
         Part("fintop", c =>
         {
-            Outlined(c, finTop, Paint.Vertical(-0.36f, Rgb(44, 72, 150), 0.34f, Rgb(24, 38, 96)), ink);
-            Inside(c, finTop, finTop.Rim(0.035f).And(HalfPlane(-1, 0, -0.02f)), Rgb(120, 170, 240).WithAlpha(0.9f));
+            c.FillOutlined(finTop, Paint.Vertical(-0.36f, Rgb(44, 72, 150), 0.34f, Rgb(24, 38, 96)), ink, Ow);
+            c.Fill(finTop.And(finTop.Rim(0.035f).And(HalfPlane(-1, 0, -0.02f))), Rgb(120, 170, 240).WithAlpha(0.9f));
             Rays(c, finTop, 0.05f, -0.4f, 60, 120, 6, 0.75f, Rgb(10, 20, 60).WithAlpha(0.35f));
         });
 
@@ -42,15 +42,15 @@ public sealed class Swordfish : FishDesign
             -0.2f, -0.28f, -0.3f, -0.5f, -0.1f, -0.34f, 0.12f, -0.16f, 0.33f, -0.06f);
         Part("tail", c =>
         {
-            Outlined(c, tail, Paint.Vertical(-0.5f, Rgb(40, 66, 140), 0.5f, Rgb(26, 40, 100)), ink);
-            Inside(c, tail, tail.Rim(0.035f).And(HalfPlane(1, 0, 0.0f)), gold.WithAlpha(0.85f));
+            c.FillOutlined(tail, Paint.Vertical(-0.5f, Rgb(40, 66, 140), 0.5f, Rgb(26, 40, 100)), ink, Ow);
+            c.Fill(tail.And(tail.Rim(0.035f).And(HalfPlane(1, 0, 0.0f))), gold.WithAlpha(0.85f));
             Rays(c, tail, 0.35f, 0f, 135, 225, 7, 0.8f, Rgb(10, 20, 60).WithAlpha(0.35f));
         });
 
         var finSide = Smooth(0.27f, 0.09f, 0.1f, 0.06f, -0.12f, -0.02f, -0.27f, -0.09f, -0.12f, -0.05f, 0.1f, -0.02f, 0.26f, 0.02f);
         Part("finside", c =>
         {
-            Outlined(c, finSide, Paint.Vertical(-0.09f, Rgb(120, 150, 200), 0.09f, Rgb(60, 96, 170)), ink, Ow * 0.8f);
+            c.FillOutlined(finSide, Paint.Vertical(-0.09f, Rgb(120, 150, 200), 0.09f, Rgb(60, 96, 170)), ink, Ow * 0.8f);
         });
 
         var eye = new FishEyeStyle(Rgb(232, 168, 36), Rgb(10, 8, 4), Look: 0.26f, IrisSize: 0.66f);
