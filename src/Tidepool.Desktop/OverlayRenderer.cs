@@ -14,10 +14,9 @@ namespace Tidepool.Desktop;
 /// </summary>
 public sealed class OverlayRenderer
 {
-    static readonly RColor White = new(255, 255, 255, 255);
-    static readonly RColor Ink = new(10, 24, 48, 255);
-    static readonly RColor Gold = new(255, 214, 90, 255);
-    static readonly RColor Soft = new(205, 235, 250, 255);
+    static readonly RColor White = SceneRenderer.ToRaylib(Palette.White), Ink = SceneRenderer.ToRaylib(Palette.Ink);
+    static readonly RColor Gold = SceneRenderer.ToRaylib(Palette.TextGold), Soft = SceneRenderer.ToRaylib(Palette.TextPale);
+    static readonly RColor Pressed = SceneRenderer.ToRaylib(Palette.PressedTint), Veil = SceneRenderer.ToRaylib(Palette.Veil.WithAlpha(170 / 255f));
 
     readonly Atlas atlas;
     readonly TextDrawer text;
@@ -62,7 +61,7 @@ public sealed class OverlayRenderer
 
         var close = ServiceOverlayLayout.AdClose;
         if (ad.closeAvailable)
-            Picture(Pictures.AdClose, close with { w = Pictures.AdClose.width, h = Pictures.AdClose.height }, pressed == OverlayButton.Close ? new RColor(200, 200, 200, 255) : White);
+            Picture(Pictures.AdClose, close with { w = Pictures.AdClose.width, h = Pictures.AdClose.height }, pressed == OverlayButton.Close ? Pressed : White);
         else
         {
             Picture(Pictures.AdCountdown, close with { w = Pictures.AdCountdown.width, h = Pictures.AdCountdown.height });
@@ -107,11 +106,11 @@ public sealed class OverlayRenderer
 
     void DrawLeaderboard(LeaderboardPanel board, OverlayButton pressed)
     {
-        Raylib.DrawRectangleRec(vp, new RColor(0, 8, 20, 170));
+        Raylib.DrawRectangleRec(vp, Veil);
         Picture(Pictures.BoardPanel, ServiceOverlayLayout.BoardPanel);
         Text(LeaderboardPanel.Title, ServiceOverlayLayout.BoardTitle, ServiceOverlayLayout.BoardTitleSize, Gold, true);
         var close = ServiceOverlayLayout.BoardClose;
-        Picture(Pictures.AdClose, close with { w = Pictures.AdClose.width, h = Pictures.AdClose.height }, pressed == OverlayButton.Close ? new RColor(200, 200, 200, 255) : White);
+        Picture(Pictures.AdClose, close with { w = Pictures.AdClose.width, h = Pictures.AdClose.height }, pressed == OverlayButton.Close ? Pressed : White);
 
         Text(board.subtitle, ServiceOverlayLayout.BoardSubtitle, ServiceOverlayLayout.BoardSubtitleSize, Soft, false);
 

@@ -116,7 +116,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void SetViewport(Rectangle vp) => Viewport = vp;
 
-    static RColor ToRaylib(EColor c) => new(
+    internal static RColor ToRaylib(EColor c) => new(
         (byte)Math.Clamp(c.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.g * 255f + 0.5f, 0, 255),
         (byte)Math.Clamp(c.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.a * 255f + 0.5f, 0, 255));
 

@@ -19,6 +19,18 @@ public struct Color : IEquatable<Color>
 
     public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
+    /// <summary>The same colour at <paramref name="alpha"/> times its opacity.</summary>
+    public Color Fade(float alpha) => new(r, g, b, a * alpha);
+
+    /// <summary>Towards black by <paramref name="amount"/> (0–1), alpha kept.</summary>
+    public Color Darker(float amount) => new(r * (1 - amount), g * (1 - amount), b * (1 - amount), a);
+
+    /// <summary>Brighter by <paramref name="amount"/> (0.1 = 10 % more light), alpha kept.</summary>
+    public Color Brighter(float amount) => new(r * (1 + amount), g * (1 + amount), b * (1 + amount), a);
+
+    /// <summary>Towards white by <paramref name="amount"/> (0–1), alpha kept.</summary>
+    public Color Lighter(float amount) => new(r + (1 - r) * amount, g + (1 - g) * amount, b + (1 - b) * amount, a);
+
     public static Color Lerp(Color x, Color y, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -19,7 +19,7 @@ public sealed class ButtonFish : MonoBehaviour
     /// <summary>Seconds of level time.</summary>
     public float power;
     /// <summary>How a fish the player cannot pay for looks: greyed.</summary>
-    public Color unaffordableTint = Color.Rgb(120, 120, 130);
+    public Color unaffordableTint = Palette.Unaffordable;
 
     int shownCoins = int.MinValue;
 

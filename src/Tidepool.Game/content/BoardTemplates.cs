@@ -41,13 +41,13 @@ public sealed class BoardTemplates
         {
             // Placed at (0.13, 0.13) and scaled 2 on the piece; the picture undoes both.
             Picture(go, "Picture", Pictures.BombMarker, MarkerOrder, new Vector3(-0.065f, -0.065f, 0), 0.5f);
-            Glow(go, BombGlow, new Vector3(-0.065f, -0.065f, 0.05f), 0.5f);
+            Glow(go, Palette.BombGlow, new Vector3(-0.065f, -0.065f, 0.05f), 0.5f);
             go.AddComponent<Animator>().runtimeAnimatorController = BoardAnimations.BombPulse;
         });
         t.ColorBomb = Template.Create("ColorBomb", go =>
         {
             Picture(go, "Picture", Pictures.ColorBombMarker, MarkerOrder, Vector3.Zero, 1f / 1.44f);
-            Glow(go, Color.Rgb(255, 240, 255), new Vector3(0, 0, 0.05f), 1f / 1.44f);
+            Glow(go, Palette.PearlGlow, new Vector3(0, 0, 0.05f), 1f / 1.44f);
             go.AddComponent<Animator>().runtimeAnimatorController = BoardAnimations.ColorBombSpin;
         });
         t.Lightning = Template.Create("Lightning", go =>
@@ -55,13 +55,13 @@ public sealed class BoardTemplates
             var sr = go.AddComponent<SpriteRenderer>();
             sr.sprite = Pictures.LightningMarker;
             sr.sortingOrder = MarkerOrder;
-            Glow(go, Color.Rgb(255, 232, 90), new Vector3(0, 0, 0.05f), 1f);
+            Glow(go, Palette.GoldGlow, new Vector3(0, 0, 0.05f), 1f);
             go.AddComponent<Animator>().runtimeAnimatorController = BoardAnimations.LightningFlicker;
         });
         t.Clock = Template.Create("Clock", go =>
         {
             Picture(go, "Picture", Pictures.ClockMarker, MarkerOrder, new Vector3(0.25f, -0.25f, 0), 1f);
-            Glow(go, Color.Rgb(110, 200, 255), new Vector3(0, 0, 0.05f), 1f);
+            Glow(go, Palette.ClockGlow, new Vector3(0, 0, 0.05f), 1f);
             go.AddComponent<Animator>().runtimeAnimatorController = BoardAnimations.ClockGlow;
         });
         t.StarWin = Template.Create("StarWin", go =>
@@ -94,7 +94,7 @@ public sealed class BoardTemplates
             var label = render.AddComponent<TextMesh>();
             label.sortingOrder = NumberOrder;
             label.outlineWidth = 0.09f;
-            label.outlineColor = Color.Rgb(40, 20, 10);
+            label.outlineColor = Palette.CocoaInk;
             go.AddComponent<Animator>().runtimeAnimatorController = BoardAnimations.MatchScoreFloat;
         });
 
@@ -147,8 +147,6 @@ public sealed class BoardTemplates
             Picture(go, "Picture", picture, order, offset, 1f);
             go.AddComponent<Animator>().runtimeAnimatorController = controller;
         });
-
-    static readonly Color BombGlow = Color.Rgb(255, 110, 40);
 
     /// <summary>A special's glow, drawn under the fish so the fish stays in view; its clip makes it pulse.</summary>
     static void Glow(GameObject marker, Color tint, Vector3 localPosition, float scale)

@@ -12,7 +12,7 @@ public sealed class ClockWarning : MonoBehaviour
 {
     public TextMesh? label;
     public GameObject? icon;
-    public Color lowColor = Color.Rgb(255, 84, 72);
+    public Color lowColor = Palette.Warning;
     /// <summary>How much larger the label and icon are at the start of each second.</summary>
     public float pulse = 0.28f;
 

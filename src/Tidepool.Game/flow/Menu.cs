@@ -43,7 +43,7 @@ public sealed class Menu : MonoBehaviour
     /// <summary>The classic level-up has been started in this play.</summary>
     public bool onetime;
     /// <summary>The bar's colours: running, and in the last seconds.</summary>
-    public Color barColor = Color.white, lowColor = Color.Rgb(255, 120, 110);
+    public Color barColor = Color.white, lowColor = Palette.WarningTint;
 
     static readonly WaitForSeconds startDelay = new(5f);
     static readonly WaitForSeconds beat = new(5f);

@@ -20,7 +20,7 @@ public sealed class level : MonoBehaviour
     public GameObject? nextMarker;
     /// <summary>This is the next level to play: the first open one not yet won.</summary>
     public bool isNext;
-    public Color lockedNumberColor = Color.Rgb(150, 160, 185);
+    public Color lockedNumberColor = Palette.LockedNumber;
 
     public const float LockedNumberY = -0.6f;
 

@@ -63,7 +63,7 @@ public sealed class ScorePopups : MonoBehaviour
     /// <summary>Size of a number's label for a combo step (0 to 12).</summary>
     public static float LabelSize(int comboStep) => 0.46f + 0.035f * Math.Clamp(comboStep, 0, 12);
 
-    static readonly Color[] warmth = { Color.Rgb(255, 255, 255), Color.Rgb(255, 236, 130), Color.Rgb(255, 190, 70), Color.Rgb(255, 130, 60) };
+    static readonly Color[] warmth = { Palette.White, Palette.GoldLight, Palette.Amber, Palette.Ember };
 
     void Flush()
     {

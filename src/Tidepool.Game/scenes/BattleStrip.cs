@@ -124,7 +124,7 @@ public static class BattleStrip
         {
             var pressed = FishRigs.Pressed(sr.sprite);
             if (pressed != sr.sprite) tap.pressedSprite = pressed;
-            else tap.pressedTint = Color.Rgb(200, 200, 200);
+            else tap.pressedTint = Palette.PressedTint;
         }
         return t.gameObject;
     }
@@ -143,7 +143,7 @@ public static class BattleStrip
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = fade;
         sr.sortingOrder = order;
-        sr.color = Color.Rgb(7, 28, 48);
+        sr.color = Palette.Abyss;
     }
 
     /// <summary>The band runs from just over the clock bar to the top of the screen.</summary>

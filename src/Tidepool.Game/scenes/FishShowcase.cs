@@ -15,7 +15,7 @@ public static class FishShowcase
 
     public static void Build()
     {
-        SceneKit.MainCamera(Color.Rgb(8, 40, 70));
+        SceneKit.MainCamera(Palette.Deep);
         SceneKit.Background(Pictures.LoadingBackground);
         var cycler = new GameObject("Showcase").AddComponent<FishShowcaseCycler>();
 

@@ -15,15 +15,15 @@ public static class HomeScene
 
     public static void Build()
     {
-        SceneKit.MainCamera(Color.Rgb(10, 60, 100));
+        SceneKit.MainCamera(Palette.Deep);
         SceneKit.Background(Pictures.HomeBackground);
         MenuKit.PlaceSoundPlayers();
 
         var fish = SceneKit.Picture("Logo", Pictures.HomeFish, new Vector3(0, 4.75f, 0), order: 5);
         var bob = fish.AddComponent<Animator>();
         bob.runtimeAnimatorController = FrontEndAnimations.Bob(4.75f, 0.14f, 3.2f);
-        MenuKit.Label("Title", "Tidepool", new Vector3(0, 2.35f, 0), 1.55f, order: 12, color: Color.Rgb(255, 236, 150), outline: 0.11f);
-        MenuKit.Label("Tagline", "Match the fish, clear the sea", new Vector3(0, 1.3f, 0), 0.42f, order: 12, color: Color.Rgb(200, 245, 255), outline: 0.05f);
+        MenuKit.Label("Title", "Tidepool", new Vector3(0, 2.35f, 0), 1.55f, order: 12, color: Palette.TitleGold, outline: 0.11f);
+        MenuKit.Label("Tagline", "Match the fish, clear the sea", new Vector3(0, 1.3f, 0), 0.42f, order: 12, color: Palette.TextPale, outline: 0.05f);
 
         // The two big buttons ease in from the sides while the screen uncovers.
         var arcade = MenuKit.Button("Arcade", Pictures.ButtonArcade, new Vector3(-9f, -0.7f, 0));
@@ -88,8 +88,8 @@ public static class HomeScene
         dim.AddComponent<BoxCollider2D>().size = new Vector2(Pictures.Dim.width, Pictures.Dim.height);
         var panel = SceneKit.Picture("Panel", Pictures.PopupPanel, Vector3.Zero, root.transform, 301);
         panel.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
-        MenuKit.Label("Title", "Leave Tidepool?", new Vector3(0, 2.04f, -0.1f), 0.68f, root.transform, 303, Color.Rgb(255, 226, 120), 0.09f);
-        MenuKit.Label("Line", "Your progress is saved.", new Vector3(0, 0.55f, -0.1f), 0.42f, root.transform, 303, Color.Rgb(210, 240, 255), 0.05f);
+        MenuKit.Label("Title", "Leave Tidepool?", new Vector3(0, 2.04f, -0.1f), 0.68f, root.transform, 303, Palette.TitleGold, 0.09f);
+        MenuKit.Label("Line", "Your progress is saved.", new Vector3(0, 0.55f, -0.1f), 0.42f, root.transform, 303, Palette.TextPale, 0.05f);
         void Close() { Sound.sound?.click(); root.SetActive(false); }
         var stay = MenuKit.Button("stay", Pictures.PopupOk, new Vector3(-1.4f, -1.15f, -0.1f), root.transform, 302);
         stay.transform.localScale = new Vector3(0.8f, 0.8f, 1);
@@ -111,15 +111,15 @@ public static class HomeScene
         var sr = go.GetComponent<SpriteRenderer>()!;
         sr.sortingOrder = 200;
         var popup = go.AddComponent<Popup>();
-        popup.backgroundColor = new Color(10f / 255f, 10f / 255f, 10f / 255f, 0.7f);
+        popup.backgroundColor = Palette.Veil.WithAlpha(0.7f);
         go.AddComponent<PopupGift>();
         var anim = go.AddComponent<Animator>();
         anim.runtimeAnimatorController = FrontEndAnimations.PopupWindow;
 
-        MenuKit.Label("Title", "Daily gift", new Vector3(0, 2.55f, 0), 0.85f, go.transform, 203, Color.Rgb(255, 226, 120), 0.09f);
+        MenuKit.Label("Title", "Daily gift", new Vector3(0, 2.55f, 0), 0.85f, go.transform, 203, Palette.TitleGold, 0.09f);
         SceneKit.Picture("Gift", Pictures.GiftBox, new Vector3(0, 0.75f, 0), go.transform, 202);
         MenuKit.Label("Line1", "Welcome back, diver!", new Vector3(0, -0.95f, 0), 0.5f, go.transform, 203);
-        MenuKit.Label("Line2", "The reef is glad to see you again.", new Vector3(0, -1.6f, 0), 0.38f, go.transform, 203, Color.Rgb(210, 240, 255), 0.05f);
+        MenuKit.Label("Line2", "The reef is glad to see you again.", new Vector3(0, -1.6f, 0), 0.38f, go.transform, 203, Palette.TextPale, 0.05f);
         var ok = MenuKit.Button("btn_close", Pictures.PopupOk, new Vector3(0, -2.65f, -0.1f), go.transform, 202);
         MenuKit.Label("Label", "Thanks!", new Vector3(0, 0.04f, 0), 0.56f, ok.transform, 204, outline: 0.07f);
         ok.AddComponent<TapButton>().onClick = popup.Close;

@@ -11,7 +11,7 @@ public static class LoadingScene
 {
     public static void Build()
     {
-        SceneKit.MainCamera(Color.Rgb(8, 40, 70));
+        SceneKit.MainCamera(Palette.Deep);
         SceneKit.Background(Pictures.LoadingBackground);
         SceneKit.Picture("Logo", Pictures.Logo, new Vector3(0, 2.2f, 0), order: 5);
         SceneKit.Label("LoadingText", "Loading…", new Vector3(0, -4.6f, 0), 0.55f);

@@ -16,7 +16,7 @@ public static class MapSelectScene
     public static void Build()
     {
         int w = Math.Clamp(WorldData.world, 0, DataLoader.WorldCount - 1);
-        SceneKit.MainCamera(Color.Rgb(8, 40, 80));
+        SceneKit.MainCamera(Palette.Deep);
         SceneKit.Background(Pictures.MapBackgrounds[w]);
         MenuKit.PlaceSoundPlayers();
 
@@ -100,7 +100,7 @@ public static class MapSelectScene
         next.transform.localPosition = new Vector3(0, 0, 0.05f);
         next.transform.localScale = new Vector3(1.9f, 1.9f, 1);
         var glow = SceneKit.Picture("Glow", Pictures.HintGlow, Vector3.Zero, next.transform, 19);
-        glow.GetComponent<SpriteRenderer>()!.color = Color.Rgb(255, 220, 90);
+        glow.GetComponent<SpriteRenderer>()!.color = Palette.GoldGlow;
         glow.AddComponent<Animator>().runtimeAnimatorController = PlayAnimations.HintGlow;
         next.SetActive(false);
         var lv = go.AddComponent<level>();

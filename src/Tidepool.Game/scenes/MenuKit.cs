@@ -6,8 +6,8 @@ namespace Tidepool.Game;
 /// <summary>Pieces the menu scenes share: picture buttons, back buttons, title ribbons and the sound players.</summary>
 public static class MenuKit
 {
-    public static readonly Color LabelColor = Color.Rgb(255, 255, 255);
-    public static readonly Color Outline = Color.Rgb(12, 24, 48);
+    public static readonly Color LabelColor = Palette.White;
+    public static readonly Color Outline = Palette.Ink;
 
     /// <summary>A picture with a touch area the size of its picture.</summary>
     public static GameObject Button(string name, Sprite sprite, Vector3 position, Transform? parent = null, int order = 20)

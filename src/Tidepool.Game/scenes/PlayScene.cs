@@ -21,7 +21,7 @@ public static class PlayScene
 
     public static void Build()
     {
-        var camera = SceneKit.MainCamera(Color.Rgb(6, 34, 58));
+        var camera = SceneKit.MainCamera(Palette.Abyss);
         // Created first, so the board's input is read before any screen's in a frame.
         var touch = camera.gameObject.AddComponent<Touch>();
         new GameObject("BoardCursor").AddComponent<BoardCursor>();
@@ -80,7 +80,7 @@ public static class PlayScene
             sr.sprite = Pictures.LevelBanner;
             sr.sortingOrder = 30;
             var word = SceneKit.Label("Word", "Level", new Vector3(-0.85f, 0.02f, -0.1f), 0.78f, go.transform, 31);
-            word.color = Color.Rgb(255, 246, 222);
+            word.color = Palette.Cream;
             word.outlineWidth = 0.08f;
             go.AddComponent<Animator>().runtimeAnimatorController = BoardAnimations.BannerShow;
         });

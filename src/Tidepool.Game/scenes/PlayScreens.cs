@@ -15,7 +15,7 @@ public sealed class PlayScreens
     // Drawing order: the board uses up to 12, the labels 20, the level banner 31.
     public const int BarOrder = 22, BannerOrder = 150, DimOrder = 200, PanelOrder = 201, PlateOrder = 202, ButtonOrder = 204, TextOrder = 206;
     const float ScreenZ = -6f;
-    static readonly Color Gold = Color.Rgb(255, 214, 92), Cream = Color.Rgb(255, 246, 222), Pale = Color.Rgb(200, 232, 255);
+    static readonly Color Gold = Palette.TextGold, Cream = Palette.Cream, Pale = Palette.TextPale;
 
     public GameObject PlayingUI = null!, PauseButton = null!, TimeTrack = null!, TimeFill = null!, ClockIcon = null!;
     public GameObject WinUI = null!, PreWinUI = null!, LoseUI = null!, PreLoseUI = null!, PauseUI = null!;
@@ -81,7 +81,7 @@ public sealed class PlayScreens
         SceneKit.Picture("Ribbon", Pictures.Ribbon, new Vector3(0, y, -0.1f), panel.transform, PlateOrder);
         var t = SceneKit.Label("Title", text, new Vector3(0, y + 0.1f, -0.2f), 0.62f, panel.transform, TextOrder);
         t.color = Cream;
-        t.outlineColor = Color.Rgb(90, 40, 10);
+        t.outlineColor = Palette.EmberInk;
         t.outlineWidth = 0.07f;
         return t;
     }
@@ -113,7 +113,7 @@ public sealed class PlayScreens
         if (label != null)
         {
             var t = SceneKit.Label("Label", label, new Vector3(0, 0.05f, -0.05f), labelSize, go.transform, TextOrder);
-            t.color = Color.white;
+            t.color = Palette.White;
             t.outlineWidth = 0.065f;
         }
         return go;
@@ -146,7 +146,7 @@ public sealed class PlayScreens
         SceneKit.Picture("Picture", Pictures.GoldBanner, Vector3.Zero, root.transform, BannerOrder);
         var t = SceneKit.Label("Title", "WELL DONE!", new Vector3(0, 0.08f, -0.1f), 0.85f, root.transform, BannerOrder + 1);
         t.color = Cream;
-        t.outlineColor = Color.Rgb(110, 50, 0);
+        t.outlineColor = Palette.EmberInk;
         t.outlineWidth = 0.08f;
         root.AddComponent<Animator>().runtimeAnimatorController = PlayAnimations.PreWin;
         root.SetActive(false);
@@ -251,7 +251,7 @@ public sealed class PlayScreens
         var coins = SceneKit.Label("YourCoin", "Your coins: 0", new Vector3(0, -0.3f, -0.2f), 0.42f, panel.transform, TextOrder);
         coins.color = Gold;
         var check = SceneKit.Label("CheckInternet", "", new Vector3(0, -1.05f, -0.2f), 0.34f, panel.transform, TextOrder);
-        check.color = Color.Rgb(255, 170, 160);
+        check.color = Palette.NoticeRed;
         Button("close", Pictures.RedButton, "NO THANKS", new Vector3(0, -2.25f, -0.2f), panel.transform, 0.38f);
 
         var ui = root.AddComponent<PreLoseUI>();

@@ -15,7 +15,7 @@ public static class ServicePreviewScene
 
     public static void Build()
     {
-        SceneKit.MainCamera(Color.Rgb(8, 40, 70));
+        SceneKit.MainCamera(Palette.Deep);
         SceneKit.Background(Pictures.LoadingBackground);
         SceneKit.Picture("Logo", Pictures.Logo, new Vector3(0, 2.2f, 0), order: 5);
         var screen = new GameObject("Screen");

@@ -17,7 +17,7 @@ public static class WorldSelectScene
 
     public static void Build()
     {
-        SceneKit.MainCamera(Color.Rgb(8, 40, 80));
+        SceneKit.MainCamera(Palette.Deep);
         SceneKit.Background(Pictures.WorldsBackground);
         MenuKit.PlaceSoundPlayers();
 
@@ -35,7 +35,7 @@ public static class WorldSelectScene
         for (int w = 0; w < DataLoader.WorldCount; w++) cards[w] = Card(w, strip.transform);
 
         var dots = MenuKit.PageDots(DataLoader.WorldCount, -4.75f, 0.75f);
-        MenuKit.Label("Hint", "Swipe to see every world", new Vector3(0, -5.75f, 0), 0.4f, color: Color.Rgb(200, 235, 255), outline: 0.05f);
+        MenuKit.Label("Hint", "Swipe to see every world", new Vector3(0, -5.75f, 0), 0.4f, color: Palette.TextPale, outline: 0.05f);
 
         var input = new GameObject("WorldTouch").AddComponent<WorldTouch>();
         input.worldparent = strip;
@@ -74,7 +74,7 @@ public static class WorldSelectScene
         text.text = "0/297";
         text.characterSize = 0.6f;
         text.sortingOrder = 23;
-        text.color = Color.Rgb(255, 240, 170);
+        text.color = Palette.TitleGold;
         text.outlineColor = MenuKit.Outline;
         text.outlineWidth = 0.07f;
 

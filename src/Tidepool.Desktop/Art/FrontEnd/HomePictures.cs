@@ -1,5 +1,4 @@
 using Tidepool.Engine;
-using static Tidepool.Desktop.Art.FrontEndPainters;
 using static Tidepool.Desktop.Art.Shape;
 using static Tidepool.Desktop.Art.Icons;
 using static Tidepool.Desktop.Art.MenuScenery;
@@ -13,21 +12,21 @@ public static class HomePictures
     {
         ("fe/bg/home", HomeBackground),
         ("fe/home/fish", HomeFish),
-        ("fe/btn/arcade", c => Kit.Button(c, Gold, ButtonState.Up, PlayIcon)),
-        ("fe/btn/arcade-down", c => Kit.Button(c, Gold, ButtonState.Pressed, PlayIcon)),
-        ("fe/btn/classic", c => Kit.Button(c, Violet, ButtonState.Up, InfinityIcon)),
-        ("fe/btn/classic-down", c => Kit.Button(c, Violet, ButtonState.Pressed, InfinityIcon)),
-        ("fe/round/sound-on", c => Kit.RoundButton(c, Teal, ButtonState.Up, (cv, x, y, s) => SpeakerIcon(cv, x, y, s, true))),
-        ("fe/round/sound-off", c => Kit.RoundButton(c, Slate, ButtonState.Up, (cv, x, y, s) => SpeakerIcon(cv, x, y, s, false))),
-        ("fe/round/music-on", c => Kit.RoundButton(c, Teal, ButtonState.Up, (cv, x, y, s) => NoteIcon(cv, x, y, s, true))),
-        ("fe/round/music-off", c => Kit.RoundButton(c, Slate, ButtonState.Up, (cv, x, y, s) => NoteIcon(cv, x, y, s, false))),
-        ("fe/round/rate", c => Kit.RoundButton(c, Rose, ButtonState.Up, StarIcon)),
-        ("fe/round/rate-down", c => Kit.RoundButton(c, Rose, ButtonState.Pressed, StarIcon)),
-        ("fe/round/more", c => Kit.RoundButton(c, Leaf, ButtonState.Up, MoreIcon)),
-        ("fe/round/share", c => Kit.RoundButton(c, Sky, ButtonState.Up, ShareIcon)),
-        ("fe/round/share-down", c => Kit.RoundButton(c, Sky, ButtonState.Pressed, ShareIcon)),
-        ("fe/round/leaderboard", c => Kit.RoundButton(c, Plum, ButtonState.Up, TrophyIcon)),
-        ("fe/round/achievements", c => Kit.RoundButton(c, Amber, ButtonState.Up, MedalIcon)),
+        ("fe/btn/arcade", c => Kit.Button(c, Palette.ButtonGold, ButtonState.Up, PlayIcon)),
+        ("fe/btn/arcade-down", c => Kit.Button(c, Palette.ButtonGold, ButtonState.Pressed, PlayIcon)),
+        ("fe/btn/classic", c => Kit.Button(c, Palette.ButtonViolet, ButtonState.Up, InfinityIcon)),
+        ("fe/btn/classic-down", c => Kit.Button(c, Palette.ButtonViolet, ButtonState.Pressed, InfinityIcon)),
+        ("fe/round/sound-on", c => Kit.RoundButton(c, Palette.ButtonTeal, ButtonState.Up, (cv, x, y, s) => SpeakerIcon(cv, x, y, s, true))),
+        ("fe/round/sound-off", c => Kit.RoundButton(c, Palette.ButtonSlate, ButtonState.Up, (cv, x, y, s) => SpeakerIcon(cv, x, y, s, false))),
+        ("fe/round/music-on", c => Kit.RoundButton(c, Palette.ButtonTeal, ButtonState.Up, (cv, x, y, s) => NoteIcon(cv, x, y, s, true))),
+        ("fe/round/music-off", c => Kit.RoundButton(c, Palette.ButtonSlate, ButtonState.Up, (cv, x, y, s) => NoteIcon(cv, x, y, s, false))),
+        ("fe/round/rate", c => Kit.RoundButton(c, Palette.ButtonRose, ButtonState.Up, StarIcon)),
+        ("fe/round/rate-down", c => Kit.RoundButton(c, Palette.ButtonRose, ButtonState.Pressed, StarIcon)),
+        ("fe/round/more", c => Kit.RoundButton(c, Palette.ButtonLeaf, ButtonState.Up, MoreIcon)),
+        ("fe/round/share", c => Kit.RoundButton(c, Palette.ButtonSky, ButtonState.Up, ShareIcon)),
+        ("fe/round/share-down", c => Kit.RoundButton(c, Palette.ButtonSky, ButtonState.Pressed, ShareIcon)),
+        ("fe/round/leaderboard", c => Kit.RoundButton(c, Palette.ButtonPlum, ButtonState.Up, TrophyIcon)),
+        ("fe/round/achievements", c => Kit.RoundButton(c, Palette.ButtonAmber, ButtonState.Up, MedalIcon)),
     };
 
     static void HomeBackground(Canvas c)
@@ -47,13 +46,13 @@ public static class HomePictures
             c.Fill(Ellipse(x, y, s, s * 0.55f).Or(Polygon(x - f * s * 0.8f, y, x - f * s * 1.5f, y - s * 0.5f, x - f * s * 1.5f, y + s * 0.5f)), far);
         }
         c.Fill(Ground(h * 0.8f, 0.5f, 4.1f, 1.3f), Color.Rgb(20, 80, 120, 160));
-        Kelp(c, Everywhere, w * 0.06f, h + 0.2f, h * 0.36f, 0.2f, Color.Rgb(40, 150, 110), 0.5f);
+        Kelp(c, Everywhere, w * 0.06f, h + 0.2f, h * 0.36f, 0.2f, Palette.KelpGreen, 0.5f);
         Kelp(c, Everywhere, w * 0.16f, h + 0.2f, h * 0.26f, 0.16f, Color.Rgb(60, 170, 100), 2.5f);
-        Kelp(c, Everywhere, w * 0.93f, h + 0.2f, h * 0.32f, 0.2f, Color.Rgb(40, 150, 110), 1.1f);
-        c.Fill(Ground(h * 0.9f, 0.22f, 2.6f, 0.2f), Paint.Vertical(h * 0.86f, Color.Rgb(246, 220, 160), h, Color.Rgb(196, 150, 96)));
-        Coral(c, Everywhere, w * 0.12f, h * 0.93f, 1.7f, Color.Rgb(255, 110, 120));
-        Coral(c, Everywhere, w * 0.86f, h * 0.92f, 1.5f, Color.Rgb(255, 170, 70));
-        Coral(c, Everywhere, w * 0.7f, h * 0.96f, 0.9f, Color.Rgb(240, 90, 170));
+        Kelp(c, Everywhere, w * 0.93f, h + 0.2f, h * 0.32f, 0.2f, Palette.KelpGreen, 1.1f);
+        c.Fill(Ground(h * 0.9f, 0.22f, 2.6f, 0.2f), Paint.Vertical(h * 0.86f, Palette.SandLight, h, Palette.SandDark));
+        Coral(c, Everywhere, w * 0.12f, h * 0.93f, 1.7f, Palette.CoralRed);
+        Coral(c, Everywhere, w * 0.86f, h * 0.92f, 1.5f, Palette.CoralOrange);
+        Coral(c, Everywhere, w * 0.7f, h * 0.96f, 0.9f, Palette.CoralPink);
         Bubbles(c, Everywhere, 0, 0, w, h * 0.85f, 26, 7);
     }
 
@@ -65,8 +64,8 @@ public static class HomePictures
         for (int i = 0; i < 4; i++)
         {
             float r = 0.09f + i * 0.04f, x = w * 0.86f + rnd.Range(-0.1f, 0.1f), y = h * (0.42f - i * 0.11f);
-            c.Fill(Ring(x, y, r, 0.035f), White.WithAlpha(0.8f));
-            c.Fill(Circle(x - r * 0.35f, y - r * 0.35f, r * 0.25f), White.WithAlpha(0.9f));
+            c.Fill(Ring(x, y, r, 0.035f), Palette.White.WithAlpha(0.8f));
+            c.Fill(Circle(x - r * 0.35f, y - r * 0.35f, r * 0.25f), Palette.White.WithAlpha(0.9f));
         }
     }
 }

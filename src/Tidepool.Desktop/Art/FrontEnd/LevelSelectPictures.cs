@@ -1,5 +1,4 @@
 using Tidepool.Engine;
-using static Tidepool.Desktop.Art.FrontEndPainters;
 using static Tidepool.Desktop.Art.Shape;
 using static Tidepool.Desktop.Art.Icons;
 using static Tidepool.Desktop.Art.MenuScenery;
@@ -14,9 +13,9 @@ public static class LevelSelectPictures
         ("fe/bg/map1", ReefBackground),
         ("fe/bg/map2", KelpBackground),
         ("fe/bg/map3", TrenchBackground),
-        ("fe/level/open1", c => LevelButton(c, WorldTint[0])),
-        ("fe/level/open2", c => LevelButton(c, WorldTint[1])),
-        ("fe/level/open3", c => LevelButton(c, WorldTint[2])),
+        ("fe/level/open1", c => LevelButton(c, Palette.WorldTiles[0])),
+        ("fe/level/open2", c => LevelButton(c, Palette.WorldTiles[1])),
+        ("fe/level/open3", c => LevelButton(c, Palette.WorldTiles[2])),
         ("fe/level/locked", LockedLevel),
         ("fe/level/stars0", c => StarRow(c, 0)),
         ("fe/level/stars1", c => StarRow(c, 1)),
@@ -27,11 +26,11 @@ public static class LevelSelectPictures
     static void ReefBackground(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
-        Gradient3(c, Color.Rgb(120, 232, 240), Color.Rgb(40, 160, 206), Color.Rgb(16, 78, 140), 0.5f);
+        Gradient3(c, Palette.Shallows, Color.Rgb(40, 160, 206), Color.Rgb(16, 78, 140), 0.5f);
         Rays(c, Everywhere, 0, 0, w, h * 0.85f, 0.08f);
-        c.Fill(Ground(h * 0.9f, 0.2f, 2.5f, 0.9f), Paint.Vertical(h * 0.86f, Color.Rgb(240, 214, 156), h, Color.Rgb(196, 150, 96)));
-        Coral(c, Everywhere, w * 0.08f, h * 0.95f, 1.4f, Color.Rgb(255, 110, 120));
-        Coral(c, Everywhere, w * 0.93f, h * 0.95f, 1.3f, Color.Rgb(255, 170, 70));
+        c.Fill(Ground(h * 0.9f, 0.2f, 2.5f, 0.9f), Paint.Vertical(h * 0.86f, Color.Rgb(240, 214, 156), h, Palette.SandDark));
+        Coral(c, Everywhere, w * 0.08f, h * 0.95f, 1.4f, Palette.CoralRed);
+        Coral(c, Everywhere, w * 0.93f, h * 0.95f, 1.3f, Palette.CoralOrange);
         Bubbles(c, Everywhere, 0, 0, w, h * 0.85f, 18, 17);
     }
 
@@ -62,14 +61,14 @@ public static class LevelSelectPictures
         var shape = Box(cx, cy, hw, hw, 0.34f);
         Kit.Raised(c, shape, cy - hw, cy + hw, tint, ButtonState.Up);
         // A faint bubble pattern on the face.
-        c.Fill(shape.Grown(-0.1f).And(Ring(cx + hw * 0.55f, cy - hw * 0.45f, 0.1f, 0.035f).Or(Ring(cx + hw * 0.32f, cy - hw * 0.7f, 0.055f, 0.03f))), White.WithAlpha(0.45f));
+        c.Fill(shape.Grown(-0.1f).And(Ring(cx + hw * 0.55f, cy - hw * 0.45f, 0.1f, 0.035f).Or(Ring(cx + hw * 0.32f, cy - hw * 0.7f, 0.055f, 0.03f))), Palette.White.WithAlpha(0.45f));
     }
 
     static void LockedLevel(Canvas c)
     {
         float cx = c.UnitsWide / 2, cy = c.UnitsHigh / 2 - 0.03f, hw = c.UnitsWide / 2 - 0.1f;
         var shape = Box(cx, cy, hw, hw, 0.34f);
-        Kit.Raised(c, shape, cy - hw, cy + hw, Slate, ButtonState.Up);
+        Kit.Raised(c, shape, cy - hw, cy + hw, Palette.ButtonSlate, ButtonState.Up);
         Padlock(c, cx, cy - 0.08f, 0.42f, Color.Rgb(190, 198, 214), Color.Rgb(110, 120, 142));
     }
 

@@ -1,5 +1,4 @@
 using Tidepool.Engine;
-using static Tidepool.Desktop.Art.FrontEndPainters;
 using static Tidepool.Desktop.Art.Shape;
 
 namespace Tidepool.Desktop.Art;
@@ -29,7 +28,7 @@ public static class MenuScenery
         {
             float top = x0 + w * (0.1f + i * 0.26f), spread = w * (0.08f + 0.03f * (i % 2));
             var ray = Polygon(top - spread * 0.5f, y0 - 0.1f, top + spread * 0.5f, y0 - 0.1f, top + spread * 2.2f + w * 0.25f, y0 + h, top + w * 0.25f, y0 + h);
-            c.Fill(win.And(ray), Paint.Vertical(y0, White.WithAlpha(strength), y0 + h * 0.8f, White.WithAlpha(0f)));
+            c.Fill(win.And(ray), Paint.Vertical(y0, Palette.White.WithAlpha(strength), y0 + h * 0.8f, Palette.White.WithAlpha(0f)));
         }
     }
 
@@ -39,8 +38,8 @@ public static class MenuScenery
         for (int i = 0; i < count; i++)
         {
             float r = rnd.Range(0.05f, 0.2f), x = x0 + rnd.Range(0.05f, 0.95f) * w, y = y0 + rnd.Range(0.05f, 1f) * h;
-            c.Fill(win.And(Ring(x, y, r, MathF.Max(0.02f, r * 0.22f))), White.WithAlpha(0.55f));
-            c.Fill(win.And(Circle(x - r * 0.35f, y - r * 0.35f, r * 0.22f)), White.WithAlpha(0.7f));
+            c.Fill(win.And(Ring(x, y, r, MathF.Max(0.02f, r * 0.22f))), Palette.White.WithAlpha(0.55f));
+            c.Fill(win.And(Circle(x - r * 0.35f, y - r * 0.35f, r * 0.22f)), Palette.White.WithAlpha(0.7f));
         }
     }
 
@@ -106,22 +105,22 @@ public static class MenuScenery
         var fin = Polygon(x - f * rx * 0.3f, y - ry * 0.8f, x + f * rx * 0.25f, y - ry * 1.35f, x + f * rx * 0.45f, y - ry * 0.75f);
         var all = torso.Or(tail).Or(fin);
         float ow = big ? 0.07f : 0.04f;
-        c.Fill(win.And(all.Grown(ow)), Ink);
+        c.Fill(win.And(all.Grown(ow)), Palette.Ink);
         c.Fill(win.And(tail.Or(fin)), body.Darker(0.15f));
         c.Fill(win.And(torso), Paint.Vertical(y - ry, body.Brighter(0.12f), y + ry, body.Darker(0.22f)));
         float sx = x - f * rx * 0.05f;
         var stripes = torso.And(Box(sx - rx * 0.32f, y, rx * 0.09f, ry * 2f).Or(Box(sx + rx * 0.32f, y, rx * 0.09f, ry * 2f)));
         c.Fill(win.And(stripes), stripe);
-        c.Fill(win.And(torso.And(Ellipse(x + f * rx * 0.1f, y - ry * 0.45f, rx * 0.6f, ry * 0.3f))), White.WithAlpha(0.3f));
+        c.Fill(win.And(torso.And(Ellipse(x + f * rx * 0.1f, y - ry * 0.45f, rx * 0.6f, ry * 0.3f))), Palette.White.WithAlpha(0.3f));
         float ex = x + f * rx * 0.55f, ey = y - ry * 0.18f, er = ry * 0.3f;
-        c.Fill(win.And(Circle(ex, ey, er + ow * 0.8f)), Ink);
-        c.Fill(win.And(Circle(ex, ey, er)), White);
-        c.Fill(win.And(Circle(ex + f * er * 0.25f, ey + er * 0.1f, er * 0.55f)), Ink);
-        c.Fill(win.And(Circle(ex + f * er * 0.05f, ey - er * 0.25f, er * 0.2f)), White);
+        c.Fill(win.And(Circle(ex, ey, er + ow * 0.8f)), Palette.Ink);
+        c.Fill(win.And(Circle(ex, ey, er)), Palette.White);
+        c.Fill(win.And(Circle(ex + f * er * 0.25f, ey + er * 0.1f, er * 0.55f)), Palette.Ink);
+        c.Fill(win.And(Circle(ex + f * er * 0.05f, ey - er * 0.25f, er * 0.2f)), Palette.White);
         if (big)
         {
             var smile = Ring(x + f * rx * 0.58f, y + ry * 0.12f, ry * 0.22f, ow * 0.9f).And(Below(y + ry * 0.16f));
-            c.Fill(win.And(smile), Ink);
+            c.Fill(win.And(smile), Palette.Ink);
         }
     }
 
@@ -141,10 +140,10 @@ public static class MenuScenery
         for (int i = 0; i < 4; i++)
         {
             float tx = x + rx * (0.38f + i * 0.14f);
-            c.Fill(win.And(Polygon(tx - 0.06f, y + ry * 0.02f, tx + 0.06f, y + ry * 0.02f, tx, y + ry * 0.24f)), White);
+            c.Fill(win.And(Polygon(tx - 0.06f, y + ry * 0.02f, tx + 0.06f, y + ry * 0.02f, tx, y + ry * 0.24f)), Palette.White);
         }
         c.Fill(win.And(Circle(x + rx * 0.35f, y - ry * 0.35f, ry * 0.2f)), Color.Rgb(255, 250, 200));
-        c.Fill(win.And(Circle(x + rx * 0.38f, y - ry * 0.33f, ry * 0.1f)), Ink);
+        c.Fill(win.And(Circle(x + rx * 0.38f, y - ry * 0.33f, ry * 0.1f)), Palette.Ink);
         if (win.Distance(lureX, lureY) < 0) c.Glow(Circle(lureX, lureY, 0f), size * 0.55f, Color.Rgb(255, 240, 140, 200));
         c.Fill(win.And(Circle(lureX, lureY, 0.14f)), Color.Rgb(255, 252, 210));
     }

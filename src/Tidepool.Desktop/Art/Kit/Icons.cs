@@ -1,5 +1,4 @@
 using Tidepool.Engine;
-using static Tidepool.Desktop.Art.FrontEndPainters;
 using static Tidepool.Desktop.Art.Shape;
 
 namespace Tidepool.Desktop.Art;
@@ -7,13 +6,13 @@ namespace Tidepool.Desktop.Art;
 /// <summary>The white sticker icons of the buttons (a shape filled white, or a colour, with the ink edge), and the padlock of locked worlds and levels.</summary>
 public static class Icons
 {
-    public static void IconFill<T>(Canvas c, T shape, Color? color = null, float outline = 0.045f) where T : struct, IShape => c.FillOutlined(shape, color ?? White, Ink, outline);
+    public static void IconFill<T>(Canvas c, T shape, Color? color = null, float outline = 0.045f) where T : struct, IShape => c.FillOutlined(shape, color ?? Palette.White, Palette.Ink, outline);
 
-    public static void PlayIcon(Canvas c, float x, float y, float s) => PlayIcon(c, x, y, s, Gold.Bottom);
+    public static void PlayIcon(Canvas c, float x, float y, float s) => PlayIcon(c, x, y, s, Palette.ButtonGold.Bottom);
 
     /// <summary>A play triangle in <paramref name="fill"/>, for the white disc of a wide button.</summary>
     public static void PlayIcon(Canvas c, float x, float y, float s, Color fill) =>
-        c.FillOutlined(Polygon(x - s * 0.32f, y - s * 0.5f, x + s * 0.55f, y, x - s * 0.32f, y + s * 0.5f), fill, Ink, 0.04f);
+        c.FillOutlined(Polygon(x - s * 0.32f, y - s * 0.5f, x + s * 0.55f, y, x - s * 0.32f, y + s * 0.5f), fill, Palette.Ink, 0.04f);
 
     public static void PauseIcon(Canvas c, float x, float y, float s)
     {
@@ -25,7 +24,7 @@ public static class Icons
     {
         float r = s * 0.3f, t = s * 0.16f;
         var shape = Ring(x - r * 0.95f, y, r, t).Or(Ring(x + r * 0.95f, y, r, t));
-        c.FillOutlined(shape, Violet.Bottom, Ink, 0.035f);
+        c.FillOutlined(shape, Palette.ButtonViolet.Bottom, Palette.Ink, 0.035f);
     }
 
     public static void BackIcon(Canvas c, float x, float y, float s) => IconFill(c, Polygon(
@@ -33,13 +32,13 @@ public static class Icons
         x + s * 0.7f, y + s * 0.26f, x - s * 0.05f, y + s * 0.26f, x - s * 0.05f, y + s * 0.62f));
 
     public static void Slash(Canvas c, float x, float y, float s) =>
-        c.FillOutlined(Line(x - s * 0.7f, y - s * 0.7f, x + s * 0.7f, y + s * 0.7f, 2f * s * 0.1f), Red, Ink, 0.045f);
+        c.FillOutlined(Line(x - s * 0.7f, y - s * 0.7f, x + s * 0.7f, y + s * 0.7f, 2f * s * 0.1f), Palette.IconRed, Palette.Ink, 0.045f);
 
     public static void SpeakerIcon(Canvas c, float x, float y, float s, bool on)
     {
         float bx = x - s * 0.35f;
         var speaker = Box(bx - s * 0.18f, y, s * 0.17f, s * 0.2f, s * 0.04f).Or(Polygon(bx - s * 0.05f, y - s * 0.2f, bx + s * 0.32f, y - s * 0.55f, bx + s * 0.32f, y + s * 0.55f, bx - s * 0.05f, y + s * 0.2f));
-        var color = on ? White : Color.Rgb(222, 228, 238);
+        var color = on ? Palette.White : Palette.IconOff;
         IconFill(c, speaker, color);
         if (on)
         {
@@ -55,7 +54,7 @@ public static class Icons
     {
         float lx = x - s * 0.28f, rx = x + s * 0.38f;
         var note = Ellipse(lx - s * 0.14f, y + s * 0.45f, s * 0.22f, s * 0.17f).Or(Ellipse(rx - s * 0.14f, y + s * 0.32f, s * 0.22f, s * 0.17f)).Or(Line(lx + s * 0.04f, y + s * 0.42f, lx + s * 0.04f, y - s * 0.48f, 2f * s * 0.06f)).Or(Line(rx + s * 0.04f, y + s * 0.3f, rx + s * 0.04f, y - s * 0.62f, 2f * s * 0.06f)).Or(Polygon(lx - s * 0.02f, y - s * 0.4f, rx + s * 0.1f, y - s * 0.7f, rx + s * 0.1f, y - s * 0.44f, lx - s * 0.02f, y - s * 0.16f));
-        IconFill(c, note, on ? White : Color.Rgb(222, 228, 238));
+        IconFill(c, note, on ? Palette.White : Palette.IconOff);
         if (!on) Slash(c, x, y, s);
     }
 
@@ -83,18 +82,18 @@ public static class Icons
 
     public static void MedalIcon(Canvas c, float x, float y, float s)
     {
-        IconFill(c, Polygon(x - s * 0.5f, y - s * 0.85f, x - s * 0.15f, y - s * 0.85f, x + s * 0.12f, y - s * 0.1f, x - s * 0.2f, y - s * 0.05f).Or(Polygon(x + s * 0.5f, y - s * 0.85f, x + s * 0.15f, y - s * 0.85f, x - s * 0.12f, y - s * 0.1f, x + s * 0.2f, y - s * 0.05f)), Red);
-        IconFill(c, Circle(x, y + s * 0.25f, s * 0.5f), Color.Rgb(255, 214, 80));
+        IconFill(c, Polygon(x - s * 0.5f, y - s * 0.85f, x - s * 0.15f, y - s * 0.85f, x + s * 0.12f, y - s * 0.1f, x - s * 0.2f, y - s * 0.05f).Or(Polygon(x + s * 0.5f, y - s * 0.85f, x + s * 0.15f, y - s * 0.85f, x - s * 0.12f, y - s * 0.1f, x + s * 0.2f, y - s * 0.05f)), Palette.IconRed);
+        IconFill(c, Circle(x, y + s * 0.25f, s * 0.5f), Palette.ButtonGold.Top);
         c.Fill(Star(x, y + s * 0.27f, s * 0.3f, s * 0.13f), Color.Rgb(236, 150, 30));
     }
 
     public static void Padlock(Canvas c, float x, float y, float s, Color top, Color bottom)
     {
         var shackle = Ring(x, y - s * 0.2f, s * 0.38f, s * 0.16f).And(Above(y + s * 0.1f));
-        c.FillOutlined(shackle, Paint.Vertical(y - s * 0.7f, Color.Rgb(230, 236, 246), y, Color.Rgb(150, 160, 180)), Ink, 0.05f * s / 0.5f);
+        c.FillOutlined(shackle, Paint.Vertical(y - s * 0.7f, Color.Rgb(230, 236, 246), y, Color.Rgb(150, 160, 180)), Palette.Ink, 0.05f * s / 0.5f);
         var body = Box(x, y + s * 0.28f, s * 0.62f, s * 0.48f, s * 0.16f);
-        c.FillOutlined(body, Paint.Vertical(y - s * 0.2f, top, y + s * 0.76f, bottom), Ink, 0.05f * s / 0.5f);
-        c.Fill(body.Grown(-s * 0.07f).And(Above(y + s * 0.05f)), White.WithAlpha(0.25f));
-        c.Fill(Circle(x, y + s * 0.22f, s * 0.12f).Or(Polygon(x - s * 0.07f, y + s * 0.26f, x + s * 0.07f, y + s * 0.26f, x + s * 0.1f, y + s * 0.52f, x - s * 0.1f, y + s * 0.52f)), Ink);
+        c.FillOutlined(body, Paint.Vertical(y - s * 0.2f, top, y + s * 0.76f, bottom), Palette.Ink, 0.05f * s / 0.5f);
+        c.Fill(body.Grown(-s * 0.07f).And(Above(y + s * 0.05f)), Palette.White.WithAlpha(0.25f));
+        c.Fill(Circle(x, y + s * 0.22f, s * 0.12f).Or(Polygon(x - s * 0.07f, y + s * 0.26f, x + s * 0.07f, y + s * 0.26f, x + s * 0.1f, y + s * 0.52f, x - s * 0.1f, y + s * 0.52f)), Palette.Ink);
     }
 }

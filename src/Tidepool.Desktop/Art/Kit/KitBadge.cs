@@ -5,9 +5,6 @@ namespace Tidepool.Desktop.Art;
 
 public static partial class Kit
 {
-    /// <summary>The dark well of a badge that carries a count or a word.</summary>
-    public static readonly Tint NightWell = new(Palette.Hex("#1A3470"), Palette.Hex("#0A1838"));
-
     /// <summary>
     /// A badge centred at (cx, cy) with half sizes (hw, hh): a pill, or a disc when both are equal,
     /// with an ink edge, a golden rim and a coloured well. Returns the well, for what the badge shows.

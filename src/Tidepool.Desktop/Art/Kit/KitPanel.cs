@@ -5,9 +5,6 @@ namespace Tidepool.Desktop.Art;
 
 public static partial class Kit
 {
-    /// <summary>Deep water, the inside of most panels.</summary>
-    public static readonly Tint DeepWater = new(Palette.Hex("#2856A0"), Palette.Hex("#0C2256"));
-
     const float PanelRim = 0.16f;
 
     /// <summary>

@@ -10,29 +10,28 @@ namespace Tidepool.Desktop.Art;
 /// </summary>
 public static class PlayPainters
 {
-    static readonly Color Ink = Color.Rgb(12, 20, 40);
 
     public static void Register()
     {
         PictureFactory.Register("play/time-track", (c, _) => Track(c));
         PictureFactory.Register("play/time-fill", (c, _) => BarFill(c, Color.Rgb(120, 240, 255), Color.Rgb(20, 150, 210)));
-        PictureFactory.Register("play/classic-fill", (c, _) => BarFill(c, Color.Rgb(255, 226, 120), Color.Rgb(214, 120, 255)));
+        PictureFactory.Register("play/classic-fill", (c, _) => BarFill(c, Palette.TitleGold, Color.Rgb(214, 120, 255)));
         PictureFactory.Register("play/icon-clock", (c, _) => ClockIcon(c));
-        PictureFactory.Register("play/icon-star", (c, _) => { var m = c.UnitsWide / 2; Kit.Badge(c, m, m, m * 0.9f, m * 0.9f, VioletWell); Kit.Star(c, m, m, m * 0.62f); });
-        PictureFactory.Register("play/pause", (c, k) => Kit.RoundButton(c, c.UnitsWide / 2, c.UnitsHigh / 2 - 0.02f, c.UnitsWide / 2 - 0.08f, Tint.Of(Color.Rgb(64, 150, 240)), Kit.StateOf(k), Icons.PauseIcon));
-        PictureFactory.Register("play/dim", (c, _) => c.VerticalGradient(Color.Rgb(2, 8, 20, 150), Color.Rgb(2, 8, 20, 150)));
+        PictureFactory.Register("play/icon-star", (c, _) => { var m = c.UnitsWide / 2; Kit.Badge(c, m, m, m * 0.9f, m * 0.9f, Palette.VioletWell); Kit.Star(c, m, m, m * 0.62f); });
+        PictureFactory.Register("play/pause", (c, k) => Kit.RoundButton(c, c.UnitsWide / 2, c.UnitsHigh / 2 - 0.02f, c.UnitsWide / 2 - 0.08f, Palette.ButtonSky, Kit.StateOf(k), Icons.PauseIcon));
+        PictureFactory.Register("play/dim", (c, _) => c.VerticalGradient(Palette.Veil.WithAlpha(150 / 255f), Palette.Veil.WithAlpha(150 / 255f)));
         PictureFactory.Register("play/panel", (c, _) => Panel(c));
         PictureFactory.Register("play/ribbon", (c, _) => Ribbon(c));
         PictureFactory.Register("play/plate", (c, _) => Plate(c));
-        PictureFactory.Register("play/btn-green", (c, k) => Button(c, Color.Rgb(86, 200, 84), k));
-        PictureFactory.Register("play/btn-blue", (c, k) => Button(c, Color.Rgb(64, 140, 232), k));
-        PictureFactory.Register("play/btn-orange", (c, k) => Button(c, Color.Rgb(250, 150, 40), k));
-        PictureFactory.Register("play/btn-red", (c, k) => Button(c, Color.Rgb(214, 72, 72), k));
-        PictureFactory.Register("play/btn-wide-green", (c, k) => Button(c, Color.Rgb(86, 200, 84), k));
-        PictureFactory.Register("play/btn-wide-blue", (c, k) => Button(c, Color.Rgb(64, 140, 232), k));
-        PictureFactory.Register("play/round-rate", (c, k) => RoundButton(c, Color.Rgb(250, 170, 40), k, Icons.StarIcon));
-        PictureFactory.Register("play/round-more", (c, k) => RoundButton(c, Color.Rgb(150, 96, 230), k, Icons.MoreIcon));
-        PictureFactory.Register("play/round-face", (c, k) => RoundButton(c, Color.Rgb(60, 170, 220), k, Icons.ShareIcon));
+        PictureFactory.Register("play/btn-green", (c, k) => Button(c, Palette.ButtonLeaf, k));
+        PictureFactory.Register("play/btn-blue", (c, k) => Button(c, Palette.ButtonSky, k));
+        PictureFactory.Register("play/btn-orange", (c, k) => Button(c, Palette.ButtonAmber, k));
+        PictureFactory.Register("play/btn-red", (c, k) => Button(c, Palette.ButtonRed, k));
+        PictureFactory.Register("play/btn-wide-green", (c, k) => Button(c, Palette.ButtonLeaf, k));
+        PictureFactory.Register("play/btn-wide-blue", (c, k) => Button(c, Palette.ButtonSky, k));
+        PictureFactory.Register("play/round-rate", (c, k) => RoundButton(c, Palette.ButtonRose, k, Icons.StarIcon));
+        PictureFactory.Register("play/round-more", (c, k) => RoundButton(c, Palette.ButtonLeaf, k, Icons.MoreIcon));
+        PictureFactory.Register("play/round-face", (c, k) => RoundButton(c, Palette.ButtonSky, k, Icons.ShareIcon));
         PictureFactory.Register("play/star-slot", (c, _) => { var m = c.UnitsWide / 2; Kit.StarSlot(c, m, m, c.UnitsWide * 0.47f); });
         PictureFactory.Register("play/star-gold", (c, _) => { var m = c.UnitsWide / 2; Kit.Star(c, m, m, c.UnitsWide * 0.47f); });
         PictureFactory.Register("play/coin", (c, _) => Kit.Coin(c));
@@ -45,22 +44,20 @@ public static class PlayPainters
         PictureFactory.Register("play/hint", (c, _) => HintGlow(c));
     }
 
-    static readonly Tint VioletWell = new(Color.Rgb(190, 120, 255), Color.Rgb(90, 40, 170)), BlueWell = new(Color.Rgb(130, 230, 255), Color.Rgb(20, 120, 200));
-
-    static void Button(Canvas c, Color body, string key)
+    static void Button(Canvas c, Tint tint, string key)
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
-        Kit.Button(c, w / 2, h / 2 - 0.03f, w / 2 - 0.09f, h / 2 - 0.11f, Tint.Of(body), Kit.StateOf(key));
+        Kit.Button(c, w / 2, h / 2 - 0.03f, w / 2 - 0.09f, h / 2 - 0.11f, tint, Kit.StateOf(key));
     }
 
-    static void RoundButton(Canvas c, Color body, string key, Kit.Icon icon) =>
-        Kit.RoundButton(c, c.UnitsWide / 2, c.UnitsHigh / 2 - 0.02f, c.UnitsWide / 2 - 0.08f, Tint.Of(body), Kit.StateOf(key), icon);
+    static void RoundButton(Canvas c, Tint tint, string key, Kit.Icon icon) =>
+        Kit.RoundButton(c, c.UnitsWide / 2, c.UnitsHigh / 2 - 0.02f, c.UnitsWide / 2 - 0.08f, tint, Kit.StateOf(key), icon);
 
     /// <summary>The pause and win panels: the kit's panel with a few rising bubbles in its water.</summary>
     static void Panel(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
-        var water = Kit.Panel(c, Kit.DeepWater);
+        var water = Kit.Panel(c, Palette.DeepWater);
         var rnd = new System.Random(7);
         for (int i = 0; i < 14; i++)
         {
@@ -74,7 +71,7 @@ public static class PlayPainters
     static void Track(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh, r = h / 2;
-        c.Fill(Box(w / 2, h / 2 + 0.03f, w / 2 - 0.02f, h / 2 - 0.03f, r), Color.Rgb(0, 0, 0, 90));
+        c.Fill(Box(w / 2, h / 2 + 0.03f, w / 2 - 0.02f, h / 2 - 0.03f, r), Palette.Shadow.WithAlpha(90 / 255f));
         c.Fill(Box(w / 2, h / 2, w / 2 - 0.04f, h / 2 - 0.04f, r - 0.04f), Paint.Vertical(0, Color.Rgb(6, 16, 36, 235), h, Color.Rgb(24, 44, 80, 235)));
         c.Fill(Box(w / 2, h / 2, w / 2 - 0.05f, h / 2 - 0.05f, r - 0.05f).Hollow(0.05f), Color.Rgb(150, 200, 255, 150));
     }
@@ -93,16 +90,16 @@ public static class PlayPainters
     static void ClockIcon(Canvas c)
     {
         float m = c.UnitsWide / 2, r = m * 0.9f;
-        Kit.Badge(c, m, m, r, r, BlueWell);
-        c.Fill(Circle(m, m, r * 0.72f), Paint.Vertical(0, Color.white, c.UnitsHigh, Color.Rgb(210, 236, 250)));
+        Kit.Badge(c, m, m, r, r, Palette.BlueWell);
+        c.Fill(Circle(m, m, r * 0.72f), Paint.Vertical(0, Palette.White, c.UnitsHigh, Color.Rgb(210, 236, 250)));
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.PI / 6, o = r * 0.62f, n = i % 3 == 0 ? r * 0.5f : r * 0.56f;
-            c.Fill(Line(m + MathF.Cos(a) * n, m + MathF.Sin(a) * n, m + MathF.Cos(a) * o, m + MathF.Sin(a) * o, 0.03f), Ink);
+            c.Fill(Line(m + MathF.Cos(a) * n, m + MathF.Sin(a) * n, m + MathF.Cos(a) * o, m + MathF.Sin(a) * o, 0.03f), Palette.Ink);
         }
-        c.Fill(Line(m, m, m, m - r * 0.5f, 0.06f), Ink);
+        c.Fill(Line(m, m, m, m - r * 0.5f, 0.06f), Palette.Ink);
         c.Fill(Line(m, m, m + r * 0.35f, m + r * 0.12f, 0.06f), Color.Rgb(220, 60, 50));
-        c.Fill(Circle(m, m, 0.045f), Ink);
+        c.Fill(Circle(m, m, 0.045f), Palette.Ink);
     }
 
     // ---- the pause button ---------------------------------------------------------------------
@@ -119,7 +116,7 @@ public static class PlayPainters
         c.Fill(Polygon(0.8f, h * 0.82f, 1.1f, h * 0.92f, 1.1f, h * 0.72f), tail.Darker(0.5f));
         c.Fill(Polygon(w - 0.8f, h * 0.82f, w - 1.1f, h * 0.92f, w - 1.1f, h * 0.72f), tail.Darker(0.5f));
         var band = Box(w / 2, h * 0.42f, w / 2 - 0.7f, h * 0.36f, 0.14f);
-        c.Fill(Box(w / 2, h * 0.42f + 0.06f, w / 2 - 0.7f, h * 0.36f, 0.14f), Color.Rgb(0, 0, 0, 90));
+        c.Fill(Box(w / 2, h * 0.42f + 0.06f, w / 2 - 0.7f, h * 0.36f, 0.14f), Palette.Shadow.WithAlpha(90 / 255f));
         c.Fill(band, Paint.Vertical(h * 0.06f, Color.Rgb(255, 110, 90), h * 0.78f, Color.Rgb(190, 40, 50)));
         c.Fill(Box(w / 2, h * 0.2f, w / 2 - 0.9f, h * 0.08f, 0.08f), Color.Rgb(255, 255, 255, 50));
         c.Fill(band.Hollow(0.05f), Color.Rgb(120, 20, 30));
@@ -136,7 +133,7 @@ public static class PlayPainters
     {
         float w = c.UnitsWide, h = c.UnitsHigh, r = 0.5f;
         c.Glow(Box(w / 2, h / 2, w / 2 - 0.35f, h / 2 - 0.3f, r), 0.3f, Color.Rgb(255, 255, 255, 70));
-        c.Fill(Box(w / 2, h / 2 + 0.07f, w / 2 - 0.3f, h / 2 - 0.25f, r), Color.Rgb(0, 0, 0, 100));
+        c.Fill(Box(w / 2, h / 2 + 0.07f, w / 2 - 0.3f, h / 2 - 0.25f, r), Palette.Shadow.WithAlpha(100 / 255f));
         var body = Box(w / 2, h / 2, w / 2 - 0.32f, h / 2 - 0.28f, r);
         c.Fill(body, Paint.Vertical(0.28f, light.Lighter(0.25f), h - 0.28f, dark));
         c.Fill(Box(w / 2, h * 0.33f, w / 2 - 0.6f, h * 0.1f, 0.2f), Color.Rgb(255, 255, 255, 45));
@@ -180,7 +177,7 @@ public static class PlayPainters
     {
         c.Glow(ring.Hollow(glowWidth), 0.05f, glow);
         c.Fill(ring.Hollow(bandWidth), band);
-        c.Fill(ring.Hollow(coreWidth), Color.white);
+        c.Fill(ring.Hollow(coreWidth), Palette.White);
     }
 
     /// <summary>One corner of the keyboard focus: a glowing L whose arms run along the button's edges.</summary>
@@ -192,8 +189,8 @@ public static class PlayPainters
         float ax = right ? m : s - m, ay = bottom ? m : s - m; // the arms' far ends
         var l = Line(x, y, ax, y, t).Or(Line(x, y, x, ay, t));
         c.Glow(l, 0.06f, Color.Rgb(255, 250, 180, 220));
-        c.Fill(l, Color.Rgb(255, 232, 90));
-        c.Fill(l.Grown(-0.03f), Color.white);
+        c.Fill(l, Palette.GoldGlow);
+        c.Fill(l.Grown(-0.03f), Palette.White);
     }
 
     /// <summary>A warm light behind the fish with a bright ring round it, so the hinted pair stands out from the board.</summary>

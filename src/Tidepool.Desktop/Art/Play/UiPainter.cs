@@ -6,7 +6,7 @@ namespace Tidepool.Desktop.Art;
 /// <summary>Screen pictures: the title logo and the level banner (signs on a plate), the message panel and the screen fade.</summary>
 public static class UiPainter
 {
-    static readonly Color Deep = Palette.Hex("#0B2E5C"), Sea = Palette.Hex("#1A78B8"), Foam = Palette.Hex("#BFF4FF"), Gold = Palette.Hex("#FFC93A"), Ink = Palette.Hex("#081A38");
+    static readonly Color Foam = Palette.Hex("#BFF4FF"), Gold = Palette.Hex("#FFC93A");
 
     public static void Fade(Canvas c, string key) => c.FillAll(Color.black);
 
@@ -14,8 +14,8 @@ public static class UiPainter
     static void Plate(Canvas c, float x, float y, float w, float h, float r, Color top, Color bottom, Color rim)
     {
         var plate = Rect(x, y, w, h, r);
-        c.Shadow(plate, 0f, h * 0.05f, h * 0.12f, new Color(0, 0, 0, 0.45f));
-        c.FillOutlined(plate, Paint.Vertical(y, top, y + h, bottom), Ink, MathF.Min(w, h) * 0.035f);
+        c.Shadow(plate, 0f, h * 0.05f, h * 0.12f, Palette.Shadow.Fade(0.45f));
+        c.FillOutlined(plate, Paint.Vertical(y, top, y + h, bottom), Palette.Ink, MathF.Min(w, h) * 0.035f);
         c.Fill(plate.Hollow(MathF.Min(w, h) * 0.05f).And(plate), Paint.Vertical(y, rim, y + h, rim.Darker(0.45f)));
         using (c.Blending(BlendMode.Atop))
             c.FillSoft(Rect(x + r * 0.5f, y + h * 0.07f, w - r, h * 0.26f, h * 0.13f), h * 0.08f, Palette.White.Fade(0.16f));
@@ -45,8 +45,8 @@ public static class UiPainter
         if (tw > w - 2.3f) { th *= (w - 2.3f) / tw; tw = w - 2.3f; }
         float top = h / 2f - th / 2f - 0.12f;
         var text = StrokeFont.Text(name, w / 2f, top, th, TextAlign.Center, weight);
-        c.Shadow(text.Grown(0.2f), 0.0f, 0.1f, 0.12f, new Color(0, 0, 0, 0.4f));
-        c.Layers(text, (0.2f, Ink), (0.12f, Foam), (0.06f, Ink), (0f, Paint.Vertical(top, Palette.Hex("#FFF7C2"), top + th, Gold.Darker(0.1f))));
+        c.Shadow(text.Grown(0.2f), 0.0f, 0.1f, 0.12f, Palette.Shadow.Fade(0.4f));
+        c.Layers(text, (0.2f, Palette.Ink), (0.12f, Foam), (0.06f, Palette.Ink), (0f, Paint.Vertical(top, Palette.Hex("#FFF7C2"), top + th, Gold.Darker(0.1f))));
         c.Fill(text.And(Rect(0, top, w, th * 0.4f)), Palette.White.Fade(0.3f));
         // A fish at each end of the name.
         TinyFish(c, 0.72f, h / 2f - 0.12f, 0.62f, Palette.Hex("#FF8A1F"), false);
@@ -77,7 +77,7 @@ public static class UiPainter
         {
             float x0 = w / 2f + s * (w / 2f - 0.05f), x1 = w / 2f + s * (w / 2f - 0.95f);
             var tail = Polygon(x0, 0.45f, x1, 0.45f, x1, h - 0.2f, x0, h - 0.2f, x0 - s * 0.3f, (0.45f + h - 0.2f) / 2f);
-            c.FillOutlined(tail, Paint.Vertical(0.45f, Palette.Hex("#E8A020"), h, Palette.Hex("#A8600A")), Ink, 0.05f);
+            c.FillOutlined(tail, Paint.Vertical(0.45f, Palette.Hex("#E8A020"), h, Palette.Hex("#A8600A")), Palette.Ink, 0.05f);
             c.Fill(Triangle(x1, h - 0.2f, x1 + s * 0.35f, h - 0.42f, x1 + s * 0.35f, h - 0.2f), Palette.Hex("#6A3A06"));
         }
         Plate(c, 0.55f, 0.12f, w - 1.1f, h - 0.5f, (h - 0.5f) / 2f, Palette.Hex("#35C6EC"), Palette.Hex("#0F5AA0"), Gold);
@@ -89,7 +89,7 @@ public static class UiPainter
     public static void MessagePanel(Canvas c, string key)
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
-        var water = Kit.Panel(c, Kit.DeepWater, 0.5f);
+        var water = Kit.Panel(c, Palette.DeepWater, 0.5f);
         var rng = new System.Random(8);
         for (int i = 0; i < 10; i++)
         {

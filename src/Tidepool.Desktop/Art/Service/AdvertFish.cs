@@ -27,7 +27,7 @@ public static class AdvertFish
         var pectoral = Ellipse(bx - s * rx * 0.05f, cy + ry * 0.35f, rx * 0.28f, ry * 0.16f);
 
         c.Fill(bodyShape.Or(tail).Or(dorsal).Grown(ow), outline);
-        c.Fill(tail.Or(dorsal), Paint.Vertical(cy - ry * 1.6f, fin, cy + ry * 1.3f, Color.Lerp(fin, Color.black, 0.2f)));
+        c.Fill(tail.Or(dorsal), Paint.Vertical(cy - ry * 1.6f, fin, cy + ry * 1.3f, fin.Darker(0.2f)));
         // Back to belly, the belly colour coming in late (t² down the body, in even stops).
         c.Fill(bodyShape, Paint.Linear(0, cy - ry, 0, cy + ry,
             body, Color.Lerp(body, belly, 1f / 16f), Color.Lerp(body, belly, 0.25f), Color.Lerp(body, belly, 9f / 16f), belly));
@@ -41,24 +41,24 @@ public static class AdvertFish
                     float px = bx + s * rx * (i == 0 ? 0.3f : -0.35f);
                     var band = bodyShape.And(Line(px, cy - ry * 1.2f, px, cy + ry * 1.2f, rx * 0.22f));
                     c.Fill(band.Grown(ow * 0.5f), outline.WithAlpha(0.8f));
-                    c.Fill(band, Color.Rgb(255, 255, 255));
+                    c.Fill(band, Palette.White);
                 }
                 break;
             case Pattern.Spots:
                 for (int i = 0; i < 4; i++)
                 {
                     float px = bx - s * rx * (0.45f - i * 0.22f), py = cy - ry * (0.25f - (i % 2) * 0.4f);
-                    c.Fill(bodyShape.And(Circle(px, py, ry * 0.16f)), Color.Lerp(body, Color.white, 0.55f));
+                    c.Fill(bodyShape.And(Circle(px, py, ry * 0.16f)), body.Lighter(0.55f));
                 }
                 break;
         }
 
-        c.Fill(pectoral, Color.Lerp(fin, Color.white, 0.25f).WithAlpha(0.85f));
+        c.Fill(pectoral, fin.Lighter(0.25f).WithAlpha(0.85f));
         float ex = bx + s * rx * 0.48f, ey = cy - ry * 0.22f, er = ry * 0.3f;
         c.FillCircle(ex, ey, er + ow, outline);
-        c.FillCircle(ex, ey, er, Color.white);
+        c.FillCircle(ex, ey, er, Palette.White);
         c.FillCircle(ex + s * er * 0.25f, ey + er * 0.05f, er * 0.55f, Color.Rgb(20, 24, 40));
-        c.FillCircle(ex + s * er * 0.05f, ey - er * 0.28f, er * 0.2f, Color.white);
+        c.FillCircle(ex + s * er * 0.05f, ey - er * 0.28f, er * 0.2f, Palette.White);
         // A small smile.
         float mx = bx + s * rx * 0.8f, my = cy + ry * 0.22f;
         c.Fill(Line(mx - s * rx * 0.14f, my + ry * 0.06f, mx, my - ry * 0.04f, ow * 1.1f), outline);

@@ -6,17 +6,14 @@ namespace Tidepool.Desktop.Art;
 /// <summary>Paints the service overlay's pictures: the house advert, the leaderboard screen and the notice.</summary>
 public static class ServicePainters
 {
-    static readonly Color Ink = Color.Rgb(10, 24, 48);
-
     public static void Register()
     {
         PictureFactory.Register("ad/backdrop", (c, _) => Backdrop(c));
         PictureFactory.Register("ad/hero", (c, _) => Hero(c));
         PictureFactory.Register("ad/close", (c, _) => Close(c));
         PictureFactory.Register("ad/countdown", (c, _) => Countdown(c));
-        PictureFactory.Register("ad/badge", (c, _) => Kit.Badge(c, new Tint(Color.Rgb(255, 214, 90), Color.Rgb(240, 170, 40))));
-        PictureFactory.Register("ad/button", (c, k) => Kit.Button(c, c.UnitsWide / 2, c.UnitsHigh / 2 - 0.04f, c.UnitsWide / 2 - 0.12f, c.UnitsHigh / 2 - 0.14f,
-            new Tint(Color.Rgb(255, 190, 80), Color.Rgb(245, 105, 40)), Kit.StateOf(k)));
+        PictureFactory.Register("ad/badge", (c, _) => Kit.Badge(c, Palette.GoldWell));
+        PictureFactory.Register("ad/button", (c, k) => Kit.Button(c, c.UnitsWide / 2, c.UnitsHigh / 2 - 0.04f, c.UnitsWide / 2 - 0.12f, c.UnitsHigh / 2 - 0.14f, Palette.ButtonAmber, Kit.StateOf(k)));
         PictureFactory.Register("ad/coin", (c, _) => Kit.Coin(c));
         PictureFactory.Register("ad/bar-back", (c, _) => c.FillRoundRect(0, 0, c.UnitsWide, c.UnitsHigh, c.UnitsHigh / 2, Color.Rgb(4, 14, 32, 170)));
         PictureFactory.Register("ad/bar-fill", (c, _) => c.Fill(Rect(0, 0, c.UnitsWide, c.UnitsHigh, c.UnitsHigh / 2),
@@ -84,8 +81,8 @@ public static class ServicePainters
             }
         }
         // Coral branches.
-        Coral(c, 2.1f, h * 0.84f, 1.1f, Color.Rgb(255, 120, 130));
-        Coral(c, 6.3f, h * 0.85f, 0.9f, Color.Rgb(255, 150, 90));
+        Coral(c, 2.1f, h * 0.84f, 1.1f, Palette.CoralRed);
+        Coral(c, 6.3f, h * 0.85f, 0.9f, Palette.CoralOrange);
         SeaStar(c, 4.9f, h * 0.88f, 0.28f);
 
         // Our fish: the five kinds of the board, the big one in front.
@@ -103,12 +100,12 @@ public static class ServicePainters
 
     static void Coral(Canvas c, float x, float y, float size, Color colour)
     {
-        var dark = Color.Lerp(colour, Color.black, 0.2f);
+        var dark = colour.Darker(0.2f);
         void Branch(float ax, float ay, float angle, float len, float r, int depth)
         {
             float bx = ax + MathF.Sin(angle) * len, by = ay - MathF.Cos(angle) * len;
             c.Fill(Line(ax, ay, bx, by, 2f * r), depth == 0 ? dark : colour);
-            if (depth >= 2) { c.FillCircle(bx, by, r * 1.15f, Color.Lerp(colour, Color.white, 0.25f)); return; }
+            if (depth >= 2) { c.FillCircle(bx, by, r * 1.15f, colour.Lighter(0.25f)); return; }
             Branch(bx, by, angle - 0.5f, len * 0.7f, r * 0.78f, depth + 1);
             Branch(bx, by, angle + 0.45f, len * 0.65f, r * 0.78f, depth + 1);
         }
@@ -137,7 +134,7 @@ public static class ServicePainters
         c.FillCircle(r, r, r * 0.98f, Color.Rgb(255, 255, 255, 235));
         c.FillCircle(r, r, r * 0.86f, Color.Rgb(14, 34, 64, 235));
         float k = r * 0.36f, t = r * 0.1f;
-        c.Fill(Line(r - k, r - k, r + k, r + k, 2f * t).Or(Line(r - k, r + k, r + k, r - k, 2f * t)), Color.white);
+        c.Fill(Line(r - k, r - k, r + k, r + k, 2f * t).Or(Line(r - k, r + k, r + k, r - k, 2f * t)), Palette.White);
     }
 
     static void Countdown(Canvas c)
@@ -150,7 +147,7 @@ public static class ServicePainters
     static void Panel(Canvas c)
     {
         float w = c.UnitsWide, h = c.UnitsHigh;
-        var water = Kit.Panel(c, Kit.DeepWater, 0.5f);
+        var water = Kit.Panel(c, Palette.DeepWater, 0.5f);
         // A lighter band behind the title.
         c.Fill(water.And(Rect(-1f, -1f, w + 2f, 2.45f)), Color.Rgb(255, 255, 255, 30));
         var rng = new System.Random(11);
@@ -166,6 +163,6 @@ public static class ServicePainters
         float w = c.UnitsWide, h = c.UnitsHigh;
         var pill = Rect(0.05f, 0.05f, w - 0.1f, h - 0.1f, (h - 0.1f) / 2);
         c.Fill(pill.Grown(0.04f), Color.Rgb(140, 230, 255, 200));
-        c.Fill(pill, Ink.WithAlpha(0.9f));
+        c.Fill(pill, Palette.Ink.WithAlpha(0.9f));
     }
 }

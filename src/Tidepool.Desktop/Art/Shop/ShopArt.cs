@@ -9,7 +9,6 @@ namespace Tidepool.Desktop.Art;
 /// </summary>
 public static class ShopArt
 {
-    static readonly Color Ink = Color.Rgb(14, 20, 44), White = Color.white;
     const float PressedScale = 0.92f, PressedShade = 0.3f;
 
     public static void Paint(Canvas c, string key)
@@ -23,23 +22,23 @@ public static class ShopArt
         var state = pressed ? ButtonState.Pressed : ButtonState.Up;
         switch (name)
         {
-            case "video-button": Kit.Button(c, 0, -0.03f, w / 2 - 0.1f, h / 2 - 0.11f, new Tint(Rgb(140, 236, 110), Rgb(40, 160, 70)), state, (cv, x, y, s) => Icons.PlayIcon(cv, x, y, s, Rgb(40, 160, 70))); return;
-            case "close-button": RoundButton(c, w, Rgb(255, 110, 100), Rgb(200, 40, 50), state, CloseIcon); return;
-            case "home-button": RoundButton(c, w, Rgb(255, 190, 80), Rgb(232, 110, 30), state, HomeIcon); return;
-            case "shop-button": RoundButton(c, w, Rgb(130, 230, 110), Rgb(40, 160, 70), state, ShopIcon); return;
+            case "video-button": Kit.Button(c, 0, -0.03f, w / 2 - 0.1f, h / 2 - 0.11f, Palette.ButtonLeaf, state, (cv, x, y, s) => Icons.PlayIcon(cv, x, y, s, Rgb(40, 160, 70))); return;
+            case "close-button": RoundButton(c, w, Palette.ButtonRed, state, CloseIcon); return;
+            case "home-button": RoundButton(c, w, Palette.ButtonAmber, state, HomeIcon); return;
+            case "shop-button": RoundButton(c, w, Palette.ButtonLeaf, state, ShopIcon); return;
         }
         if (pressed) c.SetFrame(w / 2, h / 2, PressedScale);
-        var shade = Rgb(0, 6, 24).Fade(pressed ? PressedShade : 0f);
+        var shade = Palette.Shadow.Fade(pressed ? PressedShade : 0f);
         switch (name)
         {
-            case "panel": Pressed(c, Panel(c, w, h, Kit.DeepWater), shade); break;
+            case "panel": Pressed(c, Panel(c, w, h, Palette.DeepWater), shade); break;
             case "coin-panel": Pressed(c, Panel(c, w, h, new Tint(Rgb(40, 100, 170), Rgb(16, 40, 96))), shade); break;
             case "title": Pressed(c, Title(c, w, h), shade); break;
             case "fish-button": Pressed(c, FishCard(c, w, h), shade); break;
             case "tag-price": Pressed(c, Tag(c, w, h, Rgb(255, 214, 90), Rgb(224, 146, 30), true), shade); break;
             case "tag-power": Pressed(c, Tag(c, w, h, Rgb(110, 230, 200), Rgb(30, 150, 140), false), shade); break;
             case "coin": Pressed(c, Kit.Coin(c, 0, 0, w / 2 - 0.03f), shade); break;
-            case "coin-counter": Pressed(c, Kit.Badge(c, 0, 0, w / 2 - 0.05f, h / 2 - 0.05f, Kit.NightWell), shade); break;
+            case "coin-counter": Pressed(c, Kit.Badge(c, 0, 0, w / 2 - 0.05f, h / 2 - 0.05f, Palette.NightWell), shade); break;
             default: throw new ArgumentException($"no painter for \"{key}\"");
         }
     }
@@ -56,7 +55,7 @@ public static class ShopArt
     {
         float hw = w / 2 - 0.1f, hh = h / 2 - 0.14f;
         var inner = Kit.Panel(c, 0, -0.04f, hw, hh, 0.55f, water);
-        var shaft = Art.Paint.Eased(-hh, White.Fade(0.07f), hh, White.Fade(0f));
+        var shaft = Art.Paint.Eased(-hh, Palette.White.Fade(0.07f), hh, Palette.White.Fade(0f));
         for (int i = 0; i < 4; i++)
         {
             float x = -hw * 0.6f + i * hw * 0.42f;
@@ -77,11 +76,11 @@ public static class ShopArt
         {
             var tail = Polygon(side * (hw - 1.3f), hh - 0.12f, side * (hw - 0.06f), hh - 0.12f, side * (hw - 0.42f), -0.05f,
                 side * (hw - 0.06f), -(hh - 0.3f), side * (hw - 1.3f), -(hh - 0.3f));
-            c.FillOutlined(tail, Rgb(200, 60, 60), Ink, 0.04f);
+            c.FillOutlined(tail, Rgb(200, 60, 60), Palette.Ink, 0.04f);
         }
         var band = Box(0, -0.05f, hw - 0.85f, hh - 0.14f, 0.16f);
-        c.FillOutlined(band, Art.Paint.Vertical(-hh, Rgb(255, 110, 90), hh, Rgb(226, 72, 66)), Ink, 0.045f);
-        c.Fill(band.And(Box(0, -(hh - 0.3f), hw - 1.0f, 0.07f, 0.07f)), White.Fade(0.35f));
+        c.FillOutlined(band, Art.Paint.Vertical(-hh, Rgb(255, 110, 90), hh, Rgb(226, 72, 66)), Palette.Ink, 0.045f);
+        c.Fill(band.And(Box(0, -(hh - 0.3f), hw - 1.0f, 0.07f, 0.07f)), Palette.White.Fade(0.35f));
         return band;
     }
 
@@ -89,17 +88,17 @@ public static class ShopArt
     {
         float hw = w / 2 - 0.06f, hh = h / 2 - 0.06f;
         var card = Box(0, 0, hw, hh, 0.32f);
-        c.FillOutlined(card, Art.Paint.Vertical(-hh, Rgb(250, 254, 255), hh, Rgb(190, 226, 244)), Ink, 0.04f);
+        c.FillOutlined(card, Art.Paint.Vertical(-hh, Rgb(250, 254, 255), hh, Rgb(190, 226, 244)), Palette.Ink, 0.04f);
         var window = Box(0, -0.5f, hw - 0.16f, 1.0f, 0.22f);
-        c.FillOutlined(window, Art.Paint.Vertical(-1.5f, Rgb(70, 180, 230), 0.5f, Rgb(20, 80, 150)), Ink.Fade(0.6f), 0.03f);
-        var shaft = Art.Paint.Eased(-1.5f, White.Fade(0.1f), 0.5f, White.Fade(0f));
+        c.FillOutlined(window, Art.Paint.Vertical(-1.5f, Rgb(70, 180, 230), 0.5f, Rgb(20, 80, 150)), Palette.Ink.Fade(0.6f), 0.03f);
+        var shaft = Art.Paint.Eased(-1.5f, Palette.White.Fade(0.1f), 0.5f, Palette.White.Fade(0f));
         for (int i = 0; i < 3; i++)
         {
             float x = -1.0f + i * 0.8f;
             c.Fill(window.And(Polygon(x - 0.15f, -1.5f, x + 0.15f, -1.5f, x + 0.55f, 0.5f, x + 0.15f, 0.5f)), shaft);
         }
         c.Fill(window.And(Ellipse(0, 0.5f, hw, 0.22f)), Rgb(230, 200, 140).Fade(0.55f));
-        c.Fill(card.And(Box(0, -(hh - 0.08f), hw - 0.4f, 0.03f)), White.Fade(0.8f));
+        c.Fill(card.And(Box(0, -(hh - 0.08f), hw - 0.4f, 0.03f)), Palette.White.Fade(0.8f));
         return card;
     }
 
@@ -107,38 +106,38 @@ public static class ShopArt
     {
         float hw = w / 2 - 0.05f, hh = h / 2 - 0.05f;
         var pill = Box(0, 0, hw, hh, hh);
-        c.FillOutlined(pill, Art.Paint.Vertical(-hh, top, hh, bottom), Ink, 0.04f);
-        c.Fill(pill.And(Box(0.1f, -hh * 0.45f, hw - 0.3f, hh * 0.22f, hh * 0.22f)), White.Fade(0.4f));
+        c.FillOutlined(pill, Art.Paint.Vertical(-hh, top, hh, bottom), Palette.Ink, 0.04f);
+        c.Fill(pill.And(Box(0.1f, -hh * 0.45f, hw - 0.3f, hh * 0.22f, hh * 0.22f)), Palette.White.Fade(0.4f));
         float ix = -hw + hh + 0.02f;
         if (coin) Kit.Coin(c, ix, 0, hh - 0.02f);
         else
         {
             var bolt = Polygon(ix + 0.06f, -(hh - 0.02f), ix - 0.12f, 0.02f, ix - 0.01f, 0.02f, ix - 0.07f, hh - 0.02f, ix + 0.13f, -0.05f, ix + 0.02f, -0.05f);
-            c.FillOutlined(bolt, Rgb(255, 236, 90), Ink, 0.03f);
+            c.FillOutlined(bolt, Rgb(255, 236, 90), Palette.Ink, 0.03f);
         }
         return pill;
     }
 
-    static void RoundButton(Canvas c, float w, Color top, Color bottom, ButtonState state, Action<Canvas, float, float, float> icon) =>
+    static void RoundButton(Canvas c, float w, Tint tint, ButtonState state, Action<Canvas, float, float, float> icon) =>
         // The shop's icons are drawn at the face's radius, the kit's icon size is 0.62 of it.
-        Kit.RoundButton(c, 0, -0.03f, w / 2 - 0.09f, new Tint(top, bottom), state, (cv, x, y, s) => icon(cv, x, y, s / 0.62f));
+        Kit.RoundButton(c, 0, -0.03f, w / 2 - 0.09f, tint, state, (cv, x, y, s) => icon(cv, x, y, s / 0.62f));
 
     static void CloseIcon(Canvas c, float x, float y, float r)
     {
         float k = r * 0.42f, w = r * 0.26f;
-        c.FillOutlined(Line(x - k, y - k, x + k, y + k, w).Or(Line(x - k, y + k, x + k, y - k, w)), White, Ink, 0.03f);
+        c.FillOutlined(Line(x - k, y - k, x + k, y + k, w).Or(Line(x - k, y + k, x + k, y - k, w)), Palette.White, Palette.Ink, 0.03f);
     }
 
     static void HomeIcon(Canvas c, float x, float y, float r)
     {
         var house = Triangle(x - r * 0.55f, y - 0.02f, x, y - r * 0.5f, x + r * 0.55f, y - 0.02f).Or(Box(x, y + r * 0.2f, r * 0.36f, r * 0.26f));
-        c.FillOutlined(house.Minus(Box(x, y + r * 0.3f, r * 0.1f, r * 0.17f)), White, Ink, 0.035f);
+        c.FillOutlined(house.Minus(Box(x, y + r * 0.3f, r * 0.1f, r * 0.17f)), Palette.White, Palette.Ink, 0.035f);
     }
 
     static void ShopIcon(Canvas c, float x, float y, float r)
     {
         Kit.Coin(c, x - r * 0.12f, y + r * 0.04f, r * 0.4f);
         var plus = Box(x + r * 0.38f, y - r * 0.34f, r * 0.2f, r * 0.06f, 0.02f).Or(Box(x + r * 0.38f, y - r * 0.34f, r * 0.06f, r * 0.2f, 0.02f));
-        c.FillOutlined(plus, White, Ink, 0.03f);
+        c.FillOutlined(plus, Palette.White, Palette.Ink, 0.03f);
     }
 }
