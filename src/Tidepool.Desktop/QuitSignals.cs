@@ -11,12 +11,12 @@ namespace Tidepool.Desktop;
 public sealed class QuitSignals : IDisposable
 {
     readonly List<PosixSignalRegistration> registrations = new();
-    int count;
-    volatile string? name;
+    string? name;
 
-    public bool Requested => Volatile.Read(ref count) > 0;
+    // The name is the flag: the frame loop must never see a request whose signal it cannot name.
+    public bool Requested => Volatile.Read(ref name) != null;
     /// <summary>The signal that asked, e.g. "SIGTERM"; null before one came.</summary>
-    public string? Name => name;
+    public string? Name => Volatile.Read(ref name);
 
     public static QuitSignals Listen()
     {
@@ -31,10 +31,17 @@ public sealed class QuitSignals : IDisposable
 
     void OnSignal(PosixSignalContext context)
     {
-        if (Interlocked.Increment(ref count) > 1) return;
-        name = context.Signal.ToString();
+        if (Interlocked.CompareExchange(ref name, Named(context.Signal), null) != null) return;
         context.Cancel = true;
     }
+
+    static string Named(PosixSignal signal) => signal switch
+    {
+        PosixSignal.SIGTERM => "SIGTERM",
+        PosixSignal.SIGINT => "SIGINT",
+        PosixSignal.SIGHUP => "SIGHUP",
+        _ => signal.ToString(),
+    };
 
     public void Dispose()
     {
