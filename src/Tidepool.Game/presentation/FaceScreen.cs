@@ -10,7 +10,8 @@ namespace Tidepool.Game;
 /// </summary>
 public sealed class FaceScreen : MonoBehaviour
 {
-    protected override void Awake() => Flatten();
+    // Every time it is shown, a lent effect shown again included, before its first frame is drawn.
+    protected override void OnEnable() => Flatten();
 
     protected override void Update() => Flatten();
 

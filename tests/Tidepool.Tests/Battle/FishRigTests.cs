@@ -161,6 +161,18 @@ public class FishRigTests
     }
 
     [Fact]
+    public void A_lent_effect_lent_again_lies_flat_to_the_screen_from_its_first_frame()
+    {
+        var host = GameHost.Create();
+        var template = FishRigs.HitEffect(HitKind.Bomb);
+        var first = GameObject.InstantiateFor(template, new Vector3(2.2f, 5.4f, -5), HitTurn, 1f);
+        host.Step(1.2);
+        var again = GameObject.InstantiateFor(template, new Vector3(-1f, 4f, -5), HitTurn, 1f);
+        Assert.Same(first, again);
+        Assert.Equal(Quaternion.Identity, again.transform.Find(FishRigs.Fx)!.rotation);
+    }
+
+    [Fact]
     public void The_power_bar_shrinks_towards_its_left_end_and_hides_its_fill_below_zero()
     {
         var host = GameHost.Create();
