@@ -162,10 +162,15 @@ public sealed class AtlasCache : IDisposable
 
     public Func<Atlas.Page, bool> Reader => Read;
 
-    static ulong Checksum(ReadOnlySpan<byte> data)
+    public const ulong ChecksumSeed = 14695981039346656037UL;
+
+    /// <summary>
+    /// A fast checksum of saved pixels or samples (FNV-1a over 8-byte words); a file read in
+    /// pieces gives the same sum when every piece but the last is a multiple of 8 bytes long.
+    /// </summary>
+    public static ulong Checksum(ReadOnlySpan<byte> data, ulong h = ChecksumSeed)
     {
         var words = MemoryMarshal.Cast<byte, ulong>(data);
-        ulong h = 14695981039346656037UL;
         foreach (var x in words) h = (h ^ x) * 1099511628211UL;
         for (int i = words.Length * 8; i < data.Length; i++) h = (h ^ data[i]) * 1099511628211UL;
         return h;

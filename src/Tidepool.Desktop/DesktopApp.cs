@@ -27,7 +27,7 @@ public sealed class DesktopApp
     DataFolderLock? folderLock;
     InputScript? script;
     int frameLimit, frame;
-    bool firstDrawn, sceneDrawn, screenshotFailed, windowOpen, logOpen;
+    bool firstDrawn, sceneDrawn, released, screenshotFailed, windowOpen, logOpen;
     DesktopInput? hands;
     GameHost? host;
     RaylibAudio? audio;
@@ -134,7 +134,7 @@ public sealed class DesktopApp
     /// <summary>The game, its first scene and that scene's pictures; on a worker (nothing here may touch the window). False on a bad start request.</summary>
     bool BuildGame()
     {
-        audio = new RaylibAudio(options.Mute);
+        audio = new RaylibAudio(options.Mute, dataDir);
         Tidepool.Engine.Audio.MasterMute = options.Mute;
         host = GameHost.Create(dataDir, options.Seed ?? Environment.TickCount, audio, DefaultWidth, DefaultHeight);
         DesktopServices.Install();
@@ -244,7 +244,12 @@ public sealed class DesktopApp
             icon = null;
         }
         frame++;
-        if (frame == 600) Debug.Log($"Memory after 600 frames: managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, pictures on the GPU {atlas.ResidentBytes >> 20} MB, process {Environment.WorkingSet >> 20} MB; {renderer!.DrawnFrames} frames drawn, {renderer.RedrawShareSum / Math.Max(1, renderer.DrawnFrames):P1} of the screen redrawn in each on average");
+        if (!released && sceneDrawn && atlas.Complete && audio.Settled && !PictureStart.Saving)
+        {
+            released = true;
+            MemoryRelease.Now();
+        }
+        if (frame == 600) Debug.Log($"Memory after 600 frames: managed heap {GC.GetTotalMemory(false) >> 20} MB in use ({GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB taken, {GC.CollectionCount(0)} collections), pictures on the GPU {atlas.ResidentBytes >> 20} MB, process {Environment.WorkingSet >> 20} MB; {renderer!.DrawnFrames} frames drawn, {renderer.RedrawShareSum / Math.Max(1, renderer.DrawnFrames):P1} of the screen redrawn in each on average");
     }
 
     /// <summary>

@@ -5,8 +5,7 @@ namespace Tidepool.Desktop;
 /// <summary>
 /// The pictures at start-up, so the first frame comes at once: the pages saved by an earlier start
 /// when they are still good (read when first drawn), else the first scene's pictures painted now
-/// and the rest behind it, saved for the next start once done. Then the painting buffers are given
-/// back to the system.
+/// and the rest behind it, saved for the next start once done.
 /// </summary>
 public static class PictureStart
 {
@@ -26,16 +25,15 @@ public static class PictureStart
             Debug.Log($"Pictures painted in {done.PaintMilliseconds:0} ms on {done.PageCount} pages");
             var pages = done.Pages.ToList();
             var entries = done.Entries.ToDictionary(e => e.Key, e => e.Value);
-            saving = Task.Run(() =>
-            {
-                c.Save(pages, entries);
-                ReleaseMemory();
-            });
+            saving = Task.Run(() => c.Save(pages, entries));
         });
         return atlas;
     }
 
     static Task? saving;
+
+    /// <summary>The painted pictures are still being saved (their buffers are let go after).</summary>
+    public static bool Saving => saving is { IsCompleted: false };
 
     /// <summary>At exit: a start that ends before its pictures are painted and saved still saves them, for the next.</summary>
     public static void Close(Atlas atlas)
@@ -52,13 +50,5 @@ public static class PictureStart
         foreach (var r in world.Renderers)
             if (r is SpriteRenderer { sprite: { } s }) set.Add(s);
         return set;
-    }
-
-    /// <summary>Painting leaves a large heap of dead buffers behind: collect it and give the memory back.</summary>
-    public static void ReleaseMemory()
-    {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        NativeHeap.Trim();
     }
 }

@@ -6,7 +6,8 @@ namespace Tidepool.Desktop.Audio;
 
 /// <summary>
 /// Plays the game's audio requests through Raylib: one-shot effects from a few voices per clip so
-/// they overlap, and looping sources (music) streamed from their samples without a gap.
+/// they overlap, and looping sources (music) streamed without a gap from their track, which is
+/// read from the data folder as it plays (<see cref="LoopTrack"/>).
 /// <para>
 /// Silence costs nothing: the audio device is open only while the sound switch is on or music is
 /// heard, and closed when both are off; a muted loop's stream is paused. A device that does not
@@ -38,18 +39,18 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         public AudioClip clip = null!;
         public AudioStream stream;
         public bool open, paused;
-        public short[] samples = Array.Empty<short>();
-        public int cursor;
+        /// <summary>Where its samples come from (and how far it has played), once its track is made.</summary>
+        public LoopTrack.Reader? reader;
     }
 
     readonly Dictionary<AudioClip, Clip> clips = new();
-    Task<Dictionary<string, float[]>>? effects;
-    // Loops (the music) are long to make: they are synthesized in the background and start once ready.
-    readonly Dictionary<string, Task<float[]>> background = new();
-    readonly Dictionary<string, short[]> loopSamples = new();
+    Task<Dictionary<string, short[]>>? effects;
+    // Loops (the music) are long to make: they are made (or found saved) in the background and start once ready.
+    readonly Dictionary<string, Task<LoopTrack>> tracks = new();
     readonly List<Loop> loops = new();
     readonly short[] chunk = new short[StreamChunk];
     readonly bool muted;
+    readonly string? dataDir;
     bool open, failed;
 
     // The check that the device keeps time: a silent stream's refills against the clock.
@@ -63,7 +64,20 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Whether the game gave up on audio (no device, or one that does not keep time).</summary>
     public bool Silent => failed;
 
-    public RaylibAudio(bool mute) => muted = mute;
+    /// <param name="dataDir">Where made music is kept between starts (null: held in memory).</param>
+    public RaylibAudio(bool mute, string? dataDir = null) => (muted, this.dataDir) = (mute, dataDir);
+
+    /// <summary>Nothing is being made in the background any more.</summary>
+    public bool Settled
+    {
+        get
+        {
+            if (effects is { IsCompleted: false }) return false;
+            foreach (var t in tracks.Values)
+                if (!t.IsCompleted) return false;
+            return true;
+        }
+    }
 
     /// <summary>
     /// Starts synthesizing every declared clip on worker threads, so nothing is made during play and
@@ -74,19 +88,17 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (muted) return;
         var list = all.ToArray();
         foreach (var c in list)
-        {
-            var key = c.name;
-            if (SoundFactory.Loops(key) && !background.ContainsKey(key)) background[key] = Task.Run(() => SoundFactory.Make(key));
-        }
+            if (SoundFactory.Loops(c.name)) Track(c.name);
         var shorts = list.Where(c => !SoundFactory.Loops(c.name)).Select(c => c.name).ToArray();
-        effects = Task.Run(() => SoundFactory.MakeAll(shorts));
+        effects = Task.Run(() => SoundFactory.MakeAll(shorts).ToDictionary(e => e.Key, e => SoundFactory.ToPcm(e.Value)));
     }
 
-    static short[] ToPcm(float[] samples)
+    /// <summary>The track of a looping clip, made (or read) on a worker.</summary>
+    Task<LoopTrack> Track(string key)
     {
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < samples.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * 32767f);
-        return pcm;
+        if (!tracks.TryGetValue(key, out var t))
+            tracks[key] = t = Task.Run(() => LoopTrack.Get(dataDir, key, () => SoundFactory.ToPcm(SoundFactory.Make(key))));
+        return t;
     }
 
     /// <summary>Is anything to be heard: the sound switch on, or a loop playing unmuted.</summary>
@@ -134,6 +146,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (!Raylib.IsAudioDeviceReady())
         {
             failed = true;
+            LetGo();
             Debug.LogWarning("No audio device was found; the game runs silent.");
             return;
         }
@@ -170,12 +183,9 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         if (!clips.TryGetValue(c, out var clip))
         {
-            float[] samples;
             var made = effects?.Result;
-            if (made != null && made.TryGetValue(c.name, out var s)) samples = s;
-            else if (background.TryGetValue(c.name, out var t)) samples = t.Result;
-            else samples = SoundFactory.Make(c.name);
-            clips[c] = clip = new Clip { samples = ToPcm(samples) };
+            var samples = made != null && made.TryGetValue(c.name, out var s) ? s : SoundFactory.ToPcm(SoundFactory.Make(c.name));
+            clips[c] = clip = new Clip { samples = samples };
         }
         if (clip.voices.Length == 0 && open)
         {
@@ -191,20 +201,14 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         return clip;
     }
 
-    /// <summary>The samples of a looping clip, or none yet while it is still being made.</summary>
-    short[] LoopSamples(AudioClip c)
+    /// <summary>Sound will not be heard this run: what was made for it is let go.</summary>
+    void LetGo()
     {
-        if (loopSamples.TryGetValue(c.name, out var s)) return s;
-        float[] f;
-        if (background.TryGetValue(c.name, out var t))
-        {
-            if (!t.IsCompleted) return Array.Empty<short>();
-            f = t.Result;
-            background.Remove(c.name);
-        }
-        else f = SoundFactory.Make(c.name);
-        loopSamples[c.name] = s = ToPcm(f);
-        return s;
+        foreach (var l in loops) { l.reader?.Dispose(); l.reader = null; }
+        clips.Clear();
+        effects = null;
+        tracks.Clear();
+        Task.Run(MemoryRelease.Now);
     }
 
     public void PlayOneShot(AudioClip clip, float volume)
@@ -227,6 +231,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (loop != null && (!want || loop.clip != source.clip))
         {
             CloseLoop(loop);
+            loop.reader?.Dispose();
             loops.Remove(loop);
             loop = null;
         }
@@ -290,6 +295,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
             {
                 Close();
                 failed = true;
+                LetGo();
                 Debug.LogWarning("The audio device does not keep time (it never waits for the sound to play, so it would keep a core busy); the game runs silent.");
                 return;
             }
@@ -304,18 +310,23 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         {
             var l = loops[k];
             if (!l.open || l.paused) continue;
-            if (l.samples.Length == 0 && (l.samples = LoopSamples(l.clip)).Length == 0) continue;
+            if (l.reader == null)
+            {
+                var track = Track(l.clip.name);
+                if (!track.IsCompleted) continue;
+                l.reader = track.Result.Open();
+            }
             for (int n = 0; n < RefillsPerFrame && Raylib.IsAudioStreamProcessed(l.stream); n++)
             {
-                for (int i = 0; i < StreamChunk; i++)
-                {
-                    chunk[i] = l.samples[l.cursor];
-                    if (++l.cursor >= l.samples.Length) l.cursor = 0;
-                }
+                l.reader.Fill(chunk);
                 fixed (short* p = chunk) Raylib.UpdateAudioStream(l.stream, p, StreamChunk);
             }
         }
     }
 
-    public void Dispose() => Close();
+    public void Dispose()
+    {
+        Close();
+        foreach (var l in loops) l.reader?.Dispose();
+    }
 }

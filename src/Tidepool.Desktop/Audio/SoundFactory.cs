@@ -38,6 +38,14 @@ public static class SoundFactory
         return SafeLevels(Blip(660f, 0.08f, 0.2f));
     }
 
+    /// <summary>The samples as 16-bit, as they are played and kept.</summary>
+    public static short[] ToPcm(float[] samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * 32767f);
+        return pcm;
+    }
+
     /// <summary>Synthesizes many sounds at once on all cores.</summary>
     public static Dictionary<string, float[]> MakeAll(IEnumerable<string> keys)
     {
