@@ -134,6 +134,27 @@ public sealed class Atlas : IDisposable
         whenComplete = complete;
     }
 
+    /// <summary>
+    /// A picture of the rest asked for before their painting began (the first frame shows more than
+    /// the scene held when it was built): its group is painted now, the others still later.
+    /// </summary>
+    bool PaintGroupNow(Sprite s)
+    {
+        if (rest == null || Array.IndexOf(rest, s) < 0) return false;
+        var group = GroupOf(s);
+        var now = rest.Where(x => GroupOf(x) == group).ToArray();
+        rest = rest.Where(x => GroupOf(x) != group).ToArray();
+        PlaceAll(now, PictureFactory.PaintAll(now));
+        if (rest.Length == 0)
+        {
+            rest = null;
+            PaintMilliseconds = paintClock.Elapsed.TotalMilliseconds;
+            whenComplete?.Invoke(this);
+            whenComplete = null;
+        }
+        return true;
+    }
+
     /// <summary>Starts painting the rest behind the scenes (once the first frame is up, so it does not compete with it).</summary>
     public void PaintRest()
     {
@@ -288,6 +309,7 @@ public sealed class Atlas : IDisposable
     public bool TryGet(Sprite s, out Entry e)
     {
         if (entries.TryGetValue(s, out e)) return true;
+        if (PaintGroupNow(s) && entries.TryGetValue(s, out e)) return true;
         PaintRest();
         if (painting != null)
         {

@@ -68,6 +68,26 @@ public class AtlasCacheTests
     }
 
     [Fact]
+    public void A_picture_asked_for_before_the_rest_is_painted_comes_at_once_and_nothing_is_placed_twice()
+    {
+        // The first scene held only the fade; the first frame also asks for a piece (of the "piece" group).
+        var atlas = new Atlas();
+        int completed = 0;
+        atlas.Begin(few, new HashSet<Sprite> { few[3] }, _ => completed++);
+        Assert.False(atlas.Complete);
+        Assert.True(atlas.TryGet(few[0], out _));
+        Assert.True(atlas.Entries.ContainsKey(few[1])); // its group came with it
+        Assert.False(atlas.Entries.ContainsKey(few[2]));
+        atlas.FinishPainting();
+        Assert.True(atlas.Complete);
+        Assert.Equal(1, completed);
+        Assert.Equal(few.OrderBy(s => s.key), atlas.Entries.Keys.OrderBy(s => s.key));
+        var onPages = atlas.Pages.SelectMany(p => p.Sprites).ToList();
+        Assert.Equal(onPages.Count, onPages.Distinct().Count());
+        Assert.Equal(few.Length, onPages.Count);
+    }
+
+    [Fact]
     public void Pictures_are_trimmed_to_their_painted_part_and_the_insets_put_it_back_in_place()
     {
         var atlas = new Atlas();
