@@ -27,6 +27,8 @@ public sealed class Atlas : IDisposable
     public const int PageSize = 4096, Pad = 2;
     /// <summary>A picture this large is a group of its own (a background shows alone).</summary>
     const int OwnGroupPixels = 100_000;
+    /// <summary>Threads painting behind play: half the cores, the rest left to the game and the rasterizer.</summary>
+    static readonly int BackgroundThreads = Math.Max(1, Environment.ProcessorCount / 2);
     /// <summary>Frames a page may go undrawn before it leaves the GPU.</summary>
     const int IdleFrames = 300;
 
@@ -161,7 +163,7 @@ public sealed class Atlas : IDisposable
         if (rest == null) return;
         var sprites = rest;
         rest = null;
-        painting = Task.Run(() => (sprites, PictureFactory.PaintAll(sprites)));
+        painting = Task.Run(() => (sprites, PictureFactory.PaintAll(sprites, 1f, BackgroundThreads)));
     }
 
     /// <summary>Places the background painting once it is done and lets idle pages go; called once a frame.</summary>

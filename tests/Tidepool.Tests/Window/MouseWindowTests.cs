@@ -72,6 +72,8 @@ public sealed class MouseWindowTests
             game.process.BeginOutputReadLine();
             game.process.BeginErrorReadLine();
             Assert.True(game.WaitFor(() => game.Log().Contains("The first scene drawn"), 60), "the window never drew");
+            // A first start paints the pictures the first frame did not need behind it; the hand waits for that too.
+            Assert.True(game.WaitFor(() => game.Log() is var log && (log.Contains("Pictures painted") || log.Contains("Pictures taken")), 60), "the pictures were never ready");
             Thread.Sleep(1500); // the scene's buttons slide in
             return game;
         }

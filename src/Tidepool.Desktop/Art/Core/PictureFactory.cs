@@ -77,7 +77,10 @@ public static class PictureFactory
     /// Paints many pictures at once on all cores, the largest first and one at a time per worker,
     /// so that no worker is left with a queue of big pictures at the end.
     /// </summary>
-    public static Picture[] PaintAll(IReadOnlyList<Sprite> sprites, float zoom = 1f)
+    public static Picture[] PaintAll(IReadOnlyList<Sprite> sprites, float zoom = 1f) => PaintAll(sprites, zoom, -1);
+
+    /// <summary>As above on at most <paramref name="threads"/> threads (−1: every core), so painting behind play leaves the game its share.</summary>
+    public static Picture[] PaintAll(IReadOnlyList<Sprite> sprites, float zoom, int threads)
     {
         var pictures = new Picture[sprites.Count];
         var order = new int[sprites.Count];
@@ -90,7 +93,7 @@ public static class PictureFactory
         }
         Array.Sort(cost, order);
         var queue = System.Collections.Concurrent.Partitioner.Create(order, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(queue, i => pictures[i] = Paint(sprites[i], zoom));
+        Parallel.ForEach(queue, new ParallelOptions { MaxDegreeOfParallelism = threads }, i => pictures[i] = Paint(sprites[i], zoom));
         return pictures;
     }
 
