@@ -50,24 +50,30 @@ sealed unsafe class X11PointerEvents : IPointerEvents
                 problem = "the X server has no XInput 2";
                 return null;
             }
-        nuint window = FindOwnWindow(x, display);
-        if (window == 0)
-        {
-            problem = "the game's X window was not found";
-            return null;
-        }
-        var mask = stackalloc byte[MaskBytes];
-        mask[0] = (1 << XI_ButtonPress) | (1 << XI_ButtonRelease) | (1 << XI_Motion);
-        var m = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = MaskBytes, mask = mask };
-        // An X error would otherwise end the program: caught, only while our own requests run.
+        // An X error would otherwise end the program (a window of another client can close while
+        // the tree is walked): caught, only while our own requests run, and the old handler put back.
         lastError = 0;
         var before = x.XSetErrorHandler(&OnError);
-        x.XISelectEvents(display, window, &m, 1);
-        x.XSync(display, 0);
-        x.XSetErrorHandler(before);
+        nuint window;
+        try
+        {
+            window = FindOwnWindow(x, display);
+            if (window == 0)
+            {
+                problem = "the game's X window was not found";
+                return null;
+            }
+            var mask = stackalloc byte[MaskBytes];
+            mask[0] = (1 << XI_ButtonPress) | (1 << XI_ButtonRelease) | (1 << XI_Motion);
+            var m = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = MaskBytes, mask = mask };
+            lastError = 0;
+            x.XISelectEvents(display, window, &m, 1);
+            x.XSync(display, 0);
+        }
+        finally { x.XSetErrorHandler(before); }
         if (lastError != 0)
         {
-            // BadAccess: another client already takes this window's XInput 2 presses.
+            // The window went away meanwhile, or the server would not have it.
             problem = $"the window's buttons could not be selected (X error {lastError})";
             return null;
         }

@@ -80,3 +80,33 @@ sealed class FakeMouse : IDisposable
 
     public void Dispose() => XCloseDisplay(display);
 }
+
+/// <summary>
+/// A bare X window of the test process itself, claimed as this process's (_NET_WM_PID) the way
+/// the window library claims the game's, for the mouse listener to find.
+/// </summary>
+sealed class OwnXWindow : IDisposable
+{
+    const string X11 = "libX11.so.6";
+    [DllImport(X11)] static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(X11)] static extern int XCloseDisplay(IntPtr display);
+    [DllImport(X11)] static extern nuint XDefaultRootWindow(IntPtr display);
+    [DllImport(X11)] static extern nuint XCreateSimpleWindow(IntPtr display, nuint parent, int x, int y, uint w, uint h, uint border, nuint borderColour, nuint background);
+    [DllImport(X11)] static extern nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
+    [DllImport(X11)] static extern int XChangeProperty(IntPtr display, nuint w, nuint property, nuint type, int format, int mode, ref nint data, int count);
+    [DllImport(X11)] static extern int XSync(IntPtr display, int discard);
+
+    readonly IntPtr display;
+
+    public OwnXWindow()
+    {
+        display = XOpenDisplay(IntPtr.Zero);
+        Assert.NotEqual(IntPtr.Zero, display);
+        var w = XCreateSimpleWindow(display, XDefaultRootWindow(display), 0, 0, 64, 64, 0, 0, 0);
+        nint pid = Environment.ProcessId;
+        XChangeProperty(display, w, XInternAtom(display, "_NET_WM_PID", 0), 6 /* CARDINAL */, 32, 0 /* replace */, ref pid, 1);
+        XSync(display, 0);
+    }
+
+    public void Dispose() => XCloseDisplay(display);
+}

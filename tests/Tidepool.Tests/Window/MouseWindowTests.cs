@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Tidepool.Desktop;
+using Tidepool.Engine;
 using Tidepool.Game;
 using Tidepool.Tests.Support;
 
@@ -51,6 +53,19 @@ public sealed class MouseWindowTests
         }
         mouse.Release();
         Assert.True(game.WaitFor(() => game.Preference("WORLD1GROUPMAP", "ints") == "1", 5), "the page did not turn: " + game.Log());
+    }
+
+    [DisplayFact]
+    public void Without_its_window_the_listener_stands_aside_with_one_warning_and_finds_a_window_of_its_own()
+    {
+        using var log = new LogCapture();
+        Assert.Null(PointerEvents.Open()); // this test process has no window
+        var warning = Assert.Single(log.Lines, l => l.level == LogLevel.Warning);
+        Assert.Contains("Quick clicks may be missed: the game's X window was not found", warning.text);
+        using (new OwnXWindow())
+        using (var events = PointerEvents.Open())
+            Assert.NotNull(events);
+        Assert.Single(log.Lines, l => l.level == LogLevel.Warning);
     }
 
     /// <summary>The built program on a display, running in real time until disposed.</summary>
