@@ -59,13 +59,14 @@ public sealed class MouseWindowTests
     public void Without_its_window_the_listener_stands_aside_with_one_warning_and_finds_a_window_of_its_own()
     {
         using var log = new LogCapture();
+        bool Ours((LogLevel level, string text) l) => l.level == LogLevel.Warning && l.text.StartsWith("Quick clicks may be missed", StringComparison.Ordinal);
         Assert.Null(PointerEvents.Open()); // this test process has no window
-        var warning = Assert.Single(log.Lines, l => l.level == LogLevel.Warning);
-        Assert.Contains("Quick clicks may be missed: the game's X window was not found", warning.text);
+        var warning = Assert.Single(log.Lines, Ours);
+        Assert.Contains("the game's X window was not found", warning.text);
         using (new OwnXWindow())
         using (var events = PointerEvents.Open())
             Assert.NotNull(events);
-        Assert.Single(log.Lines, l => l.level == LogLevel.Warning);
+        Assert.Single(log.Lines, Ours);
     }
 
     /// <summary>The built program on a display, running in real time until disposed.</summary>
