@@ -259,21 +259,22 @@ public sealed class DesktopApp
     bool Present()
     {
         bool last = frameLimit > 0 && frame >= frameLimit;
-        bool changed = renderer!.Prepare(host!.World);
-        if (!pacer!.ShouldDraw(changed || shots.Count > 0 || last || OverlayRenderer.Showing))
+        bool overlaid = OverlayRenderer.Showing;
+        bool changed = renderer!.Prepare(host!.World, overlaid);
+        if (!pacer!.ShouldDraw(changed || shots.Count > 0 || last || overlaid))
         {
             pacer.Idle();
             return false;
         }
         if (!sceneDrawn) StartMarks.Mark("prepared");
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Draw();
         overlay!.Draw(renderer.Viewport);
         if (!sceneDrawn) StartMarks.Mark("drawn");
         foreach (var shot in shots) SaveScreenshot(shot);
         shots.Clear();
         if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
+        renderer.Finish();
         Raylib.EndDrawing();
         pacer.Drawn();
         if (!sceneDrawn)

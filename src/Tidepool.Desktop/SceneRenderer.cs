@@ -11,11 +11,13 @@ namespace Tidepool.Desktop;
 /// drawing order (render queue, then sorting order, then depth: farther first), then the GUI pass.
 /// <para>
 /// Drawing costs pixels, and many players draw in software, so a frame is first turned into a list
-/// of draw commands, each with a hash and its box on screen. The world is kept composed in a frame
-/// texture; each frame only the places where something changed (the boxes of commands that came,
-/// went or moved) are drawn again in it, then it is copied to the window in one quad. A frame where
-/// nothing changed need not be drawn at all (<see cref="Prepare"/> says so). Outlined labels come
-/// from <see cref="TextCache"/>. Nothing here allocates per frame.
+/// of draw commands, each with a hash and its box on screen. The picture is kept from frame to frame
+/// and only the places where something changed (the boxes of commands that came, went or moved) are
+/// drawn again. Where the window keeps its last frame (<see cref="KeptWindow"/>: software GL), the
+/// picture kept is the window itself; elsewhere the world is kept in a frame texture, copied to the
+/// window in one quad, the GUI drawn over it. A frame where nothing changed need not be drawn at all
+/// (<see cref="Prepare"/> says so). Outlined labels come from <see cref="TextCache"/>. Nothing here
+/// allocates per frame.
 /// </para>
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -76,9 +78,10 @@ public sealed class SceneRenderer : IDisposable
     Command[] commands = new Command[256];
     int count, worldCount;
     long frameHash, drawnHash;
-    bool drawnOnce;
+    bool drawnOnce, overlaid, overlaidDrawn;
 
-    // The world as last drawn: its texture, and the hashes and boxes of its commands.
+    // The picture as last drawn: in the window or in a texture, and the hashes and boxes of its commands.
+    KeptWindow? window;
     RenderTexture2D frame;
     bool hasFrame;
     Rectangle frameViewport;
@@ -128,8 +131,9 @@ public sealed class SceneRenderer : IDisposable
     /// Turns the world into this frame's draw commands. False when the frame would look exactly like
     /// the last one drawn, so the window may keep showing that one.
     /// </summary>
-    public bool Prepare(World world)
+    public bool Prepare(World world, bool overlaid)
     {
+        this.overlaid = overlaid;
         count = 0;
         var cam = Camera.main;
         background = ToRaylib(cam?.backgroundColor ?? EColor.black);
@@ -140,44 +144,73 @@ public sealed class SceneRenderer : IDisposable
         var h = new HashCode();
         h.Add(Viewport);
         h.Add(Pack(background));
+        h.Add(overlaid);
         for (int i = 0; i < count; i++) h.Add(commands[i].hash);
         frameHash = h.ToHashCode() ^ ((long)count << 32);
         return !drawnOnce || frameHash != drawnHash;
     }
 
-    /// <summary>Draws the prepared frame (inside the window's drawing).</summary>
+    /// <summary>
+    /// Draws the prepared frame (inside the window's drawing; the window is not cleared first, it may
+    /// hold the last frame). <see cref="Finish"/> follows once everything else of the frame is drawn.
+    /// </summary>
     public void Draw()
     {
         var vp = Viewport;
         drawnHash = frameHash;
         drawnOnce = true;
+        window ??= KeptWindow.ForCurrentRenderer();
+        // Read before anything is drawn: whether the window still shows the last frame.
+        bool kept = window.Holds(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         labels.BeginFrame();
         // Labels are drawn into their textures first: nothing else may be drawing into a texture then.
         for (int i = 0; i < count; i++)
             if (commands[i].kind == Kind.Text && commands[i].outline > 0) labels.Prepare(commands[i].text.AsSpan(commands[i].start, commands[i].length), commands[i].size, commands[i].outline, commands[i].tint, commands[i].outlineColour);
-        UpdateFrame(vp);
+        if (window.Active)
+        {
+            // An overlay drawn over the frame leaves it out of date: drawn whole under it and after it.
+            bool full = !kept || overlaid || overlaidDrawn || !frameViewport.Equals(vp);
+            overlaidDrawn = overlaid;
+            if (full) Raylib.ClearBackground(RColor.Black);
+            Redraw(vp, full, count, intoTexture: false);
+            return;
+        }
+        if (hasFrame && (frame.Texture.Width != (int)vp.Width || frame.Texture.Height != (int)vp.Height))
+        {
+            Raylib.UnloadRenderTexture(frame);
+            hasFrame = false;
+        }
+        if (!hasFrame)
+        {
+            frame = Raylib.LoadRenderTexture((int)vp.Width, (int)vp.Height);
+            hasFrame = true;
+            frameViewport = default;
+        }
+        Redraw(vp, !frameViewport.Equals(vp), worldCount, intoTexture: true);
 
+        // The frame texture covers the viewport: only a window larger than it needs clearing.
+        if (vp.X > 0 || vp.Y > 0 || vp.Width < Raylib.GetScreenWidth() || vp.Height < Raylib.GetScreenHeight())
+            Raylib.ClearBackground(RColor.Black);
         Raylib.BeginScissorMode((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
         CopyFrame(vp);
         for (int i = worldCount; i < count; i++) Execute(in commands[i]);
         Raylib.EndScissorMode();
     }
 
-    /// <summary>Draws again, in the frame texture, every place where the world changed since it was last drawn.</summary>
-    void UpdateFrame(Rectangle vp)
+    /// <summary>Everything of the frame is drawn: the window may be shown.</summary>
+    public void Finish() => window?.Mark(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>
+    /// Draws again every place where the picture changed since it was last drawn (all of it when
+    /// <paramref name="full"/>), from the first <paramref name="kept"/> commands: into the frame
+    /// texture, or straight into the window.
+    /// </summary>
+    void Redraw(Rectangle vp, bool full, int kept, bool intoTexture)
     {
         var whole = new Box { x0 = 0, y0 = 0, x1 = (int)vp.Width, y1 = (int)vp.Height };
-        bool full = !hasFrame || !frameViewport.Equals(vp);
-        if (!hasFrame || frame.Texture.Width != (int)vp.Width || frame.Texture.Height != (int)vp.Height)
-        {
-            if (hasFrame) Raylib.UnloadRenderTexture(frame);
-            frame = Raylib.LoadRenderTexture((int)vp.Width, (int)vp.Height);
-            hasFrame = true;
-            full = true;
-        }
         regionCount = 0;
         if (full) regions[regionCount++] = whole;
-        else FindChanges(vp);
+        else FindChanges(vp, kept);
         long area = 0;
         for (int i = 0; i < regionCount; i++) area += regions[i].Area;
         if (area > whole.Area / 2) { regions[0] = whole; regionCount = 1; area = whole.Area; }
@@ -187,27 +220,35 @@ public sealed class SceneRenderer : IDisposable
 
         if (regionCount > 0)
         {
-            Raylib.BeginTextureMode(frame);
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(-vp.X, -vp.Y, 0);
+            // The texture holds the viewport only: its pixels are the window's shifted to its corner.
+            int ox = intoTexture ? 0 : (int)vp.X, oy = intoTexture ? 0 : (int)vp.Y;
+            if (intoTexture)
+            {
+                Raylib.BeginTextureMode(frame);
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(-vp.X, -vp.Y, 0);
+            }
             for (int k = 0; k < regionCount; k++)
             {
                 var r = regions[k];
                 r.x0 = Math.Max(r.x0, 0); r.y0 = Math.Max(r.y0, 0); r.x1 = Math.Min(r.x1, whole.x1); r.y1 = Math.Min(r.y1, whole.y1);
                 if (r.Empty) continue;
-                Raylib.BeginScissorMode(r.x0, r.y0, r.x1 - r.x0, r.y1 - r.y0);
+                Raylib.BeginScissorMode(r.x0 + ox, r.y0 + oy, r.x1 - r.x0, r.y1 - r.y0);
                 var inView = new Box { x0 = r.x0 + (int)vp.X, y0 = r.y0 + (int)vp.Y, x1 = r.x1 + (int)vp.X, y1 = r.y1 + (int)vp.Y };
                 if (!Covers(inView)) Raylib.DrawRectangle(inView.x0, inView.y0, inView.x1 - inView.x0, inView.y1 - inView.y0, background);
-                for (int i = 0; i < worldCount; i++)
+                for (int i = 0; i < kept; i++)
                     if (commands[i].box.Touches(inView)) Execute(in commands[i]);
                 Raylib.EndScissorMode();
             }
-            Rlgl.PopMatrix();
-            Raylib.EndTextureMode();
+            if (intoTexture)
+            {
+                Rlgl.PopMatrix();
+                Raylib.EndTextureMode();
+            }
         }
-        if (drawnHashes.Length < worldCount) { drawnHashes = new long[commands.Length]; drawnBoxes = new Box[commands.Length]; }
-        for (int i = 0; i < worldCount; i++) { drawnHashes[i] = commands[i].hash; drawnBoxes[i] = commands[i].box; }
-        drawnCount = worldCount;
+        if (drawnHashes.Length < kept) { drawnHashes = new long[commands.Length]; drawnBoxes = new Box[commands.Length]; }
+        for (int i = 0; i < kept; i++) { drawnHashes[i] = commands[i].hash; drawnBoxes[i] = commands[i].box; }
+        drawnCount = kept;
         frameViewport = vp;
     }
 
@@ -216,11 +257,11 @@ public sealed class SceneRenderer : IDisposable
     /// known by its hash (picture, place, size, turn, tint, drawing order), so whatever moved shows
     /// in both its old and its new place.
     /// </summary>
-    void FindChanges(Rectangle vp)
+    void FindChanges(Rectangle vp, int kept)
     {
         tally.Clear();
         for (int i = 0; i < drawnCount; i++) tally[drawnHashes[i]] = tally.GetValueOrDefault(drawnHashes[i]) + 1;
-        for (int i = 0; i < worldCount; i++)
+        for (int i = 0; i < kept; i++)
         {
             var hsh = commands[i].hash;
             if (tally.TryGetValue(hsh, out int n) && n > 0) tally[hsh] = n - 1;
@@ -463,6 +504,7 @@ public sealed class SceneRenderer : IDisposable
             else
                 cmd = new Command { kind = Kind.GuiRect, dest = dest, tint = tint, size = d.depth };
             cmd.hash = HashCode.Combine((int)cmd.kind, cmd.page, cmd.src, cmd.dest, Pack(tint), d.depth);
+            cmd.box = Box.Around(cmd.dest.X, cmd.dest.Y, cmd.dest.X + cmd.dest.Width, cmd.dest.Y + cmd.dest.Height, 2);
         }
         for (int i = first + 1; i < count; i++)
         {
