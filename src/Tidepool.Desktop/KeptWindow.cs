@@ -25,13 +25,21 @@ public sealed partial class KeptWindow
     [LibraryImport("libGL.so.1", EntryPoint = "glReadPixels")]
     private static unsafe partial void ReadPixels(int x, int y, int w, int h, int format, int type, byte* pixels);
 
+    readonly Func<Color> read;
+    readonly Action<Color> write;
     /// <summary>The corner pixel as drawn (to put back), as marked (to find again), and the frame size it was marked at.</summary>
     Color drawn, mark;
     bool marked;
     int width, height, misses;
     byte count;
 
-    KeptWindow(bool active) => Active = active;
+    /// <summary>A window whose corner pixel is read and written through <paramref name="read"/> and <paramref name="write"/>.</summary>
+    public KeptWindow(bool active, Func<Color> read, Action<Color> write)
+    {
+        Active = active;
+        this.read = read;
+        this.write = write;
+    }
 
     /// <summary>Frames may be kept in the window (a software renderer on Linux, not yet found losing them).</summary>
     public bool Active { get; private set; }
@@ -39,9 +47,9 @@ public sealed partial class KeptWindow
     /// <summary>Asks the renderer of the open window.</summary>
     public static KeptWindow ForCurrentRenderer()
     {
-        if (!OperatingSystem.IsLinux()) return new KeptWindow(false);
-        try { return new KeptWindow(IsSoftware(Marshal.PtrToStringUTF8(GetString(Renderer)))); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return new KeptWindow(false); }
+        if (!OperatingSystem.IsLinux()) return new KeptWindow(false, Corner, Put);
+        try { return new KeptWindow(IsSoftware(Marshal.PtrToStringUTF8(GetString(Renderer))), Corner, Put); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return new KeptWindow(false, Corner, Put); }
     }
 
     /// <summary>Mesa's software rasterizers name themselves so.</summary>
@@ -55,11 +63,10 @@ public sealed partial class KeptWindow
     public bool Holds(int w, int h)
     {
         if (!Active || !marked || w != width || h != height) return false;
-        var found = Corner();
-        if (Same(found, mark))
+        if (Same(read(), mark))
         {
             misses = 0;
-            Put(drawn);
+            write(drawn);
             return true;
         }
         if (++misses >= GiveUpAfter)
@@ -74,25 +81,29 @@ public sealed partial class KeptWindow
     public void Mark(int w, int h)
     {
         if (!Active) return;
-        Rlgl.DrawRenderBatchActive();
-        drawn = Corner();
+        drawn = read();
         count = (byte)((count + 1) & 3);
         mark = Marked(drawn, count);
-        Put(mark);
+        write(mark);
         width = w;
         height = h;
         marked = true;
     }
 
-    /// <summary>The mark: the lowest bit of green set, a frame counter in the two lowest bits of blue.</summary>
-    public static Color Marked(Color c, byte counter) => new(c.R, (byte)(c.G | 1), (byte)((c.B & ~3) | (counter & 3)), (byte)255);
+    /// <summary>
+    /// The mark: the lowest bit of green set (never the black of a cleared buffer), a frame counter
+    /// in the two lowest bits of blue (a window showing two, three or four buffers in turn shows an
+    /// older frame's count).
+    /// </summary>
+    static Color Marked(Color c, byte counter) => new(c.R, (byte)(c.G | 1), (byte)((c.B & ~3) | (counter & 3)), (byte)255);
 
     /// <summary>Windows may keep no alpha: colours are compared without it.</summary>
-    public static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B;
+    static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B;
 
-    /// <summary>The window's bottom-left pixel (where GL's rows begin).</summary>
+    /// <summary>The window's bottom-left pixel (where GL's rows begin), with what is drawn so far.</summary>
     static unsafe Color Corner()
     {
+        Rlgl.DrawRenderBatchActive();
         byte* p = stackalloc byte[4];
         ReadPixels(0, 0, 1, 1, Rgba, UnsignedByte, p);
         return new Color(p[0], p[1], p[2], p[3]);

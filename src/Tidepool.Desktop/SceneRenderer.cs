@@ -125,6 +125,17 @@ public sealed class SceneRenderer : IDisposable
 
     static int Pack(RColor c) => c.R | c.G << 8 | c.B << 16 | c.A << 24;
 
+    // Raylib's rectangle has no hash or equality of its own: the runtime's default would hash its
+    // first field only and compare by reflection (allocating), so a picture moving up or down
+    // would look unchanged.
+    static int HashOf(Rectangle r) => HashCode.Combine(r.X, r.Y, r.Width, r.Height);
+
+    static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+
+    /// <summary>A picture's command as the redraw knows it: any change of what or where it draws changes it.</summary>
+    public static int SpriteHash(int page, Rectangle src, Rectangle dest, Vector2 origin, float angle, RColor tint, int rank) =>
+        HashCode.Combine(page, HashOf(src), HashOf(dest), origin, angle, Pack(tint), rank);
+
     RColor background;
 
     /// <summary>
@@ -142,7 +153,7 @@ public sealed class SceneRenderer : IDisposable
         CollectGui(Viewport);
 
         var h = new HashCode();
-        h.Add(Viewport);
+        h.Add(HashOf(Viewport));
         h.Add(Pack(background));
         h.Add(overlaid);
         for (int i = 0; i < count; i++) h.Add(commands[i].hash);
@@ -169,7 +180,7 @@ public sealed class SceneRenderer : IDisposable
         if (window.Active)
         {
             // An overlay drawn over the frame leaves it out of date: drawn whole under it and after it.
-            bool full = !kept || overlaid || overlaidDrawn || !frameViewport.Equals(vp);
+            bool full = !kept || overlaid || overlaidDrawn || !Same(frameViewport, vp);
             overlaidDrawn = overlaid;
             if (full) Raylib.ClearBackground(RColor.Black);
             Redraw(vp, full, count, intoTexture: false);
@@ -186,7 +197,7 @@ public sealed class SceneRenderer : IDisposable
             hasFrame = true;
             frameViewport = default;
         }
-        Redraw(vp, !frameViewport.Equals(vp), worldCount, intoTexture: true);
+        Redraw(vp, !Same(frameViewport, vp), worldCount, intoTexture: true);
 
         // The frame texture covers the viewport: only a window larger than it needs clearing.
         if (vp.X > 0 || vp.Y > 0 || vp.Width < Raylib.GetScreenWidth() || vp.Height < Raylib.GetScreenHeight())
@@ -439,7 +450,7 @@ public sealed class SceneRenderer : IDisposable
             tint = tint,
             opaque = e.Opaque,
         };
-        cmd.hash = HashCode.Combine(e.Page, src, cmd.dest, cmd.origin, angle, Pack(tint), rank);
+        cmd.hash = SpriteHash(e.Page, src, cmd.dest, cmd.origin, angle, tint, rank);
         cmd.box = SpriteBox(cmd.dest, cmd.origin, angle);
     }
 
@@ -503,7 +514,7 @@ public sealed class SceneRenderer : IDisposable
                 cmd = new Command { kind = Kind.Gui, page = e.Page, src = e.Source, dest = e.Inset(dest), tint = tint, size = d.depth };
             else
                 cmd = new Command { kind = Kind.GuiRect, dest = dest, tint = tint, size = d.depth };
-            cmd.hash = HashCode.Combine((int)cmd.kind, cmd.page, cmd.src, cmd.dest, Pack(tint), d.depth);
+            cmd.hash = HashCode.Combine((int)cmd.kind, cmd.page, HashOf(cmd.src), HashOf(cmd.dest), Pack(tint), d.depth);
             cmd.box = Box.Around(cmd.dest.X, cmd.dest.Y, cmd.dest.X + cmd.dest.Width, cmd.dest.Y + cmd.dest.Height, 2);
         }
         for (int i = first + 1; i < count; i++)
