@@ -488,7 +488,10 @@ public sealed class SceneRenderer : IDisposable
                 tint = fc,
                 outlineColour = oc,
             };
-            cmd.hash = HashCode.Combine(string.GetHashCode(line), x, y, size, o, Pack(fc), Pack(oc), rank);
+            // A label drawn directly (its texture not made yet) is drawn again once it comes from the
+            // texture, which places it on whole pixels: the screen does not depend on when it was made.
+            bool cached = o > 0 && labels.Has(line, size, o, fc, oc);
+            cmd.hash = HashCode.Combine(string.GetHashCode(line), x, y, size, o, Pack(fc), Pack(oc), HashCode.Combine(rank, cached));
             // Glyphs reach a little above and below the line; labels from the cache sit on whole pixels.
             cmd.box = Box.Around(x, y - size * 0.1f, x + w, y + size * 1.35f, o + 3);
             if (br < 0) break;

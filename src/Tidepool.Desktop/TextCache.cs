@@ -89,6 +89,10 @@ public sealed class TextCache : IDisposable
 
     static Color Opaque(Color c) => new(c.R, c.G, c.B, (byte)255);
 
+    /// <summary>The label has its texture (it is drawn from it, not directly).</summary>
+    public bool Has(ReadOnlySpan<char> line, float size, float outline, Color fill, Color edge) =>
+        Find(line, new Probe(line, Whole(size), Whole(outline * 4), Pack(Opaque(fill)), Pack(Fade(edge, fill)))) != null;
+
     /// <summary>Makes the label's texture if it has none yet (outside any other drawing into a texture).</summary>
     public void Prepare(ReadOnlySpan<char> line, float size, float outline, Color fill, Color edge)
     {
