@@ -65,6 +65,8 @@ public static class WindowBench
             var launch = new List<double>();
             var launchSecond = new List<double>();
             var launchBare = new List<double>();
+            var sceneFirst = new List<double>();
+            var sceneSecond = new List<double>();
             // Players start with the pictures saved by an earlier start: one start makes them, then
             // every measured run starts from a copy of that folder.
             var seeded = Path.Combine(root, "seeded");
@@ -82,10 +84,14 @@ public static class WindowBench
                 // A fresh data folder (the first start paints), then the same folder again (the second loads).
                 launchBare.Add(BareFirstFrame());
                 var data = Path.Combine(root, $"launch{round}");
-                launch.Add(FirstFrame(data));
-                launchSecond.Add(FirstFrame(data));
+                var (frame1, scene1) = FirstFrame(data);
+                var (frame2, scene2) = FirstFrame(data);
+                launch.Add(frame1);
+                launchSecond.Add(frame2);
+                sceneFirst.Add(scene1);
+                sceneSecond.Add(scene2);
             }
-            Report(s, launch, launchSecond, launchBare);
+            Report(s, launch, launchSecond, launchBare, sceneFirst, sceneSecond);
         }
         finally
         {
@@ -188,8 +194,11 @@ public static class WindowBench
         return double.NaN;
     }
 
-    /// <summary>Launch to the first drawn frame, from outside: the program's log names the frame as it is drawn.</summary>
-    static double FirstFrame(string data)
+    /// <summary>
+    /// Launch to the first drawn frame (the loading frame) and to the first scene drawn with its
+    /// pictures and text, from outside: the program's log names each as it is drawn.
+    /// </summary>
+    static (double frame, double scene) FirstFrame(string data)
     {
         Directory.CreateDirectory(data);
         var log = Path.Combine(data, "tidepool.log");
@@ -201,12 +210,13 @@ public static class WindowBench
         using var p = Process.Start(psi)!;
         _ = p.StandardOutput.ReadToEndAsync();
         _ = p.StandardError.ReadToEndAsync();
-        double ms = double.NaN;
+        double ms = double.NaN, scene = double.NaN;
         try
         {
-            while (sw.Elapsed.TotalSeconds < 20 && !p.HasExited)
+            while (sw.Elapsed.TotalSeconds < 20 && !p.HasExited && double.IsNaN(scene))
             {
-                if (File.Exists(log) && Contains(log, "First frame drawn")) { ms = sw.Elapsed.TotalMilliseconds; break; }
+                if (double.IsNaN(ms) && File.Exists(log) && Contains(log, "First frame drawn")) ms = sw.Elapsed.TotalMilliseconds;
+                if (!double.IsNaN(ms) && Contains(log, "The first scene drawn")) scene = sw.Elapsed.TotalMilliseconds;
                 Thread.Sleep(2);
             }
             // Let it finish its start (the painted pictures saved) before the next start reads them.
@@ -219,7 +229,7 @@ public static class WindowBench
             if (!p.HasExited) p.Kill(true);
             p.WaitForExit();
         }
-        return ms;
+        return (ms, scene);
     }
 
     /// <summary>Launch to the bare window's first frame, the same way from outside: it says so on its output.</summary>
@@ -264,7 +274,7 @@ public static class WindowBench
     static string Range((double min, double med, double max) s, string format) =>
         $"{s.med.ToString(format, CultureInfo.InvariantCulture)} (min {s.min.ToString(format, CultureInfo.InvariantCulture)}, max {s.max.ToString(format, CultureInfo.InvariantCulture)})";
 
-    static void Report(Dictionary<string, List<Sample>> s, List<double> launch, List<double> launchSecond, List<double> launchBare)
+    static void Report(Dictionary<string, List<Sample>> s, List<double> launch, List<double> launchSecond, List<double> launchBare, List<double> sceneFirst, List<double> sceneSecond)
     {
         var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
         Console.WriteLine($"window, {Rounds} rounds of {MeasureSeconds:0} s each after {WarmSeconds} s, load average {load} on {Environment.ProcessorCount} cores:");
@@ -272,6 +282,8 @@ public static class WindowBench
         Console.WriteLine($"  {"launch → first frame, bare window, s",-48} {Range(Stats(launchBare.Select(x => x / 1000)), "0.00")} s");
         Target("launch → first frame, first start, s", launch.Select(x => x / 1000).ToList(), 0.3, "s");
         Target("launch → first frame, second start, s", launchSecond.Select(x => x / 1000).ToList(), 0.3, "s");
+        Console.WriteLine($"  {"launch → first scene drawn in full, first start",-48} {Range(Stats(sceneFirst.Select(x => x / 1000)), "0.00")} s");
+        Console.WriteLine($"  {"launch → first scene drawn in full, second start",-48} {Range(Stats(sceneSecond.Select(x => x / 1000)), "0.00")} s");
     }
 
     static void ReportCpu(Dictionary<string, List<Sample>> s)

@@ -1,5 +1,3 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
 using Tidepool.Game;
@@ -25,20 +23,25 @@ public sealed record LaunchOptions
     public string? Script { get; init; }
     public bool Autoplay { get; init; }
 
-    static readonly Option<int?> frames = Number("--frames", "N", "Run N frames, then exit.", 0, int.MaxValue);
-    static readonly Option<string?> screenshot = Text("--screenshot", "FILE", "Save the last frame as a PNG file (with --frames or --script).");
-    static readonly Option<bool> fixedStep = new("--fixed-step") { Description = "Advance exactly 1/60 s of game time per frame and do not wait for the display." };
-    static readonly Option<int?> seed = Number("--seed", "N", "Seed of the game's random source (default: the clock).", int.MinValue, int.MaxValue);
-    static readonly Option<string?> dataDir = Text("--data-dir", "DIR", "Folder for saves, settings and logs (default: $TIDEPOOL_DATA_DIR or ~/.local/share/tidepool).");
-    static readonly Option<bool> mute = new("--mute") { Description = "Play no sound." };
-    static readonly Option<string?> scene = Text("--scene", "NAME", "Open this scene first (see the list below).");
-    static readonly Option<int?> level = Number("--level", "N", $"Play level N (1 to {Boot.Levels}) straight away.", 1, Boot.Levels);
-    static readonly Option<bool> classic = new("--classic") { Description = "Play the classic mode straight away." };
-    static readonly Option<string?> script = Text("--script", "FILE", "Play scripted input from this file instead of the mouse: lines like \"at 300 tap 1.2 -3.5\", \"at 400 back\", \"at 420 screenshot f.png\" (frame, action, world point).");
-    static readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the bot play, through the pointer, level after level." };
-    static readonly Option<bool> help = new("--help", "-h", "-?") { Description = "Show the options, the controls and the scenes." };
+    enum Kind { Flag, Number, Text }
 
-    static readonly Option[] all = { frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic, script, autoplay, help };
+    /// <summary>One option: its names, what it takes, and its line in the help.</summary>
+    sealed record Spec(string Name, Kind Kind, string Description, string HelpName = "", int Min = 0, int Max = 0, params string[] Aliases);
+
+    static readonly Spec frames = new("--frames", Kind.Number, "Run N frames, then exit.", "N", 0, int.MaxValue);
+    static readonly Spec screenshot = new("--screenshot", Kind.Text, "Save the last frame as a PNG file (with --frames or --script).", "FILE");
+    static readonly Spec fixedStep = new("--fixed-step", Kind.Flag, "Advance exactly 1/60 s of game time per frame and do not wait for the display.");
+    static readonly Spec seed = new("--seed", Kind.Number, "Seed of the game's random source (default: the clock).", "N", int.MinValue, int.MaxValue);
+    static readonly Spec dataDir = new("--data-dir", Kind.Text, "Folder for saves, settings and logs (default: $TIDEPOOL_DATA_DIR or ~/.local/share/tidepool).", "DIR");
+    static readonly Spec mute = new("--mute", Kind.Flag, "Play no sound.");
+    static readonly Spec scene = new("--scene", Kind.Text, "Open this scene first (see the list below).", "NAME");
+    static readonly Spec level = new("--level", Kind.Number, $"Play level N (1 to {Boot.Levels}) straight away.", "N", 1, Boot.Levels);
+    static readonly Spec classic = new("--classic", Kind.Flag, "Play the classic mode straight away.");
+    static readonly Spec script = new("--script", Kind.Text, "Play scripted input from this file instead of the mouse: lines like \"at 300 tap 1.2 -3.5\", \"at 400 back\", \"at 420 screenshot f.png\" (frame, action, world point).", "FILE");
+    static readonly Spec autoplay = new("--autoplay", Kind.Flag, "Let the bot play, through the pointer, level after level.");
+    static readonly Spec help = new("--help", Kind.Flag, "Show the options, the controls and the scenes.", Aliases: new[] { "-h", "-?" });
+
+    static readonly Spec[] all = { frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic, script, autoplay, help };
 
     /// <summary>The player's controls, as --help lists them.</summary>
     public static readonly string[] Controls =
@@ -48,92 +51,90 @@ public sealed record LaunchOptions
         "Space or Enter: tap the fish under the cursor (the first selects, a side neighbour swaps); Enter presses the focused or default button.",
         "Escape: the back key (pause in a level, back in the menus, closes an advert; at home, asks before quitting).",
         "P or Space (without the cursor): pause and resume.   M: mute and unmute.",
-        "On the leaderboard: Enter to type a name (letters, digits, Backspace), Enter keeps it, Escape stops typing.",
         "F11 or Alt+Enter: full screen.   Gamepad: d-pad or stick, A (Enter), B (Escape), Start (pause).",
         "Closing the window (or Ctrl+C in the terminal) saves and quits.",
     };
 
-    static Option<int?> Number(string name, string value, string description, int min, int max)
-    {
-        var o = new Option<int?>(name) { Description = description, HelpName = value, Arity = ArgumentArity.ZeroOrOne };
-        o.CustomParser = r =>
-        {
-            if (r.Tokens.Count == 0) { r.AddError($"{name} needs a value: a whole number from {Show(min)} to {Show(max)}."); return null; }
-            var t = r.Tokens[0].Value;
-            if (long.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max) return (int)n;
-            r.AddError($"{name} needs a whole number from {Show(min)} to {Show(max)}, not \"{Clip(t)}\".");
-            return null;
-        };
-        return o;
-    }
+    /// <summary>A read command line: the options, whether help was asked for, and its first problem (null when none).</summary>
+    public sealed record Parsed(LaunchOptions Options, bool Help, string? Problem);
 
-    static Option<string?> Text(string name, string value, string description)
-    {
-        var o = new Option<string?>(name) { Description = description, HelpName = value, Arity = ArgumentArity.ZeroOrOne };
-        o.CustomParser = r =>
-        {
-            if (r.Tokens.Count == 0 || r.Tokens[0].Value.Length == 0) { r.AddError($"{name} needs a value ({value})."); return null; }
-            return r.Tokens[0].Value;
-        };
-        return o;
-    }
+    static Spec? Find(string token) => Array.Find(all, o => o.Name == token || Array.IndexOf(o.Aliases, token) >= 0);
 
-    // A value that failed to parse has its own error already; the checks across options skip it.
-    static T? V<T>(CommandResult r, Option<T> o)
-    {
-        try { return r.GetValue(o); }
-        catch (InvalidOperationException) { return default; }
-    }
-
-    static string Show(int n) => n == int.MinValue ? "-2147483648" : n.ToString(CultureInfo.InvariantCulture);
+    static string Show(int n) => n.ToString(CultureInfo.InvariantCulture);
     static string Clip(string s) => s.Length <= 30 ? s : s[..30] + "…";
 
-    /// <summary>The parsed command line; <see cref="ParseResult.Errors"/> holds every problem.</summary>
-    public static ParseResult Parse(string[] args) => BuildCommand().Parse(args);
-
-    /// <summary>The first problem of a command line as one plain line, or null when there is none.</summary>
-    public static string? Problem(ParseResult r) => r.Errors.Count == 0 ? null : r.Errors[0].Message;
-
-    public static bool WantsHelp(ParseResult r) => r.GetValue(help);
-
-    public static LaunchOptions From(ParseResult pr) => new()
+    /// <summary>
+    /// Reads the command line by hand (it is small, and a parsing library costs the start-up tens of
+    /// milliseconds): each option once, a value after it or joined with "=" ("--level=3"), every
+    /// problem put in one plain line.
+    /// </summary>
+    public static Parsed Parse(string[] args)
     {
-        Frames = pr.GetValue(frames) ?? 0,
-        Screenshot = pr.GetValue(screenshot),
-        FixedStep = pr.GetValue(fixedStep),
-        Seed = pr.GetValue(seed),
-        DataDir = pr.GetValue(dataDir),
-        Mute = pr.GetValue(mute),
-        Scene = pr.GetValue(scene),
-        Level = pr.GetValue(level),
-        Classic = pr.GetValue(classic),
-        Script = pr.GetValue(script),
-        Autoplay = pr.GetValue(autoplay),
-    };
-
-    static RootCommand BuildCommand()
-    {
-        var root = new RootCommand("Tidepool: a fish-themed match-three puzzle game.");
-        // Our own --help (it lists the controls and scenes too); no version option.
-        root.Options.Clear();
-        foreach (var o in all) root.Options.Add(o);
-        root.Validators.Add(r =>
+        var given = new HashSet<Spec>();
+        var numbers = new Dictionary<Spec, int>();
+        var texts = new Dictionary<Spec, string>();
+        string? problem = null;
+        void Fail(string p) => problem ??= p;
+        for (int i = 0; i < args.Length; i++)
         {
-            if (r.GetResult(help) != null) return;
-            foreach (var o in all)
-                if (r.GetResult(o) is { } given && given.IdentifierTokenCount > 1) { r.AddError($"{o.Name} is given more than once."); return; }
-            if (V(r, level) != null && V(r, classic)) r.AddError("--level and --classic cannot be used together.");
-            if (V(r, scene) is { } s && !SceneCatalog.Names.Contains(s, StringComparer.Ordinal))
-                r.AddError($"--scene: there is no scene \"{Clip(s)}\"; the scenes are {string.Join(", ", SceneCatalog.Names)}.");
-            if (V(r, script) is { } f && !File.Exists(f)) r.AddError($"--script: there is no file {f}.");
-            if (V(r, screenshot) is { } shot)
+            string token = args[i];
+            string? value = null;
+            int eq = token.IndexOf('=');
+            if (token.StartsWith("--", StringComparison.Ordinal) && eq > 2 && Find(token[..eq]) != null) (token, value) = (token[..eq], token[(eq + 1)..]);
+            var o = Find(token);
+            if (o == null) { Fail($"Unrecognized command or argument '{args[i]}'."); continue; }
+            if (!given.Add(o)) Fail($"{o.Name} is given more than once.");
+            if (o.Kind == Kind.Flag)
             {
-                if (ScreenshotProblem(shot) is { } why) r.AddError($"--screenshot: {why}.");
-                else if ((V(r, frames) ?? 0) == 0 && V(r, script) == null) r.AddError("--screenshot saves the last frame, so it needs --frames N or --script FILE.");
+                if (value != null) Fail($"{o.Name} takes no value.");
+                continue;
             }
-            if (V(r, dataDir) is { } d && File.Exists(d)) r.AddError($"--data-dir: {d} is a file, not a folder.");
-        });
-        return root;
+            // The next word is the value unless it is an option itself.
+            if (value == null && i + 1 < args.Length && Find(args[i + 1]) == null) value = args[++i];
+            if (o.Kind == Kind.Text)
+            {
+                if (string.IsNullOrEmpty(value)) Fail($"{o.Name} needs a value ({o.HelpName}).");
+                else texts[o] = value;
+            }
+            else if (value == null) Fail($"{o.Name} needs a value: a whole number from {Show(o.Min)} to {Show(o.Max)}.");
+            else if (long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= o.Min && n <= o.Max) numbers[o] = (int)n;
+            else Fail($"{o.Name} needs a whole number from {Show(o.Min)} to {Show(o.Max)}, not \"{Clip(value)}\".");
+        }
+        int? Number(Spec o) => numbers.TryGetValue(o, out var n) ? n : null;
+        string? Text(Spec o) => texts.TryGetValue(o, out var t) ? t : null;
+        var options = new LaunchOptions
+        {
+            Frames = Number(frames) ?? 0,
+            Screenshot = Text(screenshot),
+            FixedStep = given.Contains(fixedStep),
+            Seed = Number(seed),
+            DataDir = Text(dataDir),
+            Mute = given.Contains(mute),
+            Scene = Text(scene),
+            Level = Number(level),
+            Classic = given.Contains(classic),
+            Script = Text(script),
+            Autoplay = given.Contains(autoplay),
+        };
+        bool wantsHelp = given.Contains(help);
+        if (!wantsHelp && problem == null) problem = Mismatch(options);
+        return new Parsed(options, wantsHelp, problem);
+    }
+
+    /// <summary>What the options ask that cannot be done together or at all, or null.</summary>
+    static string? Mismatch(LaunchOptions o)
+    {
+        if (o.Level != null && o.Classic) return "--level and --classic cannot be used together.";
+        if (o.Scene is { } s && !SceneCatalog.Names.Contains(s, StringComparer.Ordinal))
+            return $"--scene: there is no scene \"{Clip(s)}\"; the scenes are {string.Join(", ", SceneCatalog.Names)}.";
+        if (o.Script is { } f && !File.Exists(f)) return $"--script: there is no file {f}.";
+        if (o.Screenshot is { } shot)
+        {
+            if (ScreenshotProblem(shot) is { } why) return $"--screenshot: {why}.";
+            if (o.Frames == 0 && o.Script == null) return "--screenshot saves the last frame, so it needs --frames N or --script FILE.";
+        }
+        if (o.DataDir is { } d && File.Exists(d)) return $"--data-dir: {d} is a file, not a folder.";
+        return null;
     }
 
     /// <summary>Why a PNG cannot be written at <paramref name="path"/> (a folder there, a file where a folder must be), or null.</summary>
@@ -164,7 +165,7 @@ public sealed record LaunchOptions
         foreach (var o in all)
         {
             var names = string.Join(", ", new[] { o.Name }.Concat(o.Aliases));
-            var head = o is Option<bool> ? names : $"{names} {o.HelpName}";
+            var head = o.Kind == Kind.Flag ? names : $"{names} {o.HelpName}";
             sb.Append("  ").Append(head.PadRight(20)).Append(' ').AppendLine(o.Description);
         }
         sb.AppendLine();

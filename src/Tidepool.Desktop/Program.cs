@@ -7,18 +7,18 @@ public static class Program
     {
         StartMarks.Mark("main");
         var parsed = LaunchOptions.Parse(args);
-        if (LaunchOptions.WantsHelp(parsed))
+        if (parsed.Help)
         {
             Console.Out.Write(LaunchOptions.HelpText());
             return 0;
         }
-        if (LaunchOptions.Problem(parsed) is { } problem)
+        if (parsed.Problem is { } problem)
         {
             Console.Error.WriteLine("error: " + problem);
             Console.Error.WriteLine("Run Tidepool --help for the options.");
             return 2;
         }
         StartMarks.Mark("options");
-        return new DesktopApp(LaunchOptions.From(parsed)).Run();
+        return new DesktopApp(parsed.Options).Run();
     }
 }
