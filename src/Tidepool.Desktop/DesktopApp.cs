@@ -96,7 +96,6 @@ public sealed class DesktopApp
         Debug.ConsoleLevel = LogLevel.Warning; // the console is the player's: start, warnings, errors
         Debug.OpenLogFile(Path.Combine(dataDir, "tidepool.log"));
         logOpen = true;
-        Debug.Announce($"Tidepool starting; data folder {dataDir}");
         if (folderLock == null) Debug.LogWarning($"{lockProblem}; the game runs, but another copy could start on the same folder.");
         else SafeFile.RemoveLeftovers(Path.Combine(dataDir, PreferenceStore.FileName));
         StartMarks.Mark("log");
@@ -111,6 +110,8 @@ public sealed class DesktopApp
         if (!OpenWindow()) return NoWindow;
         StartMarks.Mark("window");
         DrawLoadingFrame();
+        // The console's start line comes with the window, not before it.
+        Debug.Announce($"Tidepool starting; data folder {dataDir}");
         while (!game.Wait(LoadingPollMilliseconds)) Raylib.PollInputEvents();
         building = null;
         if (!game.GetAwaiter().GetResult()) return BadStart;
