@@ -14,8 +14,11 @@ public sealed partial class Jewel : MonoBehaviour
     const float Snap = 0.15f;
     const float FallSpeed = 10f;
     const float SwapSpeed = 8f;
-    /// <summary>New pieces are made high above their cells; they are drawn from the board's top edge down.</summary>
-    public const float ShowBelow = 9.2f;
+    /// <summary>
+    /// New pieces are made high above their cells and drawn only from the top row down, so they come
+    /// in through the board's top edge and never over its frame or the battle above it.
+    /// </summary>
+    public const float ShowBelow = BoardSize.Height - 1;
 
     /// <summary>The piece's board position, under which it stands in the piece grid.</summary>
     public Vector2 PosMap;
