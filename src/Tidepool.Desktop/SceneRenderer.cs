@@ -74,6 +74,7 @@ public sealed class SceneRenderer : IDisposable
     readonly Atlas atlas;
     readonly TextDrawer text;
     readonly TextCache labels;
+    readonly SteadyPlaces steady = new();
     Item[] items = new Item[256];
     Command[] commands = new Command[256];
     int count, worldCount;
@@ -145,6 +146,7 @@ public sealed class SceneRenderer : IDisposable
     public bool Prepare(World world, bool overlaid)
     {
         this.overlaid = overlaid;
+        steady.BeginFrame();
         count = 0;
         var cam = Camera.main;
         background = ToRaylib(cam?.backgroundColor ?? EColor.black);
@@ -392,6 +394,7 @@ public sealed class SceneRenderer : IDisposable
                 bool fx = sr.flipX ^ (w < 0), fy = sr.flipY ^ (h < 0);
                 w = MathF.Abs(w); h = MathF.Abs(h);
                 if (w < 0.5f || h < 0.5f) continue;
+                steady.Hold(r, ref sx, ref sy, ref w, ref h);
                 AddSprite(e, sx, sy, w, h, fx, fy, -t.WorldAngleZ(), ToRaylib(sr.color), Rank(in items[i]));
             }
             else if (r is TextMesh tm)

@@ -103,6 +103,31 @@ public class RedrawTests
     }
 
     [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(3f, false)]
+    public void A_slow_glide_is_drawn_in_steps_of_under_half_a_pixel_and_comes_to_rest_in_its_true_place(float speed, bool slow)
+    {
+        var places = new SteadyPlaces();
+        var owner = new object();
+        int moves = 0;
+        float shownY = 0;
+        for (int frame = 0; frame < 60 + SteadyPlaces.HoldFrames; frame++)
+        {
+            places.BeginFrame();
+            float trueY = 100 + speed * Math.Min(frame, 59);
+            float x = 50, y = trueY, w = 64, h = 48;
+            places.Hold(owner, ref x, ref y, ref w, ref h);
+            Assert.True(Math.Abs(y - trueY) < SteadyPlaces.Step, $"frame {frame}: drawn at {y}, is at {trueY}");
+            Assert.Equal((50f, 64f, 48f), (x, w, h));
+            if (frame > 0 && y != shownY) moves++;
+            shownY = y;
+        }
+        Assert.Equal(100 + speed * 59, shownY);
+        if (slow) Assert.InRange(moves, 59 / SteadyPlaces.HoldFrames, 59 / 2);
+        else Assert.Equal(59, moves);
+    }
+
+    [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
     [InlineData("softpipe", true)]
     [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
