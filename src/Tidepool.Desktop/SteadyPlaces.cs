@@ -4,7 +4,7 @@ namespace Tidepool.Desktop;
 
 /// <summary>
 /// Slow motions drawn in steps the eye cannot tell from a glide: a picture that moved or grew by
-/// less than half a pixel since it was last placed keeps that place for up to a tenth of a second.
+/// less than a quarter pixel since it was last placed keeps that place for up to a tenth of a second.
 /// A bobbing title moves a fifth of a pixel a frame; drawn every frame it would keep a still screen
 /// redrawing 60 times a second, held it is redrawn every few frames. A picture that comes to rest
 /// reaches its true place when the hold runs out; fast motion is followed frame by frame.

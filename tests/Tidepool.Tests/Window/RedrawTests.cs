@@ -105,7 +105,7 @@ public class RedrawTests
     [Theory]
     [InlineData(0.2f, true)]
     [InlineData(3f, false)]
-    public void A_slow_glide_is_drawn_in_steps_of_under_half_a_pixel_and_comes_to_rest_in_its_true_place(float speed, bool slow)
+    public void A_slow_glide_is_drawn_in_small_steps_and_comes_to_rest_in_its_true_place(float speed, bool slow)
     {
         var places = new SteadyPlaces();
         var owner = new object();
