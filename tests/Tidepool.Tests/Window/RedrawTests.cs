@@ -103,7 +103,7 @@ public class RedrawTests
     }
 
     [Theory]
-    [InlineData(0.2f, true)]
+    [InlineData(0.1f, true)]
     [InlineData(3f, false)]
     public void A_slow_glide_is_drawn_in_small_steps_and_comes_to_rest_in_its_true_place(float speed, bool slow)
     {
@@ -123,6 +123,7 @@ public class RedrawTests
             shownY = y;
         }
         Assert.Equal(100 + speed * 59, shownY);
+        // Held, it moves at least every few frames, but not every frame.
         if (slow) Assert.InRange(moves, 59 / SteadyPlaces.HoldFrames, 59 / 2);
         else Assert.Equal(59, moves);
     }
