@@ -101,6 +101,17 @@ public static class WindowBench
 
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Tidepool.dll");
 
+    /// <summary>A built program to measure instead of the JIT build beside the benchmark (a published folder's Tidepool).</summary>
+    static readonly string? Program = Environment.GetEnvironmentVariable("TIDEPOOL_BENCH_PROGRAM");
+
+    /// <summary>The game's process: the published program when one is named, else the JIT build through dotnet.</summary>
+    static ProcessStartInfo GameProcess()
+    {
+        var psi = new ProcessStartInfo(Program ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (Program == null) psi.ArgumentList.Add(GameDll);
+        return psi;
+    }
+
     static ProcessStartInfo Bare(bool audio, string? home)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -112,8 +123,7 @@ public static class WindowBench
 
     static ProcessStartInfo Game(string root, string name, string? home, bool mute, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(GameDll);
+        var psi = GameProcess();
         var data = Path.Combine(root, name);
         Directory.CreateDirectory(data);
         foreach (var f in Directory.GetFiles(Path.Combine(root, "seeded"))) File.Copy(f, Path.Combine(data, Path.GetFileName(f)), true);
@@ -203,8 +213,7 @@ public static class WindowBench
         Directory.CreateDirectory(data);
         var log = Path.Combine(data, "tidepool.log");
         if (File.Exists(log)) File.Delete(log);
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(GameDll);
+        var psi = GameProcess();
         foreach (var a in new[] { "--mute", "--data-dir", data }) psi.ArgumentList.Add(a);
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;
@@ -277,7 +286,7 @@ public static class WindowBench
     static void Report(Dictionary<string, List<Sample>> s, List<double> launch, List<double> launchSecond, List<double> launchBare, List<double> sceneFirst, List<double> sceneSecond)
     {
         var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
-        Console.WriteLine($"window, {Rounds} rounds of {MeasureSeconds:0} s each after {WarmSeconds} s, load average {load} on {Environment.ProcessorCount} cores:");
+        Console.WriteLine($"window, {Rounds} rounds of {MeasureSeconds:0} s each after {WarmSeconds} s, load average {load} on {Environment.ProcessorCount} cores, the game {Program ?? "from dotnet " + GameDll}:");
         if (s.Count > 0) ReportCpu(s);
         Console.WriteLine($"  {"launch → first frame, bare window, s",-48} {Range(Stats(launchBare.Select(x => x / 1000)), "0.00")} s");
         Target("launch → first frame, first start, s", launch.Select(x => x / 1000).ToList(), 0.3, "s");

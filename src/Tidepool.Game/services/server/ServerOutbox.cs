@@ -141,7 +141,7 @@ public sealed class ServerOutbox
         foreach (var (board, s) in scores) so[board] = s;
         var ea = new JsonArray();
         foreach (var e in events)
-            ea.Add(new JsonObject { ["id"] = e.id, ["name"] = e.name, ["time"] = e.time.ToString("O", CultureInfo.InvariantCulture) });
+            ea.Add((JsonNode)new JsonObject { ["id"] = e.id, ["name"] = e.name, ["time"] = e.time.ToString("O", CultureInfo.InvariantCulture) });
         var root = new JsonObject { ["version"] = 1, ["scores"] = so, ["events"] = ea, ["name"] = name, ["backfilledFor"] = backfilledFor };
         JsonFiles.Write(path, root, ownerOnly: false);
     }
