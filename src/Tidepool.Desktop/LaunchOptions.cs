@@ -26,22 +26,22 @@ public sealed record LaunchOptions
     enum Kind { Flag, Number, Text }
 
     /// <summary>One option: its names, what it takes, and its line in the help.</summary>
-    sealed record Spec(string Name, Kind Kind, string Description, string HelpName = "", int Min = 0, int Max = 0, params string[] Aliases);
+    sealed record OptionRule(string Name, Kind Kind, string Description, string HelpName = "", int Min = 0, int Max = 0, params string[] Aliases);
 
-    static readonly Spec frames = new("--frames", Kind.Number, "Run N frames, then exit.", "N", 0, int.MaxValue);
-    static readonly Spec screenshot = new("--screenshot", Kind.Text, "Save the last frame as a PNG file (with --frames or --script).", "FILE");
-    static readonly Spec fixedStep = new("--fixed-step", Kind.Flag, "Advance exactly 1/60 s of game time per frame and do not wait for the display.");
-    static readonly Spec seed = new("--seed", Kind.Number, "Seed of the game's random source (default: the clock).", "N", int.MinValue, int.MaxValue);
-    static readonly Spec dataDir = new("--data-dir", Kind.Text, "Folder for saves, settings and logs (default: $TIDEPOOL_DATA_DIR or ~/.local/share/tidepool).", "DIR");
-    static readonly Spec mute = new("--mute", Kind.Flag, "Play no sound.");
-    static readonly Spec scene = new("--scene", Kind.Text, "Open this scene first (see the list below).", "NAME");
-    static readonly Spec level = new("--level", Kind.Number, $"Play level N (1 to {Boot.Levels}) straight away.", "N", 1, Boot.Levels);
-    static readonly Spec classic = new("--classic", Kind.Flag, "Play the classic mode straight away.");
-    static readonly Spec script = new("--script", Kind.Text, "Play scripted input from this file instead of the mouse: lines like \"at 300 tap 1.2 -3.5\", \"at 400 back\", \"at 420 screenshot f.png\" (frame, action, world point).", "FILE");
-    static readonly Spec autoplay = new("--autoplay", Kind.Flag, "Let the bot play, through the pointer, level after level.");
-    static readonly Spec help = new("--help", Kind.Flag, "Show the options, the controls and the scenes.", Aliases: new[] { "-h", "-?" });
+    static readonly OptionRule frames = new("--frames", Kind.Number, "Run N frames, then exit.", "N", 0, int.MaxValue);
+    static readonly OptionRule screenshot = new("--screenshot", Kind.Text, "Save the last frame as a PNG file (with --frames or --script).", "FILE");
+    static readonly OptionRule fixedStep = new("--fixed-step", Kind.Flag, "Advance exactly 1/60 s of game time per frame and do not wait for the display.");
+    static readonly OptionRule seed = new("--seed", Kind.Number, "Seed of the game's random source (default: the clock).", "N", int.MinValue, int.MaxValue);
+    static readonly OptionRule dataDir = new("--data-dir", Kind.Text, "Folder for saves, settings and logs (default: $TIDEPOOL_DATA_DIR or ~/.local/share/tidepool).", "DIR");
+    static readonly OptionRule mute = new("--mute", Kind.Flag, "Play no sound.");
+    static readonly OptionRule scene = new("--scene", Kind.Text, "Open this scene first (see the list below).", "NAME");
+    static readonly OptionRule level = new("--level", Kind.Number, $"Play level N (1 to {Boot.Levels}) straight away.", "N", 1, Boot.Levels);
+    static readonly OptionRule classic = new("--classic", Kind.Flag, "Play the classic mode straight away.");
+    static readonly OptionRule script = new("--script", Kind.Text, "Play scripted input from this file instead of the mouse: lines like \"at 300 tap 1.2 -3.5\", \"at 400 back\", \"at 420 screenshot f.png\" (frame, action, world point).", "FILE");
+    static readonly OptionRule autoplay = new("--autoplay", Kind.Flag, "Let the bot play, through the pointer, level after level.");
+    static readonly OptionRule help = new("--help", Kind.Flag, "Show the options, the controls and the scenes.", Aliases: new[] { "-h", "-?" });
 
-    static readonly Spec[] all = { frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic, script, autoplay, help };
+    static readonly OptionRule[] all = { frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic, script, autoplay, help };
 
     /// <summary>The player's controls, as --help lists them.</summary>
     public static readonly string[] Controls =
@@ -58,7 +58,7 @@ public sealed record LaunchOptions
     /// <summary>A read command line: the options, whether help was asked for, and its first problem (null when none).</summary>
     public sealed record Parsed(LaunchOptions Options, bool Help, string? Problem);
 
-    static Spec? Find(string token) => Array.Find(all, o => o.Name == token || Array.IndexOf(o.Aliases, token) >= 0);
+    static OptionRule? Find(string token) => Array.Find(all, o => o.Name == token || Array.IndexOf(o.Aliases, token) >= 0);
 
     static string Show(int n) => n.ToString(CultureInfo.InvariantCulture);
     static string Clip(string s) => s.Length <= 30 ? s : s[..30] + "…";
@@ -70,9 +70,9 @@ public sealed record LaunchOptions
     /// </summary>
     public static Parsed Parse(string[] args)
     {
-        var given = new HashSet<Spec>();
-        var numbers = new Dictionary<Spec, int>();
-        var texts = new Dictionary<Spec, string>();
+        var given = new HashSet<OptionRule>();
+        var numbers = new Dictionary<OptionRule, int>();
+        var texts = new Dictionary<OptionRule, string>();
         string? problem = null;
         void Fail(string p) => problem ??= p;
         for (int i = 0; i < args.Length; i++)
@@ -100,8 +100,8 @@ public sealed record LaunchOptions
             else if (long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= o.Min && n <= o.Max) numbers[o] = (int)n;
             else Fail($"{o.Name} needs a whole number from {Show(o.Min)} to {Show(o.Max)}, not \"{Clip(value)}\".");
         }
-        int? Number(Spec o) => numbers.TryGetValue(o, out var n) ? n : null;
-        string? Text(Spec o) => texts.TryGetValue(o, out var t) ? t : null;
+        int? Number(OptionRule o) => numbers.TryGetValue(o, out var n) ? n : null;
+        string? Text(OptionRule o) => texts.TryGetValue(o, out var t) ? t : null;
         var options = new LaunchOptions
         {
             Frames = Number(frames) ?? 0,
