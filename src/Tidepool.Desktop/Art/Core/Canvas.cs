@@ -75,6 +75,17 @@ public sealed partial class Canvas
     }
 
     /// <summary>A painter box in world units of the picture.</summary>
+    /// <summary>The pixels a painter-unit box covers, a pixel wider each side for the edge's smoothing; false when none is in the picture.</summary>
+    bool PixelBounds(Box2 b, out int x0, out int y0, out int x1, out int y1)
+    {
+        var w = ToWorld(b);
+        x0 = Math.Max(0, (int)MathF.Floor(w.X0 * ppu) - 1);
+        y0 = Math.Max(0, (int)MathF.Floor(w.Y0 * ppu) - 1);
+        x1 = Math.Min(Width - 1, (int)MathF.Ceiling(w.X1 * ppu) + 1);
+        y1 = Math.Min(Height - 1, (int)MathF.Ceiling(w.Y1 * ppu) + 1);
+        return x0 <= x1 && y0 <= y1;
+    }
+
     Box2 ToWorld(Box2 b)
     {
         float s = frameScale;
@@ -228,12 +239,7 @@ public sealed partial class Canvas
     void Run<T>(in T shape, in Paint paint, int edge, float soft, Box2 b, float falloff = 3f) where T : struct, IShape
     {
         float s = frameScale, k = 1f / (ppu * s), sx = signX, sy = signY;
-        var w = ToWorld(b);
-        int x0 = Math.Max(0, (int)MathF.Floor(w.X0 * ppu) - 1);
-        int y0 = Math.Max(0, (int)MathF.Floor(w.Y0 * ppu) - 1);
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(w.X1 * ppu) + 1);
-        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(w.Y1 * ppu) + 1);
-        if (x0 > x1 || y0 > y1) return;
+        if (!PixelBounds(b, out int x0, out int y0, out int x1, out int y1)) return;
         float ox = -frameX / s, oy = -frameY / s, invPx = 1f / k, invSoft = 1f / soft;
         bool cubic = falloff == 3f;
         // Reach of the edge band beyond the shape, and how deep inside full cover starts.
@@ -287,12 +293,7 @@ public sealed partial class Canvas
     void RunLayers<T>(in T shape, (float grow, Paint paint)[] layers, float most, float least, Box2 b) where T : struct, IShape
     {
         float s = frameScale, k = 1f / (ppu * s), sx = signX, sy = signY;
-        var w = ToWorld(b);
-        int x0 = Math.Max(0, (int)MathF.Floor(w.X0 * ppu) - 1);
-        int y0 = Math.Max(0, (int)MathF.Floor(w.Y0 * ppu) - 1);
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(w.X1 * ppu) + 1);
-        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(w.Y1 * ppu) + 1);
-        if (x0 > x1 || y0 > y1) return;
+        if (!PixelBounds(b, out int x0, out int y0, out int x1, out int y1)) return;
         float ox = -frameX / s, oy = -frameY / s, invPx = 1f / k, half = 0.5f * k;
         float reach = Tile * 0.7072f * k * 1.5f;
         for (int ty = y0; ty <= y1; ty += Tile)
