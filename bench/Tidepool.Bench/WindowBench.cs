@@ -11,6 +11,12 @@ namespace Tidepool.Bench;
 /// max), and every round measures the bare window beside the game, so a loaded machine shows in both.
 /// Sound runs against a device that does not block (ALSA's null device, set in a private HOME), the
 /// case where an audio thread that is not paced spins.
+/// <para>
+/// The game measured is the build players get: the desktop project published for this machine (as
+/// the README's Publishing section does, native where it can be) into the run's folder, or the
+/// program <c>TIDEPOOL_BENCH_PROGRAM</c> names. The development build (<c>dotnet run</c>'s, the JIT
+/// runtime) is measured beside it in play for its memory, or alone with <c>TIDEPOOL_BENCH_PROGRAM=dev</c>.
+/// </para>
 /// </summary>
 public static class WindowBench
 {
@@ -60,6 +66,7 @@ public static class WindowBench
         File.WriteAllText(script, "at 60 tap -1.9 0.9\n");
         try
         {
+            program = ProgramToMeasure(root);
             var s = new Dictionary<string, List<Sample>>();
             void Add(string k, Sample v) { if (!s.TryGetValue(k, out var l)) s[k] = l = new(); l.Add(v); }
             var launch = new List<double>();
@@ -69,8 +76,8 @@ public static class WindowBench
             var sceneSecond = new List<double>();
             // Players start with the pictures saved by an earlier start: one start makes them, then
             // every measured run starts from a copy of that folder.
-            var seeded = Path.Combine(root, "seeded");
-            FirstFrame(seeded);
+            FirstFrame(Path.Combine(root, Seeded(false)));
+            if (program != null && !launchOnly) FirstFrame(Path.Combine(root, Seeded(true)), development: true);
             for (int round = 0; round < Rounds; round++)
             {
                 if (!launchOnly)
@@ -80,6 +87,8 @@ public static class WindowBench
                     Add("home", Measure(Game(root, $"home{round}", home: null, mute: true, "--scene", "HomeScene")));
                     Add("bare+audio", Measure(Bare(true, home)));
                     Add("play+sound", Measure(Game(root, $"sound{round}", home, mute: false, "--level", "1", "--script", script, "--frames", "1000000"), PlayWarmSeconds));
+                    if (program != null)
+                        Add("play, development build", Measure(Game(root, $"dev{round}", home: null, mute: true, development: true, "--level", "1", "--script", script, "--frames", "1000000"), PlayWarmSeconds));
                 }
                 // A fresh data folder (the first start paints), then the same folder again (the second loads).
                 launchBare.Add(BareFirstFrame());
@@ -101,14 +110,48 @@ public static class WindowBench
 
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Tidepool.dll");
 
-    /// <summary>A built program to measure instead of the JIT build beside the benchmark (a published folder's Tidepool).</summary>
-    static readonly string? Program = Environment.GetEnvironmentVariable("TIDEPOOL_BENCH_PROGRAM");
+    /// <summary>The data folder a build's runs start from: its pictures saved by one start of that build (each build keeps its own).</summary>
+    static string Seeded(bool development) => development ? "seeded-development" : "seeded";
 
-    /// <summary>The game's process: the published program when one is named, else the JIT build through dotnet.</summary>
-    static ProcessStartInfo GameProcess()
+    /// <summary>The published program measured, or null for the development build beside the benchmark.</summary>
+    static string? program;
+
+    /// <summary>The program <c>TIDEPOOL_BENCH_PROGRAM</c> names ("dev": none), else the desktop project published into <paramref name="root"/>.</summary>
+    static string? ProgramToMeasure(string root)
     {
-        var psi = new ProcessStartInfo(Program ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (Program == null) psi.ArgumentList.Add(GameDll);
+        var named = Environment.GetEnvironmentVariable("TIDEPOOL_BENCH_PROGRAM");
+        if (named == "dev") return null;
+        if (!string.IsNullOrEmpty(named)) return named;
+        var project = Path.Combine(RepositoryRoot(), "src", "Tidepool.Desktop");
+        var output = Path.Combine(root, "published");
+        var rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
+        Console.WriteLine($"publishing the game for {rid} (the build players get) …");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", rid, "-o", output, "-nologo", "-v", "quiet" }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output1 = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        var exe = Path.Combine(output, OperatingSystem.IsWindows() ? "Tidepool.exe" : "Tidepool");
+        if (p.ExitCode != 0 || !File.Exists(exe))
+            throw new InvalidOperationException($"dotnet publish failed ({p.ExitCode}): {output1.Result}{error}");
+        return exe;
+    }
+
+    /// <summary>The folder holding Tidepool.sln, above the benchmark's own.</summary>
+    static string RepositoryRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Tidepool.sln"))) return d.FullName;
+        throw new DirectoryNotFoundException("Tidepool.sln was not found above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>The game's process: the program measured, or the development build through dotnet.</summary>
+    static ProcessStartInfo GameProcess(bool development = false)
+    {
+        var exe = development ? null : program;
+        var psi = new ProcessStartInfo(exe ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (exe == null) psi.ArgumentList.Add(GameDll);
         return psi;
     }
 
@@ -121,12 +164,15 @@ public static class WindowBench
         return psi;
     }
 
-    static ProcessStartInfo Game(string root, string name, string? home, bool mute, params string[] args)
+    static ProcessStartInfo Game(string root, string name, string? home, bool mute, params string[] args) =>
+        Game(root, name, home, mute, development: false, args);
+
+    static ProcessStartInfo Game(string root, string name, string? home, bool mute, bool development, params string[] args)
     {
-        var psi = GameProcess();
+        var psi = GameProcess(development);
         var data = Path.Combine(root, name);
         Directory.CreateDirectory(data);
-        foreach (var f in Directory.GetFiles(Path.Combine(root, "seeded"))) File.Copy(f, Path.Combine(data, Path.GetFileName(f)), true);
+        foreach (var f in Directory.GetFiles(Path.Combine(root, Seeded(development)))) File.Copy(f, Path.Combine(data, Path.GetFileName(f)), true);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(data);
         psi.ArgumentList.Add("--seed");
@@ -208,12 +254,12 @@ public static class WindowBench
     /// Launch to the first drawn frame (the loading frame) and to the first scene drawn with its
     /// pictures and text, from outside: the program's log names each as it is drawn.
     /// </summary>
-    static (double frame, double scene) FirstFrame(string data)
+    static (double frame, double scene) FirstFrame(string data, bool development = false)
     {
         Directory.CreateDirectory(data);
         var log = Path.Combine(data, "tidepool.log");
         if (File.Exists(log)) File.Delete(log);
-        var psi = GameProcess();
+        var psi = GameProcess(development);
         foreach (var a in new[] { "--mute", "--data-dir", data }) psi.ArgumentList.Add(a);
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;
@@ -286,7 +332,7 @@ public static class WindowBench
     static void Report(Dictionary<string, List<Sample>> s, List<double> launch, List<double> launchSecond, List<double> launchBare, List<double> sceneFirst, List<double> sceneSecond)
     {
         var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
-        Console.WriteLine($"window, {Rounds} rounds of {MeasureSeconds:0} s each after {WarmSeconds} s, load average {load} on {Environment.ProcessorCount} cores, the game {Program ?? "from dotnet " + GameDll}:");
+        Console.WriteLine($"window, {Rounds} rounds of {MeasureSeconds:0} s each after {WarmSeconds} s, load average {load} on {Environment.ProcessorCount} cores, the game {program ?? "from dotnet " + GameDll}:");
         if (s.Count > 0) ReportCpu(s);
         Console.WriteLine($"  {"launch → first frame, bare window, s",-48} {Range(Stats(launchBare.Select(x => x / 1000)), "0.00")} s");
         Target("launch → first frame, first start, s", launch.Select(x => x / 1000).ToList(), 0.3, "s");
@@ -311,6 +357,8 @@ public static class WindowBench
         Target("play, sound on / (bare with audio + ½ bare)", Ratio("play+sound", "bare+audio", 0.5), 1.0);
         var rss = s["play"].Concat(s["play+sound"]).Select(x => x.Rss).ToList();
         Target("resident memory in play, MB", rss, 150, "MB");
+        if (s.TryGetValue("play, development build", out var dev))
+            Console.WriteLine($"  {"resident memory in play, development build (dotnet run's JIT), MB",-48} {Range(Stats(dev.Select(x => x.Rss)), "0")} MB (no target: not what players run)");
     }
 
     static void Target(string label, List<double> ratios, double goal, string unit = "×")
