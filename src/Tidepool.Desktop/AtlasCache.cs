@@ -43,6 +43,8 @@ public sealed class AtlasCache : IDisposable
             var r = new BinaryReader(f, Encoding.UTF8, leaveOpen: true);
             if (r.ReadString() != Magic || r.ReadString() != signature) { f.Dispose(); return false; }
             int pageCount = r.ReadInt32();
+            // Each page's entry takes 16 bytes: a count the rest of the file cannot hold is damage.
+            if (pageCount < 0 || pageCount > (f.Length - f.Position) / 16) throw new InvalidDataException("the page count is out of range");
             var pages = new List<Atlas.Page>(pageCount);
             for (int p = 0; p < pageCount; p++)
             {
@@ -69,7 +71,7 @@ public sealed class AtlasCache : IDisposable
             into.Restore = Read;
             return true;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or FormatException)
         {
             f?.Dispose();
             Debug.LogWarning($"The saved pictures ({path}) could not be read ({e.Message}); they are painted anew.");

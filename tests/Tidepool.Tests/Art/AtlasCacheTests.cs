@@ -43,7 +43,7 @@ public class AtlasCacheTests
         Assert.All(opened.Pages, p => Assert.True(p.FileOffset > 0 && !p.Resident));
     }
 
-    public static TheoryData<string> Damages => new() { "missing", "other pictures", "cut short", "garbage" };
+    public static TheoryData<string> Damages => new() { "missing", "other pictures", "cut short", "garbage", "a broken length", "a vast page count" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -58,6 +58,16 @@ public class AtlasCacheTests
             case "other pictures": list = few.Append(Sprite.Get("piece/2", 0.5f, 0.5f)).ToArray(); break;
             case "cut short": File.WriteAllBytes(path, File.ReadAllBytes(path)[..200]); break;
             case "garbage": File.WriteAllBytes(path, Enumerable.Range(0, 5000).Select(i => (byte)(i * 7)).ToArray()); break;
+            // A text's length that never ends (every byte says "more follows").
+            case "a broken length": File.WriteAllBytes(path, Enumerable.Repeat((byte)0xFF, 64).ToArray()); break;
+            case "a vast page count":
+                var bytes = File.ReadAllBytes(path);
+                var r = new BinaryReader(new MemoryStream(bytes));
+                r.ReadString();
+                r.ReadString();
+                BitConverter.TryWriteBytes(bytes.AsSpan((int)r.BaseStream.Position), int.MaxValue);
+                File.WriteAllBytes(path, bytes);
+                break;
         }
         using var log = new LogCapture();
         var atlas = new Atlas();
