@@ -129,12 +129,12 @@ public static class WindowBench
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "publish", project, "-c", "Release", "-r", rid, "-o", output, "-nologo", "-v", "quiet" }) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
-        var output1 = p.StandardOutput.ReadToEndAsync();
+        var stdout = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEnd();
         p.WaitForExit();
         var exe = Path.Combine(output, OperatingSystem.IsWindows() ? "Tidepool.exe" : "Tidepool");
         if (p.ExitCode != 0 || !File.Exists(exe))
-            throw new InvalidOperationException($"dotnet publish failed ({p.ExitCode}): {output1.Result}{error}");
+            throw new InvalidOperationException($"dotnet publish failed ({p.ExitCode}): {stdout.Result}{error}");
         return exe;
     }
 
