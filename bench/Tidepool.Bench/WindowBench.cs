@@ -13,7 +13,7 @@ namespace Tidepool.Bench;
 /// case where an audio thread that is not paced spins.
 /// <para>
 /// The game measured is the build players get: the desktop project published for this machine (as
-/// the README's Publishing section does, native where it can be) into the run's folder, or the
+/// docs/publishing.md does, native where it can be) into the run's folder, or the
 /// program <c>TIDEPOOL_BENCH_PROGRAM</c> names. The development build (<c>dotnet run</c>'s, the JIT
 /// runtime) is measured beside it in play for its memory, or alone with <c>TIDEPOOL_BENCH_PROGRAM=dev</c>.
 /// </para>

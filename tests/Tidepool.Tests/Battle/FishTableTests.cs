@@ -7,8 +7,8 @@ using Tidepool.Tests.Support;
 namespace Tidepool.Tests.Battle;
 
 /// <summary>
-/// The numbers the README promises a player, written out here so a change to the table is a change
-/// to this test and to the README alike.
+/// The numbers docs/fish.md promises a player, written out here so a change to the table is a change
+/// to this test and to that page alike.
 /// </summary>
 public class FishTableTests
 {
@@ -61,5 +61,5 @@ public class FishTableTests
         }
     }
 
-    static string[] ReadmeLines() => File.ReadAllLines(Path.Combine(RepoPaths.Root, "README.md"));
+    static string[] ReadmeLines() => File.ReadAllLines(Path.Combine(RepoPaths.Root, "docs", "fish.md"));
 }
