@@ -35,6 +35,17 @@ public static class PreferenceKeys
     /// <summary>int, non-zero shows the leaderboard buttons; default 0.</summary>
     public const string ShowGoogleLeaderboard = "ShowGoogleLeaderboard";
 
+    /// <summary>int 0–100: the music volume of the settings screen; default 100.</summary>
+    public const string MusicVolume = "music_volume";
+    /// <summary>int 0–100: the effects volume of the settings screen; default 100.</summary>
+    public const string EffectsVolume = "effects_volume";
+    /// <summary>int, 1 means on: the window fills the monitor; default 0.</summary>
+    public const string FullScreen = "full_screen";
+    /// <summary>int, 1 means on: no shake, short fades and pops, no ambient motion; default 0.</summary>
+    public const string ReducedMotion = "reduced_motion";
+    /// <summary>int, 1 means on: the level clock runs at half speed and scores stay on this computer; default 0.</summary>
+    public const string RelaxedClock = "relaxed_clock";
+
     public const string On = "ON", Off = "OFF";
 
     /// <summary>int 0–4: the page of level buttons last shown in world 1–3 ("WORLD1GROUPMAP"); default 0.</summary>
