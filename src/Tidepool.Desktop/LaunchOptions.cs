@@ -43,17 +43,13 @@ public sealed record LaunchOptions
 
     static readonly OptionRule[] all = { frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic, script, autoplay, help };
 
-    /// <summary>The player's controls, as --help lists them.</summary>
-    public static readonly string[] Controls =
+    /// <summary>The player's controls, as --help lists them: the game's own table, the mouse and the window.</summary>
+    public static IEnumerable<string> Controls()
     {
-        "Mouse: press a fish, then a side neighbour (or drag onto it) to swap; press and release on a button to use it.",
-        "Arrow keys: move the cursor on the board, or the focus round a button on other screens.",
-        "Space or Enter: tap the fish under the cursor (the first selects, a side neighbour swaps); Enter presses the focused or default button.",
-        "Escape: the back key (pause in a level, back in the menus, closes an advert; at home, asks before quitting).",
-        "P or Space (without the cursor): pause and resume.   M: mute and unmute.",
-        "F11 or Alt+Enter: full screen.   Gamepad: d-pad or stick, A (Enter), B (Escape), Start (pause).",
-        "Closing the window (or Ctrl+C in the terminal) saves and quits.",
-    };
+        yield return ControlTable.MouseLine + ".";
+        foreach (var row in ControlTable.Rows) yield return ControlTable.Line(row) + ".";
+        yield return ControlTable.CloseLine + ".";
+    }
 
     /// <summary>A read command line: the options, whether help was asked for, and its first problem (null when none).</summary>
     public sealed record Parsed(LaunchOptions Options, bool Help, string? Problem);
@@ -170,7 +166,7 @@ public sealed record LaunchOptions
         }
         sb.AppendLine();
         sb.AppendLine("Controls:");
-        foreach (var c in Controls) sb.Append("  ").AppendLine(c);
+        foreach (var c in Controls()) sb.Append("  ").AppendLine(c);
         sb.AppendLine();
         sb.AppendLine("Scenes (--scene NAME):");
         sb.Append("  ").AppendLine(string.Join(", ", SceneCatalog.Names));

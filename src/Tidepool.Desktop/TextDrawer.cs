@@ -45,7 +45,7 @@ public sealed class TextDrawer : IDisposable
     {
         var path = candidates.FirstOrDefault(File.Exists);
         if (path == null) return null;
-        var codepoints = Enumerable.Range(32, 95).Concat(new[] { 0x2026, 0xD7, 0xB7, 0x2013, 0x2014, 0x2019, 0x25B6, 0x2605 }).ToArray();
+        var codepoints = Enumerable.Range(32, 95).Concat(new[] { 0x2026, 0xD7, 0xB7, 0x2013, 0x2014, 0x2019, 0x25B6, 0x2605, 0x2190, 0x2191, 0x2192, 0x2193 }).ToArray();
         byte[] file;
         try { file = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tidepool.Desktop.Art;
 using Tidepool.Engine;
+using Tidepool.Game;
 
 namespace Tidepool.Desktop;
 
@@ -102,37 +103,41 @@ public sealed class DesktopInput
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (k == KeyboardKey.F11 || (alt && (k == KeyboardKey.Enter || k == KeyboardKey.KpEnter)))
-            {
-                ToggleFullScreen();
-                continue;
-            }
             var code = Map(k);
-            if (code != KeyCode.None) Input.FeedKey(code);
+            if (code == KeyCode.None) continue;
+            if (ControlTable.ActionOf(code, alt) == GameAction.FullScreen) ToggleFullScreen();
+            else Input.FeedKey(code);
         }
-        // Held arrows and Backspace repeat, as in any list or text field.
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) Input.FeedKey(KeyCode.Backspace);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Up)) Input.FeedKey(KeyCode.UpArrow);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Down)) Input.FeedKey(KeyCode.DownArrow);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Left)) Input.FeedKey(KeyCode.LeftArrow);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) Input.FeedKey(KeyCode.RightArrow);
+        // The table's held keys repeat, as in any list or text field.
+        foreach (var code in repeating)
+            if (Raylib.IsKeyPressedRepeat(ToWindow(code))) Input.FeedKey(code);
         FeedGamepad();
     }
 
-    public static KeyCode Map(KeyboardKey k) => k switch
+    static readonly KeyCode[] repeating = ControlTable.RepeatingKeys().ToArray();
+
+    /// <summary>The window's keys by the game's names for them (the keypad's Enter is Enter too).</summary>
+    static readonly (KeyboardKey window, KeyCode game)[] keys =
     {
-        KeyboardKey.Escape => KeyCode.Escape,
-        KeyboardKey.Space => KeyCode.Space,
-        KeyboardKey.Enter or KeyboardKey.KpEnter => KeyCode.Return,
-        KeyboardKey.Up => KeyCode.UpArrow,
-        KeyboardKey.Down => KeyCode.DownArrow,
-        KeyboardKey.Left => KeyCode.LeftArrow,
-        KeyboardKey.Right => KeyCode.RightArrow,
-        KeyboardKey.P => KeyCode.P,
-        KeyboardKey.M => KeyCode.M,
-        KeyboardKey.Backspace => KeyCode.Backspace,
-        _ => KeyCode.None,
+        (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Space, KeyCode.Space),
+        (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.KpEnter, KeyCode.Return),
+        (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow),
+        (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
+        (KeyboardKey.P, KeyCode.P), (KeyboardKey.M, KeyCode.M), (KeyboardKey.Backspace, KeyCode.Backspace),
+        (KeyboardKey.F1, KeyCode.F1), (KeyboardKey.F2, KeyCode.F2), (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.F12, KeyCode.F12),
     };
+
+    public static KeyCode Map(KeyboardKey k)
+    {
+        foreach (var (window, game) in keys) if (window == k) return game;
+        return KeyCode.None;
+    }
+
+    static KeyboardKey ToWindow(KeyCode code)
+    {
+        foreach (var (window, game) in keys) if (game == code) return window;
+        return KeyboardKey.Null;
+    }
 
     /// <summary>The first gamepad, read through the window library.</summary>
     void FeedGamepad()

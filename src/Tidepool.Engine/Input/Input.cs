@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tidepool.Engine;
 
-public enum KeyCode { None, Escape, Space, Return, F1, F2, F12, Backspace, UpArrow, DownArrow, LeftArrow, RightArrow, P, M }
+public enum KeyCode { None, Escape, Space, Return, F1, F2, F11, F12, Backspace, UpArrow, DownArrow, LeftArrow, RightArrow, P, M }
 
 /// <summary>
 /// The pointer and keys as sampled at the start of the frame. Hosts write the raw state with

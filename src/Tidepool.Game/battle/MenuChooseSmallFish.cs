@@ -40,7 +40,7 @@ public sealed class MenuChooseSmallFish : MonoBehaviour
     /// <summary>The back key, while the shop is up: closes the coin panel, else goes home as the home button does.</summary>
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || panelFish == null || !panelFish.activeSelf) return;
+        if (!ControlTable.Pressed(GameAction.Back) || panelFish == null || !panelFish.activeSelf) return;
         if (panelGetCoin != null && panelGetCoin.activeSelf)
         {
             Hide(panelGetCoin);

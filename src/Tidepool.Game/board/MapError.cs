@@ -22,7 +22,7 @@ public sealed class MapError : MonoBehaviour
             if (released != null && released == pressed && released.name == ButtonName) GoBack();
             pressed = null;
         }
-        else if (Input.GetKeyDown(KeyCode.Escape)) GoBack();
+        else if (ControlTable.Pressed(GameAction.Back)) GoBack();
     }
 
     static GameObject? Pick() => ScreenPick.At(Input.mousePosition);

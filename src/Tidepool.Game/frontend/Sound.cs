@@ -42,7 +42,7 @@ public sealed class Sound : MonoBehaviour
     /// <summary>The mute key, on every screen.</summary>
     protected override void Update()
     {
-        if (sound == this && Input.GetKeyDown(KeyCode.M)) ToggleMute();
+        if (sound == this && ControlTable.Pressed(GameAction.Mute)) ToggleMute();
     }
 
     /// <summary>

@@ -26,7 +26,7 @@ public sealed class BoardCursor : MonoBehaviour
         bool open = KeyMenu.Top == null && !KeyMenu.KeysTaken && !Touch.isPause && !Menu.IsWin && !Menu.IsLose;
         if (open)
         {
-            var dir = KeyMenu.Arrow();
+            var dir = ControlTable.Direction();
             if (dir != Vector2.Zero)
             {
                 if (shown)
@@ -36,7 +36,7 @@ public sealed class BoardCursor : MonoBehaviour
                 }
                 shown = true;
             }
-            if (shown && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)))
+            if (shown && (ControlTable.Pressed(GameAction.Confirm) || ControlTable.Pressed(GameAction.Pick)))
                 KeyMenu.TapAt(new Vector3(PlayScene.CellWorld(x, y), 0));
         }
         Show(open && shown);

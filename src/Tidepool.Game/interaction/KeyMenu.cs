@@ -111,34 +111,25 @@ public sealed class KeyMenu : MonoBehaviour
         if (Top != this) { if (marker != null) marker.SetActive(false); return; }
         if (focused != null && !Pressable(focused)) focused = null;
         if (KeysTaken) return;
-        Vector2 dir = Arrow();
-        if (dir != Vector2.Zero || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape)) actedFrame = Time.frameCount;
+        Vector2 dir = ControlTable.Direction();
+        if (dir != Vector2.Zero || ControlTable.Pressed(GameAction.Confirm) || ControlTable.Pressed(GameAction.Back)) actedFrame = Time.frameCount;
         if (dir != Vector2.Zero)
         {
             var from = focused ?? Default();
             var to = focused == null ? from : Nearest(from, dir);
             if (to != null) Focus(to);
         }
-        if (Input.GetKeyDown(KeyCode.Return))
+        if (ControlTable.Pressed(GameAction.Confirm))
         {
             var b = focused ?? Default();
             if (b != null) Tap(b);
         }
-        else if (Input.GetKeyDown(KeyCode.Escape))
+        else if (ControlTable.Pressed(GameAction.Back))
         {
             if (backButton != null && Named(backButton) is { } back) Tap(back);
             else onBack?.Invoke();
         }
         ShowMarker();
-    }
-
-    public static Vector2 Arrow()
-    {
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) return new Vector2(-1, 0);
-        if (Input.GetKeyDown(KeyCode.RightArrow)) return new Vector2(1, 0);
-        if (Input.GetKeyDown(KeyCode.UpArrow)) return new Vector2(0, 1);
-        if (Input.GetKeyDown(KeyCode.DownArrow)) return new Vector2(0, -1);
-        return Vector2.Zero;
     }
 
     void Focus(GameObject b)

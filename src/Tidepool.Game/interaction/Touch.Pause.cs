@@ -38,10 +38,10 @@ public sealed partial class Touch
     }
 
     /// <summary>The keys that pause: the back key, P, and Space while the keyboard's board cursor is not out (it picks fish then).</summary>
-    static bool PauseKeyDown() => Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P) || (Input.GetKeyDown(KeyCode.Space) && !BoardCursor.shown);
+    static bool PauseKeyDown() => ControlTable.Pressed(GameAction.Back) || ControlTable.Pressed(GameAction.Pause) || (ControlTable.Pressed(GameAction.Pick) && !BoardCursor.shown);
 
     /// <summary>The keys that resume from the pause screen: the back key, P or Space.</summary>
-    internal static bool ResumeKeyDown() => Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P) || Input.GetKeyDown(KeyCode.Space);
+    internal static bool ResumeKeyDown() => ControlTable.Pressed(GameAction.Back) || ControlTable.Pressed(GameAction.Pause) || ControlTable.Pressed(GameAction.Pick);
 
     /// <summary>True for the first caller in a frame with a back-key press; whoever gets it acts on the press.</summary>
     internal static bool ClaimBackKey()

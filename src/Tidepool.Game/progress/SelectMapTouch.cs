@@ -51,7 +51,7 @@ public sealed class SelectMapTouch : MonoBehaviour
         var tapped = SwipePager.Track(ref isHold, ref isMove, ref previuosPosition, trail, GroupIndex, PageCount, out int page);
         if (tapped != null) ClickProcess(tapped);
         if (page != GroupIndex) Page(page);
-        if (Input.GetKeyDown(KeyCode.Escape)) World.Current.LoadScene(GlobalConsts.SCENE_WORD_SELECT);
+        if (ControlTable.Pressed(GameAction.Back)) World.Current.LoadScene(GlobalConsts.SCENE_WORD_SELECT);
     }
 
     /// <summary>The page last asked for (the strip may still be on its way there).</summary>

@@ -46,7 +46,7 @@ public sealed class WorldTouch : MonoBehaviour
         var tapped = SwipePager.Track(ref isHold, ref isMove, ref previuosPosition, trail, WorldIndex, DataLoader.WorldCount, out int page);
         if (tapped != null) ClickProcess(tapped);
         if (page != WorldIndex) Page(page);
-        if (Input.GetKeyDown(KeyCode.Escape)) World.Current.LoadScene(GlobalConsts.SCENE_HOME);
+        if (ControlTable.Pressed(GameAction.Back)) World.Current.LoadScene(GlobalConsts.SCENE_HOME);
     }
 
     /// <summary>The page last asked for (the strip may still be on its way there).</summary>

@@ -147,11 +147,11 @@ public sealed class ServiceOverlay : MonoBehaviour
         if (!isShown) return;
 
         var p = ServiceOverlayLayout.ToUnits(Input.RawPointer);
-        bool back = Input.GetRawKeyDown(KeyCode.Escape);
+        bool back = ControlTable.PressedRaw(GameAction.Back);
         if (advert != null)
         {
             // Enter presses the advert's one default, its close button (once it shows).
-            back |= Input.GetRawKeyDown(KeyCode.Return);
+            back |= ControlTable.PressedRaw(GameAction.Confirm);
             advert.Tick(dt);
             if (down) pressed = HitAdvert(p);
             if (up)
@@ -168,10 +168,10 @@ public sealed class ServiceOverlay : MonoBehaviour
             if (board.editing)
             {
                 // Escape ends the typing, not the screen.
-                board.Type(Input.RawTyped, Input.GetRawKeyDown(KeyCode.Backspace), Input.GetRawKeyDown(KeyCode.Return), back);
+                board.Type(Input.RawTyped, ControlTable.PressedRaw(GameAction.Erase), ControlTable.PressedRaw(GameAction.Confirm), back);
                 back = false;
             }
-            else if (Input.GetRawKeyDown(KeyCode.Return)) board.BeginName();
+            else if (ControlTable.PressedRaw(GameAction.Confirm)) board.BeginName();
             if (down) pressed = HitBoard(board, p);
             if (up)
             {
