@@ -4,8 +4,9 @@ using Tidepool.Engine;
 namespace Tidepool.Game;
 
 /// <summary>
-/// One fish on offer in the shop: its price in coins and its power, the seconds of level time it
-/// brings. Buying it spends the coins, puts the fish in the battle and starts the level.
+/// One fish on offer in the shop: its name, its price in coins and its power, the seconds of level
+/// time it brings; a fish the player cannot pay for is greyed and says how many coins the player has
+/// beside its price. Buying it spends the coins, puts the fish in the battle and starts the level.
 /// </summary>
 public sealed class ButtonFish : MonoBehaviour
 {
@@ -13,6 +14,8 @@ public sealed class ButtonFish : MonoBehaviour
 
     public GameObject? bt;
     public TextMesh? textPrice, textPower;
+    /// <summary>Shown only while the fish is out of reach: the coins the player has.</summary>
+    public TextMesh? textShort;
     /// <summary>Which of the fish group's small fish this button stands for.</summary>
     public int index;
     public int price;
@@ -38,14 +41,22 @@ public sealed class ButtonFish : MonoBehaviour
     protected override void Start()
     {
         ShowAffordable();
-        if (textPrice != null) textPrice.text = "Price: " + price.ToString(CultureInfo.InvariantCulture);
-        if (textPower != null) textPower.text = "Power: " + power.ToString(CultureInfo.InvariantCulture);
+        if (textPrice != null) textPrice.text = PriceText(price);
+        if (textPower != null) textPower.text = PowerText(power);
         var tap = bt?.GetComponent<TapButton>();
         if (tap != null) tap.onClick = Click;
     }
 
     /// <summary>Coins can come in while the shop is up (the coin panel's video): the greying follows them.</summary>
     protected override void Update() => ShowAffordable();
+
+    public static string PriceText(int price) => "Price: " + price.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The power is seconds on the clock, and says so.</summary>
+    public static string PowerText(float power) => "Power: " + power.ToString(CultureInfo.InvariantCulture) + " s";
+
+    /// <summary>What a fish out of reach says, next to its price.</summary>
+    public static string ShortText(long coins) => "Not enough: you have " + coins.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>True while the player cannot pay for this fish.</summary>
     public bool Unaffordable => !Purse.CanPay(price);
@@ -55,8 +66,12 @@ public sealed class ButtonFish : MonoBehaviour
         int c = Purse.Coins;
         if (c == shownCoins || bt == null) return;
         shownCoins = c;
-        var tint = c < price ? unaffordableTint : Color.white;
+        bool shortOf = c < price;
+        var tint = shortOf ? unaffordableTint : Color.white;
         foreach (var sr in bt.GetComponentsInChildren<SpriteRenderer>(true)) sr.color = tint;
+        if (textShort == null) return;
+        textShort.gameObject.SetActive(shortOf);
+        if (shortOf) textShort.text = ShortText(c);
     }
 
     public void Click()

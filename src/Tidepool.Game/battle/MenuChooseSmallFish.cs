@@ -11,9 +11,13 @@ public sealed class MenuChooseSmallFish : MonoBehaviour
     public const string ObjectName = "menuUIChooseFish", PanelName = "PanelFish";
     public const int VideoCoins = 4000;
     public const string NoConnection = "No Connect Internet";
+    /// <summary>The classic mode's clock never runs down: a fish's seconds are all left at the win, and pay as its time bonus.</summary>
+    public const string ClassicNote = "No clock in classic: a win pays the seconds as bonus";
     const string LevelErrorName = MapError.ObjectName;
 
     public TextMesh? textCoin;
+    /// <summary>The line under the title: what a fish's seconds mean where the clock never runs down.</summary>
+    public TextMesh? textNote;
     public GameObject? panelGetCoin;
     public TextMesh? textNotEnough;
     public GameObject? btHome, btShop;
@@ -31,6 +35,7 @@ public sealed class MenuChooseSmallFish : MonoBehaviour
             Time.timeScale = 1f;
         }
         panelFish = transform.Find(PanelName)?.gameObject;
+        if (textNote != null) textNote.text = MapLoader.Mode == GameMode.Classic ? ClassicNote : "";
         ShowCoins();
         offer = textNotEnough?.text;
         Bind(btHome, ClickHome);

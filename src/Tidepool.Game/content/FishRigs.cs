@@ -100,9 +100,6 @@ public static class FishRigs
     public static GameObject EnemyModel(GameObject enemy) =>
         enemy.transform.Find(ModelPath)?.gameObject ?? throw new ArgumentException($"'{enemy.name}' is not an enemy fish rig.", nameof(enemy));
 
-    /// <summary>Which enemy band a level belongs to (the same bands the fish group shows).</summary>
-    public static int BandOfLevel(int level) => level < 20 ? 0 : level < 40 ? 1 : level < 70 ? 2 : level < 100 ? 3 : level < 140 ? 4 : level < 180 ? 5 : 6;
-
     // ---- effects ------------------------------------------------------------------------------------
 
     public const string RowLightningSparkPath = "Praticles/Row_Lightning_Spark";
@@ -144,15 +141,31 @@ public static class FishRigs
 
     // ---- the fish shop --------------------------------------------------------------------------------
 
-    /// <summary>Where the fish buttons sit on the shop panel, two by two.</summary>
-    public static Vector3 FishButtonPosition(int index) => new(index % 2 == 0 ? -1.9f : 1.9f, index < 2 ? 1.45f : -2.25f, 0);
+    /// <summary>The height on the shop panel that the fish buttons share, and its centre.</summary>
+    const float ButtonArea = 7.4f, ButtonAreaCentre = -0.4f, ButtonPitch = 3.7f, ButtonColumn = 1.9f;
+
+    /// <summary>
+    /// Where fish button <paramref name="index"/> of <paramref name="count"/> sits on the shop panel
+    /// and its scale: two by two, rows shrunk to share the panel's height when there are more than
+    /// two, an odd last one centred.
+    /// </summary>
+    public static (Vector3 position, float scale) FishButtonPlace(int index, int count)
+    {
+        int rows = (count + 1) / 2, row = index / 2;
+        float pitch = Math.Min(ButtonPitch, ButtonArea / rows);
+        float x = index == count - 1 && count % 2 == 1 ? 0f : index % 2 == 0 ? -ButtonColumn : ButtonColumn;
+        float y = ButtonAreaCentre + pitch * ((rows - 1) / 2f - row);
+        return (new Vector3(x, y, 0), pitch / ButtonPitch);
+    }
 
     /// <summary>
     /// Builds the pictures of the fish shop into <paramref name="menu"/> (the "menuUIChooseFish"
-    /// object): "PanelFish" with "Title" and one "ButtonFish&lt;i&gt;" per fish (portrait, "PriceTag"
-    /// with "TextPrice", "PowerTag" with "TextPower"), and along the top "BtHome", "CoinCounter"
-    /// with "TextCoin", and "BtShop"; then "PanelGetCoin" (hidden) with "TextNotEnough", "BtGetCoin"
-    /// and "BtClose". Buttons carry touch areas; texts are left empty for the game to fill.
+    /// object): "PanelFish" with "Title", "TextTitle", "TextNote" (a line under the title, empty
+    /// unless the mode needs it) and one "ButtonFish&lt;i&gt;" per fish of <see cref="FishTable"/>
+    /// ("TextName" over the portrait, "Short" (hidden: the coins missing), "PriceTag" with
+    /// "TextPrice", "PowerTag" with "TextPower"), and along the top "BtHome", "CoinCounter" with
+    /// "TextCoin", and "BtShop"; then "PanelGetCoin" (hidden) with "TextNotEnough", "BtGetCoin" and
+    /// "BtClose". Buttons carry touch areas; texts are left empty for the game to fill.
     /// </summary>
     public static void BuildFishShop(GameObject menu)
     {
@@ -162,12 +175,20 @@ public static class FishRigs
         Picture("Panel", Pictures.ShopPanel, Vector3.Zero, panel, o, 1f);
         Picture("Title", Pictures.ShopTitle, new Vector3(0, 4.55f, 0), panel, o + 1, 1f);
         Text("TextTitle", "Choose your fish", new Vector3(0, 4.62f, 0), 0.46f, panel, o + 2);
+        Text("TextNote", "", new Vector3(0, 3.6f, 0), 0.25f, panel, o + 2);
         for (int i = 0; i < PlayerFishCount; i++)
         {
-            var bt = Picture("ButtonFish" + i, Pictures.FishButton, FishButtonPosition(i), panel, o + 1, 1f);
+            var (place, scale) = FishButtonPlace(i, PlayerFishCount);
+            var bt = Picture("ButtonFish" + i, Pictures.FishButton, place, panel, o + 1, 1f);
             var t = bt.transform;
+            t.localScale = new Vector3(scale, scale, 1);
             t.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(Pictures.FishButton.width, Pictures.FishButton.height);
-            Picture("Portrait", Pictures.PlayerFish[i].Portrait!, new Vector3(0, 0.5f, 0), t, o + 2, 1f);
+            var portrait = Picture("Portrait", Pictures.PlayerFish[i].Portrait!, new Vector3(0, 0.4f, 0), t, o + 2, 1f).transform;
+            portrait.localScale = new Vector3(0.86f, 0.86f, 1);
+            Text("TextName", FishTable.Fish[i].name, new Vector3(0, 1.3f, 0), 0.3f, t, o + 4);
+            var shortBy = Text("Short", "", new Vector3(0, -0.36f, 0), 0.25f, t, o + 4);
+            shortBy.color = Palette.NoticeRed;
+            shortBy.gameObject.SetActive(false);
             var price = Picture("PriceTag", Pictures.PriceTag, new Vector3(0, -0.82f, 0), t, o + 2, 1f).transform;
             Text("TextPrice", "", new Vector3(0.24f, 0.02f, 0), 0.34f, price, o + 4);
             var power = Picture("PowerTag", Pictures.PowerTag, new Vector3(0, -1.42f, 0), t, o + 2, 1f).transform;
@@ -259,7 +280,7 @@ public static class FishRigs
         return sr.transform;
     }
 
-    static TextMesh Text(string name, string text, Vector3 localPosition, float size, Transform parent, int order)
+    internal static TextMesh Text(string name, string text, Vector3 localPosition, float size, Transform parent, int order)
     {
         var t = Child(name, parent, localPosition).gameObject.AddComponent<TextMesh>();
         t.text = text;

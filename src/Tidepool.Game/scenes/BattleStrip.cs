@@ -86,6 +86,7 @@ public static class BattleStrip
 
         var menu = menuObject.AddComponent<MenuChooseSmallFish>();
         menu.textCoin = panel.Find("CoinCounter/TextCoin")!.gameObject.GetComponent<TextMesh>();
+        menu.textNote = panel.Find("TextNote")!.gameObject.GetComponent<TextMesh>();
         menu.btHome = Button(panel.Find("BtHome")!);
         menu.btShop = Button(panel.Find("BtShop")!);
 
@@ -97,6 +98,7 @@ public static class BattleStrip
             fish.bt = Button(bt, 0.95f);
             fish.textPrice = bt.Find("PriceTag/TextPrice")!.gameObject.GetComponent<TextMesh>();
             fish.textPower = bt.Find("PowerTag/TextPower")!.gameObject.GetComponent<TextMesh>();
+            fish.textShort = bt.Find("Short")!.gameObject.GetComponent<TextMesh>();
             fish.index = i;
             fish.price = offer.price;
             fish.power = offer.power;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tidepool.Engine;
 
@@ -81,8 +80,8 @@ public static class FishShowcase
         for (int i = 0; i < FishRigs.PlayerFishCount; i++)
         {
             var bt = menu.transform.Find("PanelFish/ButtonFish" + i)!;
-            bt.Find("PriceTag/TextPrice")!.GetComponent<TextMesh>()!.text = "Price: " + FishTable.Offer(i).price.ToString(CultureInfo.InvariantCulture);
-            bt.Find("PowerTag/TextPower")!.GetComponent<TextMesh>()!.text = "Power: " + FishTable.Offer(i).power.ToString(CultureInfo.InvariantCulture);
+            bt.Find("PriceTag/TextPrice")!.GetComponent<TextMesh>()!.text = ButtonFish.PriceText(FishTable.Offer(i).price);
+            bt.Find("PowerTag/TextPower")!.GetComponent<TextMesh>()!.text = ButtonFish.PowerText(FishTable.Offer(i).power);
         }
         menu.transform.Find("CoinCounter/TextCoin")!.GetComponent<TextMesh>()!.text = "1250";
         menu.transform.Find("PanelGetCoin/TextNotEnough")!.GetComponent<TextMesh>()!.text = "Not enough coins!";

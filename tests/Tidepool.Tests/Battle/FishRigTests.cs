@@ -224,6 +224,26 @@ public class FishRigTests
     }
 
     [Fact]
+    public void Any_number_of_fish_buttons_fits_the_shop_panel_without_overlapping()
+    {
+        // The panel's inside, below its title, in the panel's own units.
+        float w = Pictures.FishButton.width / 2, h = Pictures.FishButton.height / 2;
+        for (int count = 1; count <= 8; count++)
+        {
+            var boxes = Enumerable.Range(0, count).Select(i => FishRigs.FishButtonPlace(i, count)).ToArray();
+            foreach (var (p, s) in boxes)
+            {
+                Assert.True(p.X - w * s >= -Pictures.ShopPanel.width / 2 && p.X + w * s <= Pictures.ShopPanel.width / 2, $"{count} fish: a button at {p.X} leaves the panel");
+                Assert.True(p.Y + h * s <= 3.3f && p.Y - h * s >= -Pictures.ShopPanel.height / 2, $"{count} fish: a button at {p.Y} leaves the panel");
+            }
+            for (int a = 0; a < count; a++)
+                for (int b = a + 1; b < count; b++)
+                    Assert.False(MathF.Abs(boxes[a].position.X - boxes[b].position.X) < w * (boxes[a].scale + boxes[b].scale)
+                        && MathF.Abs(boxes[a].position.Y - boxes[b].position.Y) < h * (boxes[a].scale + boxes[b].scale), $"{count} fish: buttons {a} and {b} overlap");
+        }
+    }
+
+    [Fact]
     public void Every_battle_picture_paints_without_falling_back_and_each_flash_covers_its_body()
     {
         Pictures.DeclareAll();

@@ -16,12 +16,12 @@ public class FishShopTests : IDisposable
     public void Dispose() => GameAssets.Overrides.Remove("Maps/" + MapName);
 
     /// <summary>The play scene of a level on a full board, with <paramref name="coins"/> in the purse, after its first frame.</summary>
-    static GameHost Play(int coins, GameHost? host = null)
+    static GameHost Play(int coins, GameHost? host = null, byte mode = GameMode.Level)
     {
         host ??= GameHost.Create();
         PlayerPrefs.SetInt("coin", coins);
         MapLoader.MapPlayer = new Player { Level = 12, Name = MapName, UnLocked = true };
-        MapLoader.Mode = 1;
+        MapLoader.Mode = mode;
         MapLoader.TIMEPLAYER = 33f;
         Sound.isSound = true;
         host.Load(GlobalConsts.SCENE_PLAY);
@@ -46,9 +46,16 @@ public class FishShopTests : IDisposable
         Assert.Equal("1234", Text("PanelFish/CoinCounter/TextCoin"));
         for (int i = 0; i < FishTable.Fish.Length; i++)
         {
-            Assert.Equal("Price: " + FishTable.Offer(i).price, Text($"PanelFish/ButtonFish{i}/PriceTag/TextPrice"));
-            Assert.Equal("Power: " + FishTable.Offer(i).power, Text($"PanelFish/ButtonFish{i}/PowerTag/TextPower"));
+            var offer = FishTable.Offer(i);
+            Assert.Equal(offer.name, Text($"PanelFish/ButtonFish{i}/TextName"));
+            Assert.Equal("Price: " + offer.price, Text($"PanelFish/ButtonFish{i}/PriceTag/TextPrice"));
+            Assert.Equal("Power: " + offer.power + " s", Text($"PanelFish/ButtonFish{i}/PowerTag/TextPower"));
+            // A fish out of reach says so, with the coins the player has beside its price.
+            var shortBy = GameObject.Find(MenuChooseSmallFish.ObjectName)!.transform.Find($"PanelFish/ButtonFish{i}/Short")!.gameObject;
+            Assert.Equal(offer.price > 1234, shortBy.activeSelf);
+            if (shortBy.activeSelf) Assert.Equal("Not enough: you have 1234", shortBy.GetComponent<TextMesh>()!.text);
         }
+        Assert.Equal("", Text("PanelFish/TextNote")); // the level's clock runs down: the seconds need no word
         Assert.Empty(SmallFishShown());
 
         host.Step(5.0);
@@ -57,6 +64,13 @@ public class FishShopTests : IDisposable
         Assert.All(JewelSpawn.JewelList.Cast<Jewel?>(), j => Assert.Null(j));
         Assert.False(Menu.isRun);
         Assert.NotNull(GameObject.Find("LevelBanner(Clone)"));
+    }
+
+    [Fact]
+    public void The_classic_shop_says_what_a_fish_s_seconds_are_worth_where_the_clock_stands_still()
+    {
+        Play(coins: 0, mode: GameMode.Classic);
+        Assert.Equal(MenuChooseSmallFish.ClassicNote, Text("PanelFish/TextNote"));
     }
 
     [Theory]

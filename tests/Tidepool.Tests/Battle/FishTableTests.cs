@@ -12,30 +12,35 @@ namespace Tidepool.Tests.Battle;
 /// </summary>
 public class FishTableTests
 {
-    [Theory]
-    [InlineData(0, "Clownfish", 0, 100f)]
-    [InlineData(1, "Blue tang", 600, 140f)]
-    [InlineData(2, "Pufferfish", 2500, 220f)]
-    [InlineData(3, "Swordfish", 5000, 300f)]
-    public void The_shop_sells_each_fish_at_its_promised_price_and_power(int index, string name, int price, float power)
+    [Fact]
+    public void The_page_lists_each_fish_at_the_price_and_power_the_shop_sells()
     {
-        Assert.Equal(new FishTable.FishOffer(name, price, power), FishTable.Offer(index));
-        Assert.Contains($"| {name} | {price} | {power} |", ReadmeLines());
+        var lines = ReadmeLines();
+        for (int i = 0; i < FishTable.Fish.Length; i++)
+        {
+            var f = FishTable.Fish[i];
+            Assert.Equal(f, FishTable.Offer(i));
+            Assert.Contains($"| {f.name} | {f.price} | {f.power} |", lines);
+            // Dearer fish bring more time; the first one is free, so a player without coins can always play.
+            if (i == 0) Assert.Equal(0, f.price);
+            else Assert.True(f.price > FishTable.Fish[i - 1].price && f.power > FishTable.Fish[i - 1].power, f.name);
+        }
+        Assert.Equal(FishTable.Fish[^1], FishTable.Offer(99));
     }
 
-    [Theory]
-    [InlineData(0, 1, 19, "Grouper", 95)]
-    [InlineData(1, 20, 39, "Lionfish", 115)]
-    [InlineData(2, 40, 69, "Moray eel", 225)]
-    [InlineData(3, 70, 99, "Piranha", 205)]
-    [InlineData(4, 100, 139, "Anglerfish", 195)]
-    [InlineData(5, 140, 179, "Shark", 180)]
-    [InlineData(6, 180, 297, "Deep giant", 215)]
-    public void Each_band_of_levels_meets_its_promised_enemy(int band, int first, int last, string name, int strength)
+    [Fact]
+    public void Each_band_of_levels_meets_the_enemy_the_page_promises()
     {
-        Assert.Equal(new FishTable.EnemyBand(first, name, strength), FishTable.Enemy(band));
-        Assert.Equal((band, band), (FishTable.Band(first), FishTable.Band(last)));
-        Assert.Contains($"| {first}–{last} | {name} | {strength} |", ReadmeLines());
+        var lines = ReadmeLines();
+        Assert.Equal(1, FishTable.Enemies[0].firstLevel);
+        for (int band = 0; band < FishTable.Enemies.Length; band++)
+        {
+            var e = FishTable.Enemy(band);
+            int last = band + 1 < FishTable.Enemies.Length ? FishTable.Enemies[band + 1].firstLevel - 1 : Boot.Levels;
+            Assert.True(last >= e.firstLevel, e.name);
+            Assert.Equal((band, band), (FishTable.Band(e.firstLevel), FishTable.Band(last)));
+            Assert.Contains($"| {e.firstLevel}–{last} | {e.name} | {e.strength} |", lines);
+        }
     }
 
     [Fact]
@@ -57,7 +62,7 @@ public class FishTableTests
             var bt = shop.Find("PanelFish/ButtonFish" + i)!;
             var offer = FishTable.Offer(i);
             Assert.Equal("Price: " + offer.price.ToString(CultureInfo.InvariantCulture), bt.Find("PriceTag/TextPrice")!.GetComponent<TextMesh>()!.text);
-            Assert.Equal("Power: " + offer.power.ToString(CultureInfo.InvariantCulture), bt.Find("PowerTag/TextPower")!.GetComponent<TextMesh>()!.text);
+            Assert.Equal("Power: " + offer.power.ToString(CultureInfo.InvariantCulture) + " s", bt.Find("PowerTag/TextPower")!.GetComponent<TextMesh>()!.text);
         }
     }
 

@@ -110,12 +110,17 @@ public static class ShopArt
         c.Fill(pill.And(Box(0.1f, -hh * 0.45f, hw - 0.3f, hh * 0.22f, hh * 0.22f)), Palette.White.Fade(0.4f));
         float ix = -hw + hh + 0.02f;
         if (coin) Kit.Coin(c, ix, 0, hh - 0.02f);
-        else
-        {
-            var bolt = Polygon(ix + 0.06f, -(hh - 0.02f), ix - 0.12f, 0.02f, ix - 0.01f, 0.02f, ix - 0.07f, hh - 0.02f, ix + 0.13f, -0.05f, ix + 0.02f, -0.05f);
-            c.FillOutlined(bolt, Rgb(255, 236, 90), Palette.Ink, 0.03f);
-        }
+        else Stopwatch(c, ix, 0.02f, hh - 0.03f);
         return pill;
+    }
+
+    /// <summary>The power tag's icon: a fish's power is seconds on the clock, so a stopwatch, not a bolt.</summary>
+    static void Stopwatch(Canvas c, float x, float y, float r)
+    {
+        c.FillOutlined(Box(x, y - r * 0.98f, r * 0.2f, r * 0.16f, r * 0.06f), Rgb(255, 236, 90), Palette.Ink, 0.025f);
+        c.FillOutlined(Circle(x, y + 0.04f, r * 0.8f), Rgb(255, 250, 235), Palette.Ink, 0.035f);
+        c.Fill(Line(x, y + 0.04f, x, y + 0.04f - r * 0.55f, 0.04f), Palette.Ink);
+        c.Fill(Line(x, y + 0.04f, x + r * 0.4f, y + 0.04f, 0.04f), Rgb(220, 60, 50));
     }
 
     static void RoundButton(Canvas c, float w, Tint tint, ButtonState state, Action<Canvas, float, float, float> icon) =>
