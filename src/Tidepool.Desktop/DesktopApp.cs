@@ -237,6 +237,7 @@ public sealed class DesktopApp
         // same frame for frame as the headless host's, so a scripted run can be found headless.
         float dt = options.FixedStep ? GameHost.FixedStep : frame == 0 ? 0f : pacer!.FrameSeconds;
         host!.World.Frame(dt);
+        DesktopInput.FollowFullScreen();
         audio!.Update();
         atlas!.Update();
         if (icon is { IsCompleted: true })

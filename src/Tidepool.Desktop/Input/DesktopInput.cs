@@ -160,13 +160,18 @@ public sealed class DesktopInput
         padKeys.Feed(state, Raylib.GetFrameTime());
     }
 
+    /// <summary>F11: full screen and back, stored as the settings screen's switch is.</summary>
+    public static void ToggleFullScreen() => Tidepool.Game.PlayerSettings.SetFullScreen(!Screen.fullScreen);
+
     /// <summary>
-    /// A borderless window over the whole monitor and back; the view letterboxes itself to
-    /// whatever size the window has each frame.
+    /// The window follows the game's full-screen wish (a borderless window over the whole monitor,
+    /// or back); the view letterboxes itself to whatever size the window has each frame. Once a frame.
     /// </summary>
-    public static void ToggleFullScreen()
+    public static void FollowFullScreen()
     {
+        bool now = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (now == Screen.fullScreen) return;
         Raylib.ToggleBorderlessWindowed();
-        Debug.Log(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");
+        Debug.Log(Screen.fullScreen ? "Full screen" : "Windowed");
     }
 }

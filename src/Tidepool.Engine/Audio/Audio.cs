@@ -53,6 +53,10 @@ public static class Audio
     public static IAudioOutput Output = new RecordingAudio();
     /// <summary>Mutes everything (the --mute option); requests are still recorded by tests' outputs.</summary>
     public static bool MasterMute;
+    /// <summary>The player's effects volume, 0 to 1: every one-shot is scaled by it (looping sources carry their own volume).</summary>
+    public static float EffectsVolume = 1f;
+
+    internal static void OneShot(AudioClip clip, float volume) => Output.PlayOneShot(clip, volume * EffectsVolume);
 }
 
 /// <summary>A sound source: one-shot effects that overlap, or a looping clip (music) that can be muted.</summary>
@@ -72,7 +76,7 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || _mute || !isActiveAndEnabled) return;
-        Audio.Output.PlayOneShot(clip, _volume * volumeScale);
+        Audio.OneShot(clip, _volume * volumeScale);
     }
 
     public void Play()
@@ -80,7 +84,7 @@ public sealed class AudioSource : Behaviour
         if (_clip == null) return;
         _playing = true;
         if (_loop) Changed();
-        else if (!_mute) Audio.Output.PlayOneShot(_clip, _volume);
+        else if (!_mute) Audio.OneShot(_clip, _volume);
     }
 
     public void Stop()
@@ -92,7 +96,7 @@ public sealed class AudioSource : Behaviour
 
     public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
     {
-        if (clip != null) Audio.Output.PlayOneShot(clip, volume);
+        if (clip != null) Audio.OneShot(clip, volume);
     }
 
     void Changed()

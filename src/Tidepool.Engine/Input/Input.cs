@@ -142,5 +142,12 @@ public static class Screen
         height = Math.Max(1, h);
     }
 
-    internal static void Reset() => SetSize(540, 960);
+    /// <summary>Whether the game asks for the whole monitor; the desktop's window follows it each frame.</summary>
+    public static bool fullScreen { get; set; }
+
+    internal static void Reset()
+    {
+        SetSize(540, 960);
+        fullScreen = false;
+    }
 }

@@ -59,6 +59,7 @@ public sealed class Menu : MonoBehaviour
     public void StartGame()
     {
         onetime = false;
+        PlayerSettings.PlayStarted();
         if (MapLoader.Mode == GameMode.Level)
         {
             value = MapLoader.time > 0 ? lengtTimeBar / MapLoader.time : 0f;
@@ -110,7 +111,7 @@ public sealed class Menu : MonoBehaviour
         if (MapLoader.Mode == GameMode.Level)
         {
             SetBar(value * MapLoader.time, 1f);
-            MapLoader.time -= Time.deltaTime;
+            MapLoader.time -= Time.deltaTime * PlayerSettings.ClockRate();
             time = MapLoader.time;
             if (barPicture != null) barPicture.color = MapLoader.time < LowTime ? lowColor : barColor;
             if (MapLoader.time <= 0 && !IsWin)

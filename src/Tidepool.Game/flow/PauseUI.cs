@@ -45,6 +45,7 @@ public sealed class PauseUI : ButtonScreen, IPressButtons
 
     protected override void Update()
     {
+        if (SettingsPanel.Covers) return;
         if (Touch.isPause && Touch.ResumeKeyDown() && Touch.ClaimBackKey())
         {
             Sound.sound?.click();

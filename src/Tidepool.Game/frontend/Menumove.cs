@@ -89,17 +89,13 @@ public sealed class Menumove : MonoBehaviour, IPressButtons
                 break;
             case "music":
                 Click();
-                if (Prefs.MusicOn) { Prefs.MusicOn = false; Show(2, 5); Music.MusicOFF(); }
-                else { Prefs.MusicOn = true; Show(2, 4); Music.MusicON(); }
+                PlayerSettings.SetMusicOn(!Prefs.MusicOn);
+                Show(2, Prefs.MusicOn ? 4 : 5);
                 break;
             case "sound":
                 Click(); // before the switch: switching on is silent, switching off clicks
-                bool on = !Prefs.SoundOn;
-                Prefs.SoundOn = on;
-                Show(0, on ? 0 : 1);
-                Sound.isSound = on;
-                // The popup effects follow the same switch.
-                Prefs.SoundFxOn = on;
+                PlayerSettings.SetSoundOn(!Prefs.SoundOn);
+                Show(0, Prefs.SoundOn ? 0 : 1);
                 break;
             case "rate":
                 Click();

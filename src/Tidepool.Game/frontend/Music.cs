@@ -22,6 +22,7 @@ public sealed class Music : MonoBehaviour
         // The stored switch holds from the first note, so music that was switched off stays off
         // through the loading scene too; the home menu applies the switch again when it starts.
         source.mute = !Prefs.MusicOn;
+        PlayerSettings.ApplyAll();
         if (source.playOnAwake && !source.isPlaying) source.Play();
     }
 

@@ -51,10 +51,14 @@ public sealed class Sound : MonoBehaviour
     /// </summary>
     public static void ToggleMute()
     {
+        if (Audio.MasterMute)
+        {
+            PlayerSettings.TellRunMuted();
+            return;
+        }
         bool anyOn = Prefs.SoundOn || Prefs.MusicOn;
-        Prefs.SoundOn = Prefs.MusicOn = Prefs.SoundFxOn = !anyOn;
-        isSound = !anyOn;
-        if (anyOn) Music.MusicOFF(); else Music.MusicON();
+        PlayerSettings.SetSoundOn(!anyOn);
+        PlayerSettings.SetMusicOn(!anyOn);
         GameObject.Find("Menu")?.GetComponent<Menumove>()?.unSelect();
         ServiceOverlay.Get().ShowNotice(anyOn ? "Sound off (M)" : "Sound on (M)", 1.2f);
     }

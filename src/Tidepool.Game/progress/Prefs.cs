@@ -7,13 +7,13 @@ namespace Tidepool.Game;
 /// Typed access to the preferences the game keeps (the keys, types and defaults are those of
 /// <see cref="PreferenceKeys"/>); the coins have their own keeper, <see cref="Purse"/>.
 /// </summary>
-public static class Prefs
+public static partial class Prefs
 {
-    /// <summary>The music switch ("ON"/"OFF"; missing reads as on).</summary>
-    public static bool MusicOn { get => IsOn(PreferenceKeys.Music); set => SetSwitch(PreferenceKeys.Music, value); }
+    /// <summary>The music switch ("ON"/"OFF"; missing reads as on). A run started muted reads it as off, whatever is stored.</summary>
+    public static bool MusicOn { get => !Audio.MasterMute && IsOn(PreferenceKeys.Music); set => SetSwitch(PreferenceKeys.Music, value); }
 
-    /// <summary>The sound switch ("ON"/"OFF"; missing reads as on).</summary>
-    public static bool SoundOn { get => IsOn(PreferenceKeys.Sound); set => SetSwitch(PreferenceKeys.Sound, value); }
+    /// <summary>The sound switch ("ON"/"OFF"; missing reads as on). A run started muted reads it as off, whatever is stored.</summary>
+    public static bool SoundOn { get => !Audio.MasterMute && IsOn(PreferenceKeys.Sound); set => SetSwitch(PreferenceKeys.Sound, value); }
 
     /// <summary>The second effects' switch (1 on); missing reads as off.</summary>
     public static bool SoundFxOn { get => PlayerPrefs.GetInt(PreferenceKeys.SoundFx, 0) == 1; set => PlayerPrefs.SetInt(PreferenceKeys.SoundFx, value ? 1 : 0); }

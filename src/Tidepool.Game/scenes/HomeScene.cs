@@ -12,6 +12,7 @@ public static class HomeScene
 {
     public const float ButtonRowY = -5.9f;
     public const string QuitPanelName = "QuitPanel";
+    public const string SettingsButtonName = "settings";
 
     public static void Build()
     {
@@ -68,10 +69,16 @@ public static class HomeScene
         opener.popupPrefab = GiftPopup();
         settings.AddComponent<SettingGame>().popupGift = opener;
 
+        // The settings open over the menu; the menu's switches show what they left.
+        var settingsLayer = SettingsScene.Layer();
+        settingsLayer.GetComponent<SettingsPanel>()!.onClose = () => { settingsLayer.SetActive(false); menu.unSelect(); };
+        var gear = MenuKit.Button(SettingsButtonName, Pictures.SettingsButton, new Vector3(3.7f, 7.05f, 0), order: 40);
+        gear.AddComponent<TapButton>().onClick = () => { Sound.sound?.click(); settingsLayer.SetActive(true); };
+
         // Keys: the arrows walk the buttons, Enter presses one, Escape asks before quitting.
         var quit = QuitPanel();
         var keys = menuObject.AddComponent<KeyMenu>();
-        keys.buttons = new[] { arcade, classic, sound, music, rate, more, face, board };
+        keys.buttons = new[] { gear, arcade, classic, sound, music, rate, more, face, board };
         keys.defaultButton = "Arcade";
         keys.onBack = () => { Sound.sound?.click(); quit.SetActive(true); };
 

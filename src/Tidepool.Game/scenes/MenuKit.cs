@@ -79,7 +79,7 @@ public static class MenuKit
         var source = m.AddComponent<AudioSource>();
         source.clip = Sounds.Music;
         source.loop = true;
-        source.volume = 0.7f;
+        source.volume = PlayerSettings.MusicBaseVolume;
         source.playOnAwake = true;
         m.AddComponent<Music>();
 

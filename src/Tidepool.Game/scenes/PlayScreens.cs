@@ -282,6 +282,13 @@ public sealed class PlayScreens
         var resume = PauseRowButton("resume", Pictures.GreenButton, "RESUME", new Vector3(0, 0.55f, 0), buttons.transform);
         var restart = PauseRowButton("restart", Pictures.OrangeButton, "RETRY", new Vector3(0, 0, 0), buttons.transform);
 
+        // The settings open over the pause screen, the game still standing.
+        var settingsLayer = SettingsScene.Layer();
+        var gear = SceneKit.Picture(HomeScene.SettingsButtonName, Pictures.SettingsButton, new Vector3(2.95f, -2.75f, -0.2f), panel.transform, ButtonOrder);
+        gear.transform.localScale = new Vector3(0.8f, 0.8f, 1);
+        gear.AddComponent<BoxCollider2D>().size = new Vector2(Pictures.SettingsButton.width, Pictures.SettingsButton.height);
+        gear.AddComponent<TapButton>().onClick = () => { Sound.sound?.click(); settingsLayer.SetActive(true); };
+
         var ui = root.AddComponent<PauseUI>();
         ui.Button = new GameObject?[] { menu, resume, restart };
         ui.ButtonSprite = Sprites(Pictures.BlueButton, Pictures.GreenButton, Pictures.OrangeButton);

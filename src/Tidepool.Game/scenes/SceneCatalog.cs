@@ -15,6 +15,7 @@ public static class SceneCatalog
         (GlobalConsts.SCENE_MAP_SELECT, MapSelectScene.Build),
         (FishShowcase.SceneName, FishShowcase.Build),
         (BattlePreview.SceneName, BattlePreview.Build),
+        (SettingsScene.Name, SettingsScene.Build),
     };
 
     /// <summary>Every scene's name, as the command line accepts them.</summary>

@@ -8,7 +8,7 @@ public static class FrontEndPainters
 {
     public static void Register()
     {
-        foreach (var screen in new[] { HomePictures.Pictures, WorldSelectPictures.Pictures, LevelSelectPictures.Pictures, PopupPictures.Pictures })
+        foreach (var screen in new[] { HomePictures.Pictures, WorldSelectPictures.Pictures, LevelSelectPictures.Pictures, PopupPictures.Pictures, SettingsPictures.Pictures })
             foreach (var (key, paint) in screen)
                 PictureFactory.Register(key, (c, _) => paint(c));
     }

@@ -45,6 +45,11 @@ public sealed class ServerLink : IDisposable
 
     public void PostScore(string board, long score)
     {
+        if (!PlayerSettings.MayPostResult)
+        {
+            Debug.Log($"Not posting {score} to {board}: the play ran with the relaxed clock, so its scores stay on this computer.");
+            return;
+        }
         outbox.AddScore(board, score);
         Wake();
     }

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// The settings: music and effects volume (each with its switch, the home menu's own), full
+/// screen, reduced motion, the relaxed clock, and the controls. <see cref="Layer"/> builds them as
+/// a layer the home menu and the pause screen open; the scene shows the same layer on the home
+/// background, and its back button goes home.
+/// </summary>
+public static class SettingsScene
+{
+    public const string Name = "Settings";
+    public const string LayerName = "SettingsPanel";
+    /// <summary>The rows' object names (the sound players already go by "Music" and "Sound").</summary>
+    public const string MusicRow = "MusicVolume", EffectsRow = "EffectsVolume";
+    const int Order = 400;
+    const float Left = -4.0f, Right = 4.0f, SwitchX = 3.25f;
+
+    /// <summary>The controls, a line each, as the settings list them.</summary>
+    public static readonly string[] ControlLines =
+    {
+        "Mouse: press a fish, then a neighbour (or drag onto it)",
+        "Arrows: the board's cursor, or the focus on a screen",
+        "Space or Enter: tap the fish or press the button",
+        "Escape: back     P: pause     M: all sound off / on",
+        "F11 or Alt+Enter: full screen",
+        "Gamepad: d-pad, A = Enter, B = back, Start = pause",
+    };
+
+    public static void Build()
+    {
+        SceneKit.MainCamera(Palette.Deep);
+        SceneKit.Background(Pictures.HomeBackground);
+        MenuKit.PlaceSoundPlayers();
+        var layer = Layer();
+        layer.GetComponent<SettingsPanel>()!.onClose = () => World.Current.LoadScene(GlobalConsts.SCENE_HOME);
+        layer.SetActive(true);
+        SceneKit.Fade(new GameObject("Screen"));
+    }
+
+    /// <summary>The settings as a layer over the whole screen, hidden until opened.</summary>
+    public static GameObject Layer()
+    {
+        var root = new GameObject(LayerName);
+        root.transform.localPosition = new Vector3(0, 0, -7f);
+        var panel = root.AddComponent<SettingsPanel>();
+        var veil = SceneKit.Picture("Dim", Pictures.PopupDim, new Vector3(0, 0, 0.5f), root.transform, Order);
+        veil.transform.localScale = new Vector3(24f, 40f, 1f);
+        veil.GetComponent<SpriteRenderer>()!.color = Palette.Veil.WithAlpha(0.93f);
+        veil.AddComponent<BoxCollider2D>().size = Vector2.One;
+
+        var back = MenuKit.Button("back", Pictures.BackButton, new Vector3(-3.7f, 7.05f, 0), root.transform, Order + 2);
+        back.AddComponent<TapButton>().onClick = panel.Close;
+        MenuKit.Label("Title", "Settings", new Vector3(0.3f, 7.05f, 0), 0.9f, root.transform, Order + 3, Palette.TitleGold, 0.09f);
+
+        var buttons = new List<GameObject?> { back };
+        buttons.AddRange(VolumeRow(root.transform, MusicRow, "Music", 5.75f, Pictures.MusicOn, Pictures.MusicOff,
+            () => Prefs.MusicOn, PlayerSettings.SetMusicOn, () => Prefs.MusicVolume, PlayerSettings.SetMusicVolume));
+        buttons.AddRange(VolumeRow(root.transform, EffectsRow, "Effects", 3.85f, Pictures.SoundOn, Pictures.SoundOff,
+            () => Prefs.SoundOn, PlayerSettings.SetSoundOn, () => Prefs.EffectsVolume, PlayerSettings.SetEffectsVolume));
+        buttons.Add(SwitchRow(root.transform, "FullScreen", "Full screen", "The whole monitor (F11)", 1.75f, () => Screen.fullScreen, PlayerSettings.SetFullScreen));
+        buttons.Add(SwitchRow(root.transform, "ReducedMotion", "Reduced motion", "No shaking, short fades, no flashing", 0.35f, () => Prefs.ReducedMotion, PlayerSettings.SetReducedMotion));
+        buttons.Add(SwitchRow(root.transform, "RelaxedClock", "Relaxed clock", "Half-speed clock; scores stay here", -1.05f, () => Prefs.RelaxedClock, PlayerSettings.SetRelaxedClock));
+
+        MenuKit.Label("ControlsTitle", "Controls", new Vector3(Left, -2.45f, 0), 0.5f, root.transform, Order + 3, Palette.TitleGold).anchor = TextAnchor.Left;
+        for (int i = 0; i < ControlLines.Length; i++)
+        {
+            var line = MenuKit.Label("Control" + (i + 1), ControlLines[i], new Vector3(Left, -3.1f - i * 0.5f, 0), 0.3f, root.transform, Order + 3, Palette.TextPale, 0.04f);
+            line.anchor = TextAnchor.Left;
+        }
+
+        var keys = root.AddComponent<KeyMenu>();
+        keys.buttons = buttons.ToArray();
+        keys.defaultButton = "back";
+        keys.onBack = panel.Close;
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A volume: its name and value, then its switch, minus, the track and plus. Returns the buttons.</summary>
+    static GameObject[] VolumeRow(Transform parent, string name, string title, float y, Sprite on, Sprite off, Func<bool> isOn, Action<bool> setOn, Func<int> read, Action<int, bool> write)
+    {
+        var row = new GameObject(name);
+        row.transform.SetParent(parent);
+        row.transform.localPosition = new Vector3(0, y, 0);
+        MenuKit.Label("Name", title, new Vector3(Left, 0, 0), 0.5f, row.transform, Order + 3).anchor = TextAnchor.Left;
+        var value = MenuKit.Label("Value", "100", new Vector3(Right, 0, 0), 0.5f, row.transform, Order + 3, Palette.TitleGold);
+        value.anchor = TextAnchor.Right;
+
+        const float controlsY = -0.8f, trackX = 0.55f, length = 4.3f;
+        var sw = Switch(row.transform, "switch", on, off, new Vector3(-3.55f, controlsY, 0), isOn, setOn);
+        sw.transform.localScale = new Vector3(0.72f, 0.72f, 1);
+
+        var track = SceneKit.Picture("track", Pictures.TimeTrack, new Vector3(trackX, controlsY, 0), row.transform, Order + 2);
+        track.transform.localScale = new Vector3((length + 0.5f) / Pictures.TimeTrack.width, 1, 1);
+        track.AddComponent<BoxCollider2D>().size = new Vector2(Pictures.TimeTrack.width, 1.4f);
+        var pivot = new GameObject("Fill");
+        pivot.transform.SetParent(row.transform);
+        pivot.transform.localPosition = new Vector3(trackX - length / 2, controlsY, -0.05f);
+        SceneKit.Picture("Picture", Pictures.TimeFill, new Vector3(Pictures.TimeFill.width / 2, 0, 0), pivot.transform, Order + 3);
+        var knobHolder = new GameObject("KnobRail");
+        knobHolder.transform.SetParent(row.transform);
+        knobHolder.transform.localPosition = new Vector3(trackX, controlsY, -0.1f);
+        var knob = SceneKit.Picture("knob", Pictures.SliderKnob, Vector3.Zero, knobHolder.transform, Order + 4);
+
+        var slider = row.AddComponent<VolumeSlider>();
+        slider.track = track;
+        slider.fill = pivot.transform;
+        slider.knob = knob.transform;
+        slider.valueText = value;
+        slider.length = length;
+        slider.read = read;
+        slider.write = write;
+
+        var minus = MenuKit.Button("minus", Pictures.VolumeDown, new Vector3(-2.45f, controlsY, 0), row.transform, Order + 2);
+        minus.AddComponent<TapButton>().onClick = () => { Sound.sound?.click(); slider.StepBy(-VolumeSlider.Step); };
+        var plus = MenuKit.Button("plus", Pictures.VolumeUp, new Vector3(3.55f, controlsY, 0), row.transform, Order + 2);
+        plus.AddComponent<TapButton>().onClick = () => { Sound.sound?.click(); slider.StepBy(VolumeSlider.Step); };
+        return new[] { sw, minus, plus };
+    }
+
+    /// <summary>An on/off setting: its name, a short line on what it does, and its switch on the right.</summary>
+    static GameObject SwitchRow(Transform parent, string name, string title, string line, float y, Func<bool> read, Action<bool> write)
+    {
+        var row = new GameObject(name);
+        row.transform.SetParent(parent);
+        row.transform.localPosition = new Vector3(0, y, 0);
+        MenuKit.Label("Name", title, new Vector3(Left, 0.22f, 0), 0.5f, row.transform, Order + 3).anchor = TextAnchor.Left;
+        MenuKit.Label("Line", line, new Vector3(Left, -0.38f, 0), 0.32f, row.transform, Order + 3, Palette.TextPale, 0.04f).anchor = TextAnchor.Left;
+        return Switch(row.transform, "switch", Pictures.SwitchOn, Pictures.SwitchOff, new Vector3(SwitchX, 0, 0), read, write);
+    }
+
+    static GameObject Switch(Transform parent, string name, Sprite on, Sprite off, Vector3 position, Func<bool> read, Action<bool> write)
+    {
+        var go = MenuKit.Button(name, read() ? on : off, position, parent, Order + 2);
+        var tap = go.AddComponent<TapButton>();
+        var sw = go.AddComponent<SettingSwitch>();
+        sw.onSprite = on;
+        sw.offSprite = off;
+        sw.read = read;
+        sw.write = write;
+        tap.onClick = sw.Flip;
+        return go;
+    }
+}
