@@ -89,12 +89,12 @@ public sealed class Menumove : MonoBehaviour, IPressButtons
                 break;
             case "music":
                 Click();
-                PlayerSettings.SetMusicOn(!Prefs.MusicOn);
+                PlayerSettings.ToggleMusic();
                 Show(2, Prefs.MusicOn ? 4 : 5);
                 break;
             case "sound":
                 Click(); // before the switch: switching on is silent, switching off clicks
-                PlayerSettings.SetSoundOn(!Prefs.SoundOn);
+                PlayerSettings.ToggleSound();
                 Show(0, Prefs.SoundOn ? 0 : 1);
                 break;
             case "rate":

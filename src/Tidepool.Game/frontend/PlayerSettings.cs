@@ -70,11 +70,15 @@ public static class PlayerSettings
         PlayerPrefs.Save();
     }
 
+    /// <summary>Turns a switch over from what is stored (in a muted run both show off, whatever is stored).</summary>
+    public static void ToggleMusic() => SetMusicOn(!Prefs.MusicChosen);
+    public static void ToggleSound() => SetSoundOn(!Prefs.SoundChosen);
+
     /// <summary>Switches the music on or off (the home menu's switch, the settings' and M's).</summary>
     public static void SetMusicOn(bool on)
     {
-        if (Audio.MasterMute) { TellRunMuted(); return; }
         Prefs.MusicOn = on;
+        if (Audio.MasterMute) { TellRunMuted(); return; }
         if (on) Music.MusicON(); else Music.MusicOFF();
         PlayerPrefs.Save();
     }
@@ -82,15 +86,22 @@ public static class PlayerSettings
     /// <summary>Switches the effects on or off; the popup effects follow the same switch.</summary>
     public static void SetSoundOn(bool on)
     {
-        if (Audio.MasterMute) { TellRunMuted(); return; }
         Prefs.SoundOn = on;
         Prefs.SoundFxOn = on;
+        if (Audio.MasterMute) { TellRunMuted(); return; }
         Sound.isSound = on;
         PlayerPrefs.Save();
     }
 
-    /// <summary>A run started with --mute plays nothing: its switches show off and stay so.</summary>
-    public static void TellRunMuted() => ServiceOverlay.Get().ShowNotice("Sound is off for this run (--mute)", 1.6f);
+    /// <summary>
+    /// A run started with --mute plays nothing: its switches show off and stay so; a switch pressed
+    /// meanwhile keeps the choice for the next run, and says so.
+    /// </summary>
+    public static void TellRunMuted()
+    {
+        PlayerPrefs.Save();
+        ServiceOverlay.Get().ShowNotice("Sound is off for this run (--mute); your choice is kept for the next", 2f);
+    }
 
     // ---- what the settings change elsewhere ----------------------------------------------------
 

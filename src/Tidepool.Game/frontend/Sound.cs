@@ -51,16 +51,11 @@ public sealed class Sound : MonoBehaviour
     /// </summary>
     public static void ToggleMute()
     {
-        if (Audio.MasterMute)
-        {
-            PlayerSettings.TellRunMuted();
-            return;
-        }
         bool anyOn = Prefs.SoundOn || Prefs.MusicOn;
         PlayerSettings.SetSoundOn(!anyOn);
         PlayerSettings.SetMusicOn(!anyOn);
         GameObject.Find("Menu")?.GetComponent<Menumove>()?.unSelect();
-        ServiceOverlay.Get().ShowNotice(anyOn ? "Sound off (M)" : "Sound on (M)", 1.2f);
+        if (!Audio.MasterMute) ServiceOverlay.Get().ShowNotice(anyOn ? "Sound off (M)" : "Sound on (M)", 1.2f);
     }
 
     void Play(AudioClip? clip)

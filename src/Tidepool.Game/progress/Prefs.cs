@@ -80,6 +80,10 @@ public static partial class Prefs
         return true;
     }
 
+    /// <summary>The switches as stored, which a muted run keeps for the next one.</summary>
+    public static bool MusicChosen => IsOn(PreferenceKeys.Music);
+    public static bool SoundChosen => IsOn(PreferenceKeys.Sound);
+
     static bool IsOn(string key) => PlayerPrefs.GetString(key, PreferenceKeys.On) == PreferenceKeys.On;
     static void SetSwitch(string key, bool on) => PlayerPrefs.SetString(key, on ? PreferenceKeys.On : PreferenceKeys.Off);
 }

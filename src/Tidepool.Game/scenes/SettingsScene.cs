@@ -57,9 +57,9 @@ public static class SettingsScene
 
         var buttons = new List<GameObject?> { back };
         buttons.AddRange(VolumeRow(root.transform, MusicRow, "Music", 5.75f, Pictures.MusicOn, Pictures.MusicOff,
-            () => Prefs.MusicOn, PlayerSettings.SetMusicOn, () => Prefs.MusicVolume, PlayerSettings.SetMusicVolume));
+            () => Prefs.MusicOn, _ => PlayerSettings.ToggleMusic(), () => Prefs.MusicVolume, PlayerSettings.SetMusicVolume));
         buttons.AddRange(VolumeRow(root.transform, EffectsRow, "Effects", 3.85f, Pictures.SoundOn, Pictures.SoundOff,
-            () => Prefs.SoundOn, PlayerSettings.SetSoundOn, () => Prefs.EffectsVolume, PlayerSettings.SetEffectsVolume));
+            () => Prefs.SoundOn, _ => PlayerSettings.ToggleSound(), () => Prefs.EffectsVolume, PlayerSettings.SetEffectsVolume));
         buttons.Add(SwitchRow(root.transform, "FullScreen", "Full screen", "The whole monitor (F11)", 1.75f, () => Screen.fullScreen, PlayerSettings.SetFullScreen));
         buttons.Add(SwitchRow(root.transform, "ReducedMotion", "Reduced motion", "No shaking, short fades, no flashing", 0.35f, () => Prefs.ReducedMotion, PlayerSettings.SetReducedMotion));
         buttons.Add(SwitchRow(root.transform, "RelaxedClock", "Relaxed clock", "Half-speed clock; scores stay here", -1.05f, () => Prefs.RelaxedClock, PlayerSettings.SetRelaxedClock));

@@ -120,14 +120,18 @@ public sealed class PlayerSettingsTests
             host.Load(GlobalConsts.SCENE_HOME);
             host.Step(0.5);
             Assert.Equal((Pictures.SoundOff.key, Pictures.MusicOff.key), (Sprite("sound"), Sprite("music")));
-            host.Tap("sound");
+            host.Tap("music");
             host.Key(KeyCode.M);
             Assert.Equal((Pictures.SoundOff.key, Pictures.MusicOff.key), (Sprite("sound"), Sprite("music")));
             Assert.False(Sound.isSound);
             Assert.True(Music.music!.Source!.mute);
-            // What the player chose stays stored for the next, unmuted run.
-            Assert.Equal(PreferenceKeys.On, PlayerPrefs.GetString(PreferenceKeys.Sound, ""));
             Assert.Contains("--mute", ServiceOverlay.Get().notice);
+            // What the player chose is kept for the next, unmuted run: the music press turned it off,
+            // and M (with nothing heard) turned both on.
+            Assert.Equal((PreferenceKeys.On, PreferenceKeys.On), (PlayerPrefs.GetString(PreferenceKeys.Sound, ""), PlayerPrefs.GetString(PreferenceKeys.Music, "")));
+            host.Tap("music");
+            Assert.Equal(PreferenceKeys.Off, PlayerPrefs.GetString(PreferenceKeys.Music, ""));
+            Assert.Equal(Pictures.MusicOff.key, Sprite("music"));
         }
         finally { Audio.MasterMute = false; }
     }
