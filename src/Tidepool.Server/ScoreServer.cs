@@ -8,6 +8,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.RateLimiting;
 using Npgsql;
+using StackExchange.Redis;
 using Tidepool.Wire;
 
 namespace Tidepool.Server;
@@ -19,12 +20,40 @@ namespace Tidepool.Server;
 public static class ScoreServer
 {
     public const string DatabaseSetting = "Database", DatabaseVariable = "TIDEPOOL_DATABASE";
+    public const string RedisSetting = "Redis", RedisVariable = "TIDEPOOL_REDIS";
     public const string DefaultUrl = "http://127.0.0.1:5080";
     const string RegisterPolicy = "register";
 
     /// <summary>The connection string: the "Database" setting (appsettings.json, --Database=…), else $TIDEPOOL_DATABASE.</summary>
     public static string? ConnectionString(IConfiguration config) =>
         config[DatabaseSetting] is { Length: > 0 } s ? s : Environment.GetEnvironmentVariable(DatabaseVariable) is { Length: > 0 } e ? e : null;
+
+    /// <summary>The Redis the boards are copied to: the "Redis" setting, else $TIDEPOOL_REDIS; null for none (PostgreSQL alone).</summary>
+    public static string? RedisConnection(IConfiguration config) =>
+        config[RedisSetting] is { Length: > 0 } s ? s : Environment.GetEnvironmentVariable(RedisVariable) is { Length: > 0 } e ? e : null;
+
+    // Statements prepared once per connection (the same few run all the time) and no reset
+    // round trip when a connection goes back to the pool, unless the connection string says otherwise.
+    static string Tuned(string connection)
+    {
+        var b = new NpgsqlConnectionStringBuilder(connection);
+        if (b.MaxAutoPrepare == 0) b.MaxAutoPrepare = 64;
+        if (!connection.Contains("Reset On Close", StringComparison.OrdinalIgnoreCase)) b.NoResetOnClose = true;
+        return b.ConnectionString;
+    }
+
+    static ConfigurationOptions RedisOptions(string connection)
+    {
+        var o = ConfigurationOptions.Parse(connection);
+        // Up at start or not, a server copy serves: from PostgreSQL while Redis is away, failing
+        // fast rather than queueing commands for it.
+        o.AbortOnConnectFail = false;
+        o.BacklogPolicy = BacklogPolicy.FailFast;
+        if (!connection.Contains("connectTimeout", StringComparison.OrdinalIgnoreCase)) o.ConnectTimeout = 2000;
+        if (!connection.Contains("asyncTimeout", StringComparison.OrdinalIgnoreCase)) o.AsyncTimeout = 2000;
+        if (!connection.Contains("syncTimeout", StringComparison.OrdinalIgnoreCase)) o.SyncTimeout = 2000;
+        return o;
+    }
 
     public static WebApplication Build(string[] args, Action<WebApplicationBuilder>? configure = null)
     {
@@ -44,8 +73,20 @@ public static class ScoreServer
             k.AddServerHeader = false;
         });
         builder.Services.ConfigureHttpJsonOptions(o => o.SerializerOptions.TypeInfoResolverChain.Insert(0, WireJson.Default));
-        builder.Services.AddSingleton(new NpgsqlDataSourceBuilder(connection).Build());
+        builder.Services.AddSingleton(_ => new NpgsqlDataSourceBuilder(Tuned(connection)).Build());
         builder.Services.AddSingleton<ScoreStore>();
+        builder.Services.AddSingleton<SqlRanks>();
+        if (RedisConnection(builder.Configuration) is { } redis)
+        {
+            builder.Services.AddSingleton<IConnectionMultiplexer>(_ => ConnectionMultiplexer.Connect(RedisOptions(redis)));
+            var prefix = builder.Configuration["RedisPrefix"] is { Length: > 0 } p ? p : "tp:";
+            bool replica = builder.Configuration.GetValue<bool>("RedisReadsFromReplica");
+            builder.Services.AddSingleton(sp => new RedisRanks(sp.GetRequiredService<IConnectionMultiplexer>(), prefix)
+            { ReadFlags = replica ? CommandFlags.PreferReplica : CommandFlags.None });
+        }
+        builder.Services.AddSingleton(sp => new RankStore(sp.GetRequiredService<SqlRanks>(), sp.GetRequiredService<NpgsqlDataSource>(),
+            sp.GetRequiredService<ILogger<RankStore>>(), sp.GetService<RedisRanks>()));
+        builder.Services.AddHostedService<RankKeeper>();
         builder.Services.AddRateLimiter(o =>
         {
             o.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -93,7 +134,7 @@ public static class ScoreServer
 
     /// <summary>The address the server listens on once started (the real port when 0 was asked for).</summary>
     public static string ListenAddress(WebApplication app) =>
-        app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        app.Services.GetRequiredService<Microsoft.AspNetCore.Hosting.Server.IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
 
     static TokenBucketRateLimiterOptions PerMinute(int perMinute) => new()
     {
@@ -146,30 +187,60 @@ public static class ScoreServer
             return Results.Json(new NameResponse(name), WireJson.Default.NameResponse);
         });
 
-        v1.MapPost("/scores", async (HttpContext ctx, ScoreStore store) =>
+        v1.MapPost("/scores", async (HttpContext ctx, ScoreStore store, RankStore ranks) =>
         {
             if (await SignedAsync(ctx, store) is not long player) return Error(ctx, 401, "unknown player or wrong secret");
             var (req, bad) = await ReadAsync(ctx, WireJson.Default.ScorePost);
             if (bad != null) return bad;
             if (!Boards.TryParse(req!.board, out var kind, out _)) return Error(ctx, 400, "no such board");
             if (req.score < 0 || req.score > ScoreBounds.Max(kind)) return Error(ctx, 422, "score out of range for this board");
-            var result = await store.PostScoreAsync(req.board, player, req.score, ctx.RequestAborted);
-            return Results.Json(result, WireJson.Default.ScorePostResponse);
+            var (improved, best, rank) = await ranks.RecordAsync(req.board, player, req.score, DateTime.UtcNow, ctx.RequestAborted);
+            return Results.Json(new ScorePostResponse(improved, best, rank), WireJson.Default.ScorePostResponse);
         });
 
-        v1.MapGet("/boards/{board}", async (HttpContext ctx, ScoreStore store, string board, int? top, int? around) =>
+        v1.MapGet("/boards/{board}", async (HttpContext ctx, ScoreStore store, RankStore ranks, string board, int? top, int? around) =>
         {
             if (!Boards.TryParse(board, out _, out _)) return Error(ctx, 400, "no such board");
             int t = top ?? 10, a = around ?? 0;
             if (t < 1 || t > WireJson.MaxTop || a < 0 || a > WireJson.MaxAround) return Error(ctx, 400, $"top is 1 to {WireJson.MaxTop}, around 0 to {WireJson.MaxAround}");
-            long? player = null;
-            if (ctx.Request.Headers.Authorization.Count > 0)
-            {
-                player = await SignedAsync(ctx, store);
-                if (player == null) return Error(ctx, 401, "unknown player or wrong secret");
-            }
-            var view = await store.ViewAsync(board, t, a, player, ctx.RequestAborted);
-            return Results.Json(view, WireJson.Default.BoardView);
+            var (signed, player) = await OptionallySignedAsync(ctx, store);
+            if (!signed) return Error(ctx, 401, "unknown player or wrong secret");
+            var v = await ranks.ViewAsync(board, t, a, player, ctx.RequestAborted);
+            return Results.Json(new BoardView(board, v.players, Rows(v.top, player), v.you is { } y ? Row(y, player) : null, Rows(v.around, player)),
+                WireJson.Default.BoardView);
+        });
+
+        // A page of a board: from a rank, or after or before a cursor that an earlier page gave.
+        v1.MapGet("/boards/{board}/rows", async (HttpContext ctx, ScoreStore store, RankStore ranks, string board, long? from, string? after, string? before, int? count) =>
+        {
+            if (!Boards.TryParse(board, out _, out _)) return Error(ctx, 400, "no such board");
+            int n = count ?? 20;
+            int given = (from != null ? 1 : 0) + (after != null ? 1 : 0) + (before != null ? 1 : 0);
+            if (n < 1 || n > WireJson.MaxPage || given > 1 || from < 1)
+                return Error(ctx, 400, $"count is 1 to {WireJson.MaxPage}, with one of from (a rank from 1), after or before");
+            Place at = default;
+            if ((after ?? before) is { } cursor && !Cursor.TryParse(cursor, out at)) return Error(ctx, 400, "not a cursor of this board");
+            var (signed, player) = await OptionallySignedAsync(ctx, store);
+            if (!signed) return Error(ctx, 401, "unknown player or wrong secret");
+            var mode = after != null ? RankStore.PageFrom.After : before != null ? RankStore.PageFrom.Before : RankStore.PageFrom.Rank;
+            var (players, rows) = await ranks.PageAsync(board, mode, from ?? 1, at, n, ctx.RequestAborted);
+            string? previous = rows.Count > 0 && rows[0].rank > 1 ? Cursor.Of(rows[0].Place) : null;
+            string? next = rows.Count > 0 && rows[^1].rank < players ? Cursor.Of(rows[^1].Place) : null;
+            // A page before the board's first row still leads on to it.
+            if (rows.Count == 0 && before != null) next = before;
+            return Results.Json(new BoardPage(board, players, Rows(rows, player), previous, next), WireJson.Default.BoardPage);
+        });
+
+        // The signed player's place on several boards, in one request.
+        v1.MapGet("/players/me/ranks", async (HttpContext ctx, ScoreStore store, RankStore ranks, string? boards) =>
+        {
+            if (await SignedAsync(ctx, store) is not long player) return Error(ctx, 401, "unknown player or wrong secret");
+            var list = (boards ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Distinct(StringComparer.Ordinal).ToArray();
+            if (list.Length is 0 or > WireJson.MaxRanksBoards) return Error(ctx, 400, $"name 1 to {WireJson.MaxRanksBoards} boards, separated by commas");
+            foreach (var b in list) if (!Boards.TryParse(b, out _, out _)) return Error(ctx, 400, "no such board");
+            var got = await ranks.RanksAsync(player, list, ctx.RequestAborted);
+            return Results.Json(new PlayerRanks(list.Select((b, i) => new PlayerRank(b, got[i].rank, got[i].score, got[i].players)).ToArray()),
+                WireJson.Default.PlayerRanks);
         });
 
         v1.MapPost("/events", async (HttpContext ctx, ScoreStore store) =>
@@ -189,6 +260,23 @@ public static class ScoreServer
         });
 
         v1.MapGet("/health", () => Results.Json(new NameResponse("ok"), WireJson.Default.NameResponse));
+    }
+
+    static BoardRow Row(RankedRow r, long? me) => new(r.rank, r.name, r.score, r.player == me);
+
+    static BoardRow[] Rows(List<RankedRow> rows, long? me)
+    {
+        var a = new BoardRow[rows.Count];
+        for (int i = 0; i < a.Length; i++) a[i] = Row(rows[i], me);
+        return a;
+    }
+
+    // Unsigned reads are fine; a signature, when given, must be right.
+    static async Task<(bool ok, long? player)> OptionallySignedAsync(HttpContext ctx, ScoreStore store)
+    {
+        if (ctx.Request.Headers.Authorization.Count == 0) return (true, null);
+        var player = await SignedAsync(ctx, store);
+        return (player != null, player);
     }
 
     static async Task<long?> SignedAsync(HttpContext ctx, ScoreStore store) =>

@@ -5,9 +5,8 @@ using Tidepool.Wire;
 namespace Tidepool.Server;
 
 /// <summary>
-/// Every read and write of the score server, as parameterised SQL on one data source. Holds no
-/// state of its own between calls: the database is the one store, so any number of copies can
-/// serve the same players.
+/// Players and events, as parameterised SQL on one data source (the boards are <see cref="RankStore"/>'s).
+/// Holds no state of its own between calls, so any number of copies can serve the same players.
 /// </summary>
 public sealed class ScoreStore(NpgsqlDataSource db)
 {
@@ -53,132 +52,6 @@ public sealed class ScoreStore(NpgsqlDataSource db)
         long id = rd.GetInt64(0);
         var hash = (byte[])rd[1];
         return Secrets.Matches(secret, hash) ? id : null;
-    }
-
-    public async Task<ScorePostResponse> PostScoreAsync(string board, long player, long score, CancellationToken ct)
-    {
-        bool improved;
-        long best;
-        await using (var cmd = db.CreateCommand("select improved, best from post_score($1, $2, $3, $4)"))
-        {
-            cmd.Parameters.Add(new() { Value = board });
-            cmd.Parameters.Add(new() { Value = player });
-            cmd.Parameters.Add(new() { Value = score });
-            cmd.Parameters.Add(new() { Value = RankBuckets.Of(score) });
-            await using var rd = await cmd.ExecuteReaderAsync(ct);
-            await rd.ReadAsync(ct);
-            improved = rd.GetBoolean(0);
-            best = rd.GetInt64(1);
-        }
-        var rank = await RankAsync(board, player, ct);
-        return new ScorePostResponse(improved, best, rank?.rank ?? 0);
-    }
-
-    // A rank is 1 + the players in higher bands (band counts) + those ahead inside the same band.
-    // Equal scores go in the order they were reached.
-    const string RankSql = """
-        select s.score, s.posted_at,
-               1 + coalesce((select sum(b.n) from score_buckets b where b.board = $1 and b.bucket > s.bucket), 0)::bigint
-                 + (select count(*) from scores o
-                     where o.board = $1 and o.bucket = s.bucket
-                       and (o.score > s.score or (o.score = s.score and (o.posted_at, o.player_id) < (s.posted_at, s.player_id))))
-        from scores s where s.board = $1 and s.player_id = $2
-        """;
-
-    public async Task<(long rank, long score, DateTime postedAt)?> RankAsync(string board, long player, CancellationToken ct)
-    {
-        await using var cmd = db.CreateCommand(RankSql);
-        cmd.Parameters.Add(new() { Value = board });
-        cmd.Parameters.Add(new() { Value = player });
-        await using var rd = await cmd.ExecuteReaderAsync(ct);
-        if (!await rd.ReadAsync(ct)) return null;
-        return (rd.GetInt64(2), rd.GetInt64(0), rd.GetDateTime(1));
-    }
-
-    public async Task<BoardView> ViewAsync(string board, int top, int around, long? player, CancellationToken ct)
-    {
-        long players;
-        await using (var count = db.CreateCommand("select coalesce(sum(n), 0)::bigint from score_buckets where board = $1"))
-        {
-            count.Parameters.Add(new() { Value = board });
-            players = (long)(await count.ExecuteScalarAsync(ct))!;
-        }
-
-        var topRows = new List<BoardRow>(top);
-        await using (var cmd = db.CreateCommand("""
-            select s.player_id, p.display_name, s.score from scores s join players p on p.id = s.player_id
-            where s.board = $1 order by s.score desc, s.posted_at, s.player_id limit $2
-            """))
-        {
-            cmd.Parameters.Add(new() { Value = board });
-            cmd.Parameters.Add(new() { Value = top });
-            await using var rd = await cmd.ExecuteReaderAsync(ct);
-            while (await rd.ReadAsync(ct))
-                topRows.Add(new BoardRow(topRows.Count + 1, rd.GetString(1), rd.GetInt64(2), player == rd.GetInt64(0)));
-        }
-
-        BoardRow? you = null;
-        var near = new List<BoardRow>();
-        if (player is long me && await RankAsync(board, me, ct) is { } mine)
-        {
-            you = new BoardRow(mine.rank, await NameAsync(me, ct), mine.score, true);
-            if (around > 0)
-            {
-                var above = await NeighboursAsync(board, me, mine.score, mine.postedAt, around, true, ct);
-                for (int i = above.Count - 1; i >= 0; i--) near.Add(above[i] with { rank = mine.rank - 1 - i });
-                near.Add(you);
-                var below = await NeighboursAsync(board, me, mine.score, mine.postedAt, around, false, ct);
-                for (int i = 0; i < below.Count; i++) near.Add(below[i] with { rank = mine.rank + 1 + i });
-            }
-        }
-        return new BoardView(board, players, topRows.ToArray(), you, near.ToArray());
-    }
-
-    // The rows just ahead of (or just behind) a place, nearest first; ranks are filled in by the caller.
-    async Task<List<BoardRow>> NeighboursAsync(string board, long me, long score, DateTime postedAt, int k, bool ahead, CancellationToken ct)
-    {
-        // Two index ranges each (equal scores reached earlier or later, then higher or lower
-        // scores), so the walk is as long as the rows wanted, wherever the place is.
-        var sql = ahead
-            ? """
-              select name, score from (
-                (select p.display_name as name, s.score, s.posted_at, s.player_id from scores s join players p on p.id = s.player_id
-                  where s.board = $1 and s.score = $2 and (s.posted_at, s.player_id) < ($3, $4)
-                  order by s.posted_at desc, s.player_id desc limit $5)
-                union all
-                (select p.display_name, s.score, s.posted_at, s.player_id from scores s join players p on p.id = s.player_id
-                  where s.board = $1 and s.score > $2
-                  order by s.score, s.posted_at desc, s.player_id desc limit $5)
-              ) near order by score, posted_at desc, player_id desc limit $5
-              """
-            : """
-              select name, score from (
-                (select p.display_name as name, s.score, s.posted_at, s.player_id from scores s join players p on p.id = s.player_id
-                  where s.board = $1 and s.score = $2 and (s.posted_at, s.player_id) > ($3, $4)
-                  order by s.posted_at, s.player_id limit $5)
-                union all
-                (select p.display_name, s.score, s.posted_at, s.player_id from scores s join players p on p.id = s.player_id
-                  where s.board = $1 and s.score < $2
-                  order by s.score desc, s.posted_at, s.player_id limit $5)
-              ) near order by score desc, posted_at, player_id limit $5
-              """;
-        await using var cmd = db.CreateCommand(sql);
-        cmd.Parameters.Add(new() { Value = board });
-        cmd.Parameters.Add(new() { Value = score });
-        cmd.Parameters.Add(new() { Value = postedAt, NpgsqlDbType = NpgsqlDbType.TimestampTz });
-        cmd.Parameters.Add(new() { Value = me });
-        cmd.Parameters.Add(new() { Value = k });
-        var list = new List<BoardRow>(k);
-        await using var rd = await cmd.ExecuteReaderAsync(ct);
-        while (await rd.ReadAsync(ct)) list.Add(new BoardRow(0, rd.GetString(0), rd.GetInt64(1), false));
-        return list;
-    }
-
-    public async Task<string> NameAsync(long player, CancellationToken ct)
-    {
-        await using var cmd = db.CreateCommand("select display_name from players where id = $1");
-        cmd.Parameters.Add(new() { Value = player });
-        return (string)(await cmd.ExecuteScalarAsync(ct))!;
     }
 
     public async Task SetNameAsync(long player, string name, CancellationToken ct)

@@ -40,3 +40,16 @@ public sealed record BoardView(string board, long players, BoardRow[] top, Board
 
 /// <summary>Every error answer: a short message, never a trace.</summary>
 public sealed record ErrorResponse(string error);
+
+/// <summary>
+/// GET /v1/boards/{board}/rows?from=RANK|after=CURSOR|before=CURSOR&amp;count=N: a page of a board in
+/// its order, with cursors for the pages either side (null at the board's ends). A cursor names a
+/// place, not a rank, so paging on while the board changes neither skips nor repeats a player.
+/// </summary>
+public sealed record BoardPage(string board, long players, BoardRow[] rows, string? previous, string? next);
+
+/// <summary>One board's line of GET /v1/players/me/ranks: the player's place (0 when they have no score there), best and the board's count.</summary>
+public sealed record PlayerRank(string board, long rank, long score, long players);
+
+/// <summary>GET /v1/players/me/ranks?boards=a,b,…: the signed player's place on several boards at once.</summary>
+public sealed record PlayerRanks(PlayerRank[] ranks);

@@ -14,6 +14,8 @@ namespace Tidepool.Wire;
 [JsonSerializable(typeof(EventBatch))]
 [JsonSerializable(typeof(EventBatchResponse))]
 [JsonSerializable(typeof(BoardView))]
+[JsonSerializable(typeof(BoardPage))]
+[JsonSerializable(typeof(PlayerRanks))]
 [JsonSerializable(typeof(ErrorResponse))]
 public sealed partial class WireJson : JsonSerializerContext
 {
@@ -43,4 +45,6 @@ public sealed partial class WireJson : JsonSerializerContext
     public const int MaxEventNameLength = 100;
     public const int MaxTop = 50;
     public const int MaxAround = 10;
+    /// <summary>Rows in one page of a board, and boards in one ranks request.</summary>
+    public const int MaxPage = 100, MaxRanksBoards = 32;
 }

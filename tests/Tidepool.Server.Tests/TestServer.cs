@@ -41,10 +41,26 @@ public sealed class TestDatabase : IAsyncDisposable
         return new TestDatabase(admin, b.ConnectionString);
     }
 
+    // The boards' copies this database's servers left in the shared Redis (when it is up).
+    async Task ForgetRedisKeysAsync()
+    {
+        if (DatabaseFactAttribute.Redis is not { } address) return;
+        try
+        {
+            await using var redis = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(address + ",connectTimeout=1000");
+            var server = redis.GetServers()[0];
+            var keys = new List<StackExchange.Redis.RedisKey>();
+            await foreach (var k in server.KeysAsync(pattern: Name + ":*")) keys.Add(k);
+            if (keys.Count > 0) await redis.GetDatabase().KeyDeleteAsync(keys.ToArray());
+        }
+        catch (StackExchange.Redis.RedisConnectionException) { } // stopped: nothing to forget
+    }
+
     public NpgsqlDataSource Open() => NpgsqlDataSource.Create(ConnectionString);
 
     public async ValueTask DisposeAsync()
     {
+        await ForgetRedisKeysAsync();
         NpgsqlConnection.ClearAllPools();
         await using var conn = new NpgsqlConnection(admin);
         await conn.OpenAsync();
@@ -76,6 +92,9 @@ public sealed class TestServer : IAsyncDisposable
                 ["Limits:PerInstallPerMinute"] = "100000",
                 ["Limits:RegistrationsPerAddressPerHour"] = "100000",
             });
+            // The boards' Redis copy, when one is named (keys of this database's own).
+            if (DatabaseFactAttribute.Redis is { } redis)
+                b.Configuration.AddInMemoryCollection(new Dictionary<string, string?> { ["Redis"] = redis, ["RedisPrefix"] = db.Name + ":" });
             if (settings != null) b.Configuration.AddInMemoryCollection(settings);
             if (logs != null)
             {
