@@ -2,23 +2,24 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net.Http.Json;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Npgsql;
+using NpgsqlTypes;
 using Tidepool.Server;
 using Tidepool.Wire;
 
-// The score server under load: one million scores stored on one level's board, then many
-// simulated installs posting scores and reading the board (top ten and their own place with its
-// neighbours) over the loopback for a while. Prints posts and reads per second and their
-// latencies. The database is $TIDEPOOL_DATABASE (or --Database=…), whose tables it fills: give
-// it a database of its own.
+// The score server under load, on one level's board holding --scores scores (1,000,000 unless
+// told): many clients over the loopback read the board (top ten, their own place and two either
+// side) and post scores, each for a while; then the same operations are run directly on the stores
+// (no HTTP), so the server's figures stand beside what the stores give, as ratios. The database is
+// $TIDEPOOL_DATABASE (or --Database=…), whose tables it fills: give it a database of its own; Redis
+// is $TIDEPOOL_REDIS (or --Redis=…).
 //
-//     dotnet run -c Release --project bench/Tidepool.ServerLoad -- [--seconds 20] [--installs 500] [--clients 64]
+//     dotnet run -c Release --project bench/Tidepool.ServerLoad -- [--scores 1000000] [--seconds 15] [--clients 64] [--installs 2000]
 
-int seconds = Arg("--seconds", 20), installs = Arg("--installs", 500), clients = Arg("--clients", 64);
-const int Stored = 1_000_000;
+int seconds = Arg("--seconds", 15), installs = Arg("--installs", 2000), clients = Arg("--clients", 64), stored = Arg("--scores", 1_000_000);
 const string Board = "load.level-1";
-
 
 var app = ScoreServer.Build(args.Concat(new[] { "--urls=http://127.0.0.1:0" }).ToArray(), b =>
 {
@@ -33,85 +34,180 @@ var app = ScoreServer.Build(args.Concat(new[] { "--urls=http://127.0.0.1:0" }).T
 await ScoreServer.MigrateAsync(app);
 await app.StartAsync();
 var url = ScoreServer.ListenAddress(app);
-var db = (NpgsqlDataSource)app.Services.GetService(typeof(NpgsqlDataSource))!;
+var db = app.Services.GetRequiredService<NpgsqlDataSource>();
+var ranks = app.Services.GetRequiredService<RankStore>();
+var store = app.Services.GetRequiredService<ScoreStore>();
+if (ranks.Redis == null) Console.WriteLine("No Redis named ($TIDEPOOL_REDIS or --Redis=…): the boards are read from PostgreSQL alone.");
 
-// ---- one million scores, straight into the tables (the same bands the server computes) ----
+// ---- the stored scores, by COPY (players, then their scores; the board's indexes made afterwards) ----
 var sw = Stopwatch.StartNew();
+long have;
 await using (var count = db.CreateCommand("select count(*) from scores where board = $1"))
 {
     count.Parameters.Add(new() { Value = Board });
-    long have = (long)(await count.ExecuteScalarAsync())!;
-    if (have < Stored)
+    have = (long)(await count.ExecuteScalarAsync())!;
+}
+if (have != stored)
+{
+    Console.WriteLine($"Storing {stored:N0} scores on {Board} by COPY …");
+    await Exec($"""
+        delete from scores where board = '{Board}';
+        delete from score_buckets where board = '{Board}';
+        delete from rank_resync where board = '{Board}';
+        drop index if exists scores_order; drop index if exists scores_band;
+        create temporary table load_ids (n bigint);
+        """);
+    var rng = new Random(1);
+    long firstId;
+    await using (var seq = db.CreateCommand("select coalesce(max(id), 0) from players"))
+        firstId = (long)(await seq.ExecuteScalarAsync())! + 1;
+    await using (var conn = await db.OpenConnectionAsync())
     {
-        Console.WriteLine($"Storing {Stored:N0} scores on {Board} …");
-        await using var seed = db.CreateCommand($"""
-            delete from scores where board = '{Board}';
-            delete from score_buckets where board = '{Board}';
-            insert into players (public_id, secret_hash, display_name)
-              select gen_random_uuid(), '\x00'::bytea, 'Load ' || g from generate_series(1, {Stored}) g;
-            insert into scores (board, player_id, score, bucket, posted_at)
-              select '{Board}', p.id, s.score,
-                     case when s.score < 128 then s.score::int
-                          else (length(ltrim(s.score::bit(64)::text, '0')) - 8) * 128
-                               + (s.score >> (length(ltrim(s.score::bit(64)::text, '0')) - 8))::int end,
-                     now() - random() * interval '30 days'
-              from (select id from players order by id desc limit {Stored}) p,
-                   lateral (select greatest(0, (60000 + 25000 * sqrt(-2 * ln(greatest(random(), 1e-12))) * cos(2 * pi() * random()))::bigint + p.id * 0) as score) s;
-            insert into score_buckets (board, bucket, n)
-              select board, bucket, count(*) from scores where board = '{Board}' group by board, bucket;
-            analyze;
-            """);
-        seed.CommandTimeout = 600;
-        await seed.ExecuteNonQueryAsync();
-        Console.WriteLine($"Stored in {sw.Elapsed.TotalSeconds:F0} s.");
+        await using (var w = await conn.BeginBinaryImportAsync("copy players (public_id, secret_hash, display_name) from stdin (format binary)"))
+        {
+            var hash = new byte[32];
+            for (long i = 0; i < stored; i++)
+            {
+                await w.StartRowAsync();
+                await w.WriteAsync(Guid.NewGuid(), NpgsqlDbType.Uuid);
+                await w.WriteAsync(hash, NpgsqlDbType.Bytea);
+                await w.WriteAsync("Load " + (firstId + i).ToString(CultureInfo.InvariantCulture), NpgsqlDbType.Text);
+            }
+            await w.CompleteAsync();
+        }
+        // The new players' ids are firstId.. (the identity counts up, and nothing else registers now).
+        await using (var w = await conn.BeginBinaryImportAsync("copy scores (board, player_id, score, bucket, played_at) from stdin (format binary)"))
+        {
+            var t0 = DateTime.UtcNow.AddDays(-30);
+            for (long i = 0; i < stored; i++)
+            {
+                // A bell of level scores around 60,000, cut at 0; times to the millisecond over 30 days.
+                double u1 = 1 - rng.NextDouble(), u2 = rng.NextDouble();
+                long score = Math.Max(1, (long)(60_000 + 25_000 * Math.Sqrt(-2 * Math.Log(u1)) * Math.Cos(2 * Math.PI * u2)));
+                await w.StartRowAsync();
+                await w.WriteAsync(Board, NpgsqlDbType.Text);
+                await w.WriteAsync(firstId + i, NpgsqlDbType.Bigint);
+                await w.WriteAsync(score, NpgsqlDbType.Bigint);
+                await w.WriteAsync(RankBuckets.Of(score), NpgsqlDbType.Integer);
+                await w.WriteAsync(t0.AddMilliseconds(rng.NextInt64(30L * 86_400_000)), NpgsqlDbType.TimestampTz);
+            }
+            await w.CompleteAsync();
+        }
     }
+    Console.WriteLine($"  copied in {sw.Elapsed.TotalSeconds:F0} s; indexing …");
+    await Exec($"""
+        create index scores_order on scores (board, score desc, played_at, player_id);
+        create index scores_band on scores (board, bucket, score desc, played_at, player_id);
+        insert into score_buckets (board, bucket, n) select board, bucket, count(*) from scores where board = '{Board}' group by board, bucket;
+        """);
+    foreach (var table in new[] { "players", "scores", "score_buckets" }) await Exec("vacuum analyze " + table);
+    Console.WriteLine($"Stored {stored:N0} scores in {sw.Elapsed.TotalSeconds:F0} s (COPY, indexes and statistics).");
 }
 
-// ---- the simulated installs ----
-using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 }) { BaseAddress = new Uri(url) };
+if (ranks.Redis != null && (have != stored || !await ranks.Redis.IsReadyAsync(Board)))
+{
+    sw.Restart();
+    var keeper = app.Services.GetServices<Microsoft.Extensions.Hosting.IHostedService>().OfType<RankKeeper>().Single();
+    while (!await keeper.RebuildAsync(Board, CancellationToken.None)) await Task.Delay(500);
+    Console.WriteLine($"Copied the board to Redis in {sw.Elapsed.TotalSeconds:F0} s.");
+}
+
+// ---- the installs ----
+using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients }) { BaseAddress = new Uri(url) };
 var who = new RegisterResponse[installs];
+var ids = new long[installs];
 await Parallel.ForAsync(0, installs, new ParallelOptions { MaxDegreeOfParallelism = 16 }, async (i, ct) =>
 {
     var r = await http.PostAsJsonAsync("/v1/players", new RegisterRequest(null), WireJson.Default.RegisterRequest, ct);
     who[i] = (await r.Content.ReadFromJsonAsync(WireJson.Default.RegisterResponse, ct))!;
+    ids[i] = (await store.AuthenticateAsync(who[i].playerId, who[i].secret, ct))!.Value;
+});
+// Half of them on the board already, so reads find a place to show.
+for (int i = 0; i < installs; i += 2) await ranks.RecordAsync(Board, ids[i], 40_000 + i, DateTime.UtcNow);
+
+// ---- the runs ----
+int failures = 0;
+var serverReads = await Run("server reads", async (rng) =>
+{
+    var me = who[rng.Next(installs)];
+    using var req = new HttpRequestMessage(HttpMethod.Get, $"/v1/boards/{Board}?top=10&around=2");
+    req.Headers.TryAddWithoutValidation(WireJson.AuthHeader, WireJson.AuthValue(me.playerId, me.secret));
+    using var res = await http.SendAsync(req);
+    await res.Content.ReadAsByteArrayAsync();
+    if (!res.IsSuccessStatusCode) Interlocked.Increment(ref failures);
+});
+var directReads = await Run("store reads", async (rng) =>
+{
+    int i = rng.Next(installs);
+    await store.AuthenticateAsync(who[i].playerId, who[i].secret, default);
+    await ranks.ViewAsync(Board, 10, 2, ids[i], default);
+});
+var serverPosts = await Run("server posts", async (rng) =>
+{
+    var me = who[rng.Next(installs)];
+    using var req = new HttpRequestMessage(HttpMethod.Post, "/v1/scores") { Content = JsonContent.Create(new ScorePost(Board, rng.Next(20_000, 140_000)), WireJson.Default.ScorePost) };
+    req.Headers.TryAddWithoutValidation(WireJson.AuthHeader, WireJson.AuthValue(me.playerId, me.secret));
+    using var res = await http.SendAsync(req);
+    await res.Content.ReadAsByteArrayAsync();
+    if (!res.IsSuccessStatusCode) Interlocked.Increment(ref failures);
+});
+var directPosts = await Run("store posts", async (rng) =>
+{
+    int i = rng.Next(installs);
+    await store.AuthenticateAsync(who[i].playerId, who[i].secret, default);
+    await ranks.RecordAsync(Board, ids[i], rng.Next(20_000, 140_000), DateTime.UtcNow, default);
+});
+var sqlReads = await Run("PostgreSQL-only reads", async (rng) =>
+{
+    int i = rng.Next(installs);
+    await store.AuthenticateAsync(who[i].playerId, who[i].secret, default);
+    await ranks.Sql.ViewAsync(Board, 10, 2, ids[i], default);
 });
 
-var posts = new List<double>[clients];
-var reads = new List<double>[clients];
-int failures = 0;
-var end = DateTime.UtcNow.AddSeconds(seconds);
-sw.Restart();
-await Task.WhenAll(Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
-{
-    var rng = new Random(c);
-    posts[c] = new(); reads[c] = new();
-    var t = new Stopwatch();
-    while (DateTime.UtcNow < end)
-    {
-        var me = who[rng.Next(installs)];
-        bool post = rng.Next(2) == 0;
-        using var req = post
-            ? new HttpRequestMessage(HttpMethod.Post, "/v1/scores") { Content = JsonContent.Create(new ScorePost(Board, rng.Next(20_000, 140_000)), WireJson.Default.ScorePost) }
-            : new HttpRequestMessage(HttpMethod.Get, $"/v1/boards/{Board}?top=10&around=2");
-        req.Headers.TryAddWithoutValidation(WireJson.AuthHeader, WireJson.AuthValue(me.playerId, me.secret));
-        t.Restart();
-        using var res = await http.SendAsync(req);
-        await res.Content.ReadAsByteArrayAsync();
-        double ms = t.Elapsed.TotalMilliseconds;
-        if (!res.IsSuccessStatusCode) { Interlocked.Increment(ref failures); continue; }
-        (post ? posts[c] : reads[c]).Add(ms);
-    }
-})));
-double elapsed = sw.Elapsed.TotalSeconds;
-
-var p = posts.SelectMany(x => x).OrderBy(x => x).ToArray();
-var r = reads.SelectMany(x => x).OrderBy(x => x).ToArray();
-static double Q(double[] s, double q) => s.Length == 0 ? 0 : s[Math.Min(s.Length - 1, (int)(q * s.Length))];
-Console.WriteLine($"{Stored:N0} scores stored, {installs} installs, {clients} clients, {elapsed:F0} s over the loopback, {Environment.ProcessorCount} cores");
-Console.WriteLine($"posts: {p.Length / elapsed,8:F0} /s   p50 {Q(p, 0.5),6:F1} ms   p99 {Q(p, 0.99),6:F1} ms");
-Console.WriteLine($"reads: {r.Length / elapsed,8:F0} /s   p50 {Q(r, 0.5),6:F1} ms   p99 {Q(r, 0.99),6:F1} ms   (top ten, own place, two either side)");
+double load = double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
+Console.WriteLine();
+Console.WriteLine($"{stored:N0} scores on one board, {installs} installs, {clients} clients, {seconds} s a run over the loopback, {Environment.ProcessorCount} cores, load average {load:F1}");
+Console.WriteLine($"| {stored / 1e6:0.#}M scores | per second | p50 ms | p99 ms | the stores directly /s | server ÷ stores |");
+Console.WriteLine("|---|---|---|---|---|---|");
+Line("reads (top ten, own place, two either side)", serverReads, directReads);
+Line("posts", serverPosts, directPosts);
+Console.WriteLine($"| reads from PostgreSQL alone (no Redis), the stores directly | {sqlReads.rate:N0} | {sqlReads.p50:F2} | {sqlReads.p99:F2} | | |");
 Console.WriteLine($"failed requests: {failures}");
 await app.StopAsync();
+
+void Line(string what, (double rate, double p50, double p99) server, (double rate, double p50, double p99) direct) =>
+    Console.WriteLine($"| {what} | {server.rate:N0} | {server.p50:F2} | {server.p99:F2} | {direct.rate:N0} | {server.rate / direct.rate:F2} |");
+
+async Task<(double rate, double p50, double p99)> Run(string name, Func<Random, Task> op)
+{
+    var times = new List<double>[clients];
+    var end = DateTime.UtcNow.AddSeconds(seconds);
+    var watch = Stopwatch.StartNew();
+    await Task.WhenAll(Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
+    {
+        var rng = new Random(c * 7919 + name.Length);
+        var mine = times[c] = new List<double>(1 << 16);
+        long start;
+        while (DateTime.UtcNow < end)
+        {
+            start = Stopwatch.GetTimestamp();
+            await op(rng);
+            mine.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+    })));
+    double elapsed = watch.Elapsed.TotalSeconds;
+    var all = times.SelectMany(x => x).OrderBy(x => x).ToArray();
+    double Q(double q) => all.Length == 0 ? 0 : all[Math.Min(all.Length - 1, (int)(q * all.Length))];
+    Console.WriteLine($"  {name}: {all.Length / elapsed:N0} /s");
+    return (all.Length / elapsed, Q(0.5), Q(0.99));
+}
+
+async Task Exec(string sql)
+{
+    await using var cmd = db.CreateCommand(sql);
+    cmd.CommandTimeout = 0;
+    await cmd.ExecuteNonQueryAsync();
+}
 
 int Arg(string name, int fallback)
 {
