@@ -12,9 +12,13 @@ public sealed class ScoreCount : MonoBehaviour
     /// <summary>A short wait while the panel pops in, then the count.</summary>
     public float delay = 0.4f, seconds = 1.2f;
 
+    /// <summary>Told once as the count begins (after the wait), and of every number shown.</summary>
+    public Action? onStart;
+    public Action<long>? onValue;
+
     long from, to;
     float elapsed;
-    bool counting;
+    bool counting, started;
 
     public bool Counting => counting;
 
@@ -24,14 +28,30 @@ public sealed class ScoreCount : MonoBehaviour
         from = start;
         to = end;
         elapsed = 0;
+        started = false;
         counting = end != start;
-        label?.SetNumber(counting ? start : end);
+        if (counting) Show(start);
+        else Finish();
     }
 
     public void Finish()
     {
         counting = false;
-        label?.SetNumber(to);
+        Begin();
+        Show(to);
+    }
+
+    void Begin()
+    {
+        if (started) return;
+        started = true;
+        onStart?.Invoke();
+    }
+
+    void Show(long value)
+    {
+        label?.SetNumber(value);
+        onValue?.Invoke(value);
     }
 
     protected override void Update()
@@ -45,6 +65,7 @@ public sealed class ScoreCount : MonoBehaviour
         elapsed += Time.unscaledDeltaTime;
         float k = (elapsed - delay) / seconds;
         if (k <= 0) return;
+        Begin();
         if (k >= 1)
         {
             Finish();
@@ -52,6 +73,6 @@ public sealed class ScoreCount : MonoBehaviour
         }
         // Fast at first, slowing into the sum.
         float eased = 1f - (1f - k) * (1f - k);
-        label?.SetNumber(from + (long)((to - from) * (double)eased));
+        Show(from + (long)((to - from) * (double)eased));
     }
 }

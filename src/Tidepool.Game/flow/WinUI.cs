@@ -29,6 +29,18 @@ public sealed class WinUI : ButtonScreen, IPressButtons
     /// <summary>How the score is made: the clear points, the time bonus's seconds and points; the score counts up to their sum.</summary>
     public TextMesh? pointsText, bonusCaption, bonusText;
     public ScoreCount? scoreCount;
+    /// <summary>The pivot of the bar under the stars, scaled across as the score counts.</summary>
+    public Transform? scoreFill;
+    /// <summary>The line that says a relaxed-clock score stays on this computer.</summary>
+    public GameObject? relaxedNote;
+
+    public const string RelaxedNoteName = "RelaxedNote";
+    /// <summary>The star thresholds marked on the bar (a score above each wins one more star), and the bar's full value.</summary>
+    public static readonly long[] StarThresholds = { 60000, 80000 };
+    public const long BarTop = 100000;
+
+    /// <summary>The best before this play: BEST shows it until the counting score passes it.</summary>
+    long bestBefore;
 
 
     /// <summary>The "when shown" work; the engine calls this only on a hidden-to-shown change, so it runs once per win.</summary>
@@ -37,13 +49,14 @@ public sealed class WinUI : ButtonScreen, IPressButtons
         Editor.down = true;
         long T = SecondsLeft();
         score = MapLoader.score + T * PointsPerSecond;
-        text[0]?.SetNumber(score);
-        ShowSum(MapLoader.score, T);
-        text[1]?.SetNumber(Math.Max(MapLoader.MapPlayer?.HightScore ?? 0, score));
+        bestBefore = MapLoader.MapPlayer?.HightScore ?? 0;
+        ClearStars();
+        relaxedNote?.SetActive(!PlayerSettings.MayPostResult);
         long bonus = T * CoinsPerSecond;
         Purse.Add(bonus);
         text[2]?.SetNumber(bonus);
-        int stars = setStar(score);
+        ShowSum(MapLoader.score, T);
+        int stars = Stars(score);
         if (MapLoader.Mode == GameMode.Level) RecordWin(out _);
         Debug.Log($"{(MapLoader.Mode == GameMode.Level ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} won: score {score}, {stars} star(s), {bonus} coins.");
         GameCenter.instance?.SetHighScore(score); // the leaderboard lists the wins
@@ -52,12 +65,41 @@ public sealed class WinUI : ButtonScreen, IPressButtons
     }
 
     /// <summary>The clear points as the play screen showed them, the bonus for the seconds left, and the score counting up to their sum.</summary>
+    /// <remarks>
+    /// In the order they are added: the points first, then the time bonus as the count begins, then
+    /// the score counting from the points to the sum; BEST follows the score only once it has passed
+    /// the old best, and each star lights as the score passes its threshold on the bar.
+    /// </remarks>
     void ShowSum(long points, long seconds)
     {
         pointsText?.SetNumber(points);
         if (bonusCaption != null) bonusCaption.text = BonusCaption(seconds);
-        if (bonusText != null) bonusText.text = "+" + (seconds * PointsPerSecond).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        scoreCount?.Run(points, score);
+        string bonus = "+" + (seconds * PointsPerSecond).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (bonusText != null) bonusText.text = "";
+        if (scoreCount == null)
+        {
+            if (bonusText != null) bonusText.text = bonus;
+            ShowCounted(score);
+            return;
+        }
+        scoreCount.onStart = () => { if (bonusText != null) bonusText.text = bonus; };
+        scoreCount.onValue = ShowCounted;
+        scoreCount.Run(points, score);
+    }
+
+    /// <summary>What follows the counting score: BEST once passed, the bar, the stars won so far.</summary>
+    void ShowCounted(long shown)
+    {
+        text[1]?.SetNumber(Math.Max(bestBefore, shown));
+        if (scoreFill != null)
+            scoreFill.localScale = new Vector3(Math.Clamp(shown / (float)BarTop, 0f, 1f) * 6.0f / Pictures.ClassicFill.width, scoreFill.localScale.Y, 1);
+        int n = Stars(shown);
+        while (StarParent != null && StarParent.transform.childCount < n && StarParent.transform.childCount < star.Length)
+        {
+            int i = StarParent.transform.childCount;
+            if (star[i] == null) break;
+            spawnStar(star[i]!.transform.localPosition, 0);
+        }
     }
 
     /// <summary>The time bonus's caption: the seconds left and what each is worth.</summary>
@@ -77,14 +119,28 @@ public sealed class WinUI : ButtonScreen, IPressButtons
     public int setStar(long s)
     {
         int n = Stars(s);
-        if (StarParent != null)
-            for (int i = StarParent.transform.childCount - 1; i >= 0; i--) Destroy(StarParent.transform.GetChild(i).gameObject);
+        ClearStars();
         for (int i = 0; i < n && i < star.Length; i++)
             if (star[i] != null) spawnStar(star[i]!.transform.localPosition);
         return n;
     }
 
-    public void spawnStar(Vector3 position)
+    void ClearStars()
+    {
+        if (StarParent == null) return;
+        // At once: a star spawned in the same frame must count as the first.
+        for (int i = StarParent.transform.childCount - 1; i >= 0; i--)
+        {
+            var child = StarParent.transform.GetChild(i);
+            child.SetParent(null);
+            Destroy(child.gameObject);
+        }
+    }
+
+    public void spawnStar(Vector3 position) => spawnStar(position, -1);
+
+    /// <summary>A won star; <paramref name="order"/> is its pop's place in the row (-1: after the ones shown).</summary>
+    void spawnStar(Vector3 position, int order)
     {
         if (goldStar == null || StarParent == null) return;
         var g = Instantiate(goldStar, StarParent.transform);
@@ -92,7 +148,7 @@ public sealed class WinUI : ButtonScreen, IPressButtons
         g.transform.localScale = Vector3.One;
         // Each star pops in a moment after the one before.
         var anim = g.GetComponent<Animator>();
-        if (anim != null && anim.parameterCount > 0) anim.SetInteger("order", StarParent.transform.childCount - 1);
+        if (anim != null && anim.parameterCount > 0) anim.SetInteger("order", order >= 0 ? order : StarParent.transform.childCount - 1);
     }
 
     protected override void Update()

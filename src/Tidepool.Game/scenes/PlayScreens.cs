@@ -161,7 +161,8 @@ public sealed class PlayScreens
         // The star places, and the parent of the won stars in the same frame.
         var places = new GameObject("Stars");
         places.transform.SetParent(panel.transform);
-        places.transform.localPosition = new Vector3(0, 2.5f, -0.1f);
+        places.transform.localPosition = new Vector3(0, 2.95f, -0.1f);
+        places.transform.localScale = new Vector3(0.85f, 0.85f, 1);
         var star = new GameObject?[3];
         var at = new[] { new Vector3(-2.0f, -0.15f, 0), new Vector3(0, 0.2f, 0), new Vector3(2.0f, -0.15f, 0) };
         for (int i = 0; i < 3; i++)
@@ -177,13 +178,17 @@ public sealed class PlayScreens
             go.AddComponent<Animator>().runtimeAnimatorController = PlayAnimations.StarPop;
         });
 
+        var bar = ScoreBar(panel, 1.98f);
+
         // The score is shown as the sum it is: the points of the play, the time bonus, and their sum counting up.
-        var points = Plate(panel, "WinPoints", "POINTS", 1.35f);
-        var bonus = Plate(panel, "WinBonus", "TIME", 0.51f);
-        var score = Plate(panel, "WinScore", "SCORE", -0.33f);
+        var points = Plate(panel, "WinPoints", "POINTS", 1.1f);
+        var bonus = Plate(panel, "WinBonus", "TIME", 0.3f);
+        var score = Plate(panel, "WinScore", "SCORE", -0.5f);
         score.color = Gold;
-        var best = Plate(panel, "WinBest", "BEST", -1.17f);
-        var coins = Plate(panel, "WinCoins", "COINS EARNED", -2.01f, coin: true);
+        var best = Plate(panel, "WinBest", "BEST", -1.3f);
+        var coins = Plate(panel, "WinCoins", "COINS EARNED", -2.1f, coin: true);
+        var relaxed = SceneKit.Label(Tidepool.Game.WinUI.RelaxedNoteName, "Relaxed clock: this score stays on this computer", new Vector3(0, 3.62f, -0.3f), 0.3f, panel.transform, TextOrder);
+        relaxed.color = Pale;
 
         var buttons = new GameObject("Buttons");
         buttons.transform.SetParent(panel.transform);
@@ -200,6 +205,8 @@ public sealed class PlayScreens
         var count = root.AddComponent<ScoreCount>();
         count.label = score;
         ui.scoreCount = count;
+        ui.scoreFill = bar;
+        ui.relaxedNote = relaxed.gameObject;
         ui.Button = new GameObject?[] { menu, restart, next };
         ui.ButtonSprite = Sprites(Pictures.BlueButton, Pictures.OrangeButton, Pictures.GreenButton);
         ui.text = new TextMesh?[] { score, best, coins };
@@ -209,6 +216,34 @@ public sealed class PlayScreens
         KeyMenu.Attach(root, "next", "menu");
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>
+    /// The bar under the stars that fills as the score counts, from 0 to <see cref="WinUI.BarTop"/>,
+    /// with a mark and its figure at each star's threshold. Returns the fill's pivot (scaled across).
+    /// </summary>
+    static Transform ScoreBar(GameObject panel, float y)
+    {
+        const float length = 6.0f;
+        var bar = new GameObject("ScoreBar");
+        bar.transform.SetParent(panel.transform);
+        bar.transform.localPosition = new Vector3(0, y, -0.1f);
+        var track = SceneKit.Picture("Track", Pictures.TimeTrack, Vector3.Zero, bar.transform, PlateOrder);
+        track.transform.localScale = new Vector3((length + 0.4f) / Pictures.TimeTrack.width, 0.6f, 1);
+        var pivot = new GameObject("Fill");
+        pivot.transform.SetParent(bar.transform);
+        pivot.transform.localPosition = new Vector3(-length / 2, 0, -0.05f);
+        pivot.transform.localScale = new Vector3(0, 0.6f, 1);
+        SceneKit.Picture("Picture", Pictures.ClassicFill, new Vector3(Pictures.ClassicFill.width / 2, 0, 0), pivot.transform, PlateOrder + 1);
+        foreach (var threshold in Tidepool.Game.WinUI.StarThresholds)
+        {
+            float x = -length / 2 + threshold / (float)Tidepool.Game.WinUI.BarTop * length;
+            var mark = SceneKit.Picture("Mark", Pictures.StarIcon, new Vector3(x, 0, -0.1f), bar.transform, PlateOrder + 2);
+            mark.transform.localScale = new Vector3(0.5f, 0.5f, 1);
+            var figure = SceneKit.Label("Figure", threshold.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), new Vector3(x, -0.36f, -0.1f), 0.26f, bar.transform, TextOrder);
+            figure.color = Cream;
+        }
+        return pivot.transform;
     }
 
     static GameObject BuildLose(bool classic)

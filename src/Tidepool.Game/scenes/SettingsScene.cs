@@ -17,17 +17,37 @@ public static class SettingsScene
     public const string MusicRow = "MusicVolume", EffectsRow = "EffectsVolume";
     const int Order = 400;
     const float Left = -4.0f, Right = 4.0f, SwitchX = 3.25f;
+    /// <summary>The most characters a controls line holds across the screen.</summary>
+    const int MaxLineLength = 66;
 
-    /// <summary>The controls, a line each, as the settings list them.</summary>
-    public static readonly string[] ControlLines =
+    /// <summary>
+    /// The controls, a line each, from the one table of controls: its keys and pad buttons, and the
+    /// first part of what it does (the help page has the whole of it).
+    /// </summary>
+    public static IEnumerable<string> ControlLines()
     {
-        "Mouse: press a fish, then a neighbour (or drag onto it)",
-        "Arrows: the board's cursor, or the focus on a screen",
-        "Space or Enter: tap the fish or press the button",
-        "Escape: back     P: pause     M: all sound off / on",
-        "F11 or Alt+Enter: full screen",
-        "Gamepad: d-pad, A = Enter, B = back, Start = pause",
-    };
+        yield return Short(ControlTable.MouseLine);
+        foreach (var row in ControlTable.Rows)
+        {
+            string keys = ControlTable.KeysText(row), does = ": " + Short(row.Does);
+            // The pad's buttons where the line has room for them (the help page lists them all).
+            var withPad = ControlTable.PadText(row) is { } p ? keys + " (pad " + p + ")" + does : null;
+            yield return withPad is { Length: <= MaxLineLength } ? withPad : keys + does;
+        }
+    }
+
+    /// <summary>A description up to its first ";", without its asides in brackets.</summary>
+    static string Short(string does)
+    {
+        int cut = does.IndexOf(';');
+        var s = cut >= 0 ? does[..cut] : does;
+        for (int open = s.IndexOf('('); open >= 0; open = s.IndexOf('('))
+        {
+            int close = s.IndexOf(')', open);
+            s = close < 0 ? s[..open] : s[..open] + s[(close + 1)..];
+        }
+        return s.Replace("  ", " ").Replace(" ,", ",").Trim();
+    }
 
     public static void Build()
     {
@@ -64,10 +84,11 @@ public static class SettingsScene
         buttons.Add(SwitchRow(root.transform, "ReducedMotion", "Reduced motion", "No shaking, short fades, no flashing", 0.35f, () => Prefs.ReducedMotion, PlayerSettings.SetReducedMotion));
         buttons.Add(SwitchRow(root.transform, "RelaxedClock", "Relaxed clock", "Half-speed clock; scores stay here", -1.05f, () => Prefs.RelaxedClock, PlayerSettings.SetRelaxedClock));
 
-        MenuKit.Label("ControlsTitle", "Controls", new Vector3(Left, -2.45f, 0), 0.5f, root.transform, Order + 3, Palette.TitleGold).anchor = TextAnchor.Left;
-        for (int i = 0; i < ControlLines.Length; i++)
+        MenuKit.Label("ControlsTitle", "Controls", new Vector3(Left, -2.4f, 0), 0.5f, root.transform, Order + 3, Palette.TitleGold).anchor = TextAnchor.Left;
+        int n = 0;
+        foreach (var text in ControlLines())
         {
-            var line = MenuKit.Label("Control" + (i + 1), ControlLines[i], new Vector3(Left, -3.1f - i * 0.5f, 0), 0.3f, root.transform, Order + 3, Palette.TextPale, 0.04f);
+            var line = MenuKit.Label("Control" + (++n), text, new Vector3(Left - 0.1f, -2.95f - (n - 1) * 0.47f, 0), 0.25f, root.transform, Order + 3, Palette.TextPale, 0.035f);
             line.anchor = TextAnchor.Left;
         }
 

@@ -93,7 +93,7 @@ public class WinScreenTests
         var p = PlayHost.Level(2);
         WinWith(p, 3050, 155.6f);
         Assert.Equal(("3050", "TIME 155 s x 500", "+77500"), (p.Text(p.WinScreen, "WinPoints"), p.Text(p.WinScreen, "WinBonusCaption"), p.Text(p.WinScreen, "WinBonus")));
-        Assert.Equal(("80550", "3100"), (p.Text(p.WinScreen, "WinBest"), p.Text(p.WinScreen, "WinCoins")));
+        Assert.Equal("3100", p.Text(p.WinScreen, "WinCoins"));
         Assert.Equal(80550, p.WinScreen.GetComponent<WinUI>()!.score);
 
         // The score starts from the points the play screen showed and rises to the sum.
@@ -105,7 +105,7 @@ public class WinScreenTests
         // A press shows the sum at once.
         p.Host.PressAt(new System.Numerics.Vector2(0, -7.5f));
         p.Host.Step();
-        Assert.Equal("80550", p.Text(p.WinScreen, "WinScore"));
+        Assert.Equal(("80550", "80550"), (p.Text(p.WinScreen, "WinScore"), p.Text(p.WinScreen, "WinBest")));
     }
 
     [Theory]
@@ -133,6 +133,7 @@ public class WinScreenTests
         var p = PlayHost.Classic();
         PlayerPrefs.SetString("ClassicHightScore", "1000");
         WinWith(p, 3000, 10.5f);
+        p.Host.Step(1.7); // the score counts up to its sum, and BEST with it past the old best
         // 3000 points and 10 whole seconds at 500 each.
         Assert.Equal("8000", p.Text(p.WinScreen, "WinBest"));
         p.Press(p.WinScreen, "next");
@@ -202,5 +203,58 @@ public class WinScreenTests
         p.Host.Step();
         Assert.True(p.WinScreen.activeSelf);
         Assert.Equal(stored, PlayerPrefs.GetString("DATA"));
+    }
+}
+
+public class WinPanelCountTests
+{
+    [Fact]
+    public void The_panel_adds_up_in_order_and_best_and_stars_follow_the_counting_score()
+    {
+        var p = PlayHost.Level(2, () =>
+        {
+            var list = DataLoader.LevelList();
+            list[1].HightScore = 50000;
+            list[1].UnLocked = true;
+            DataLoader.SaveLevelList(list);
+        });
+        p.UntilClock();
+        MapLoader.score = 3050;
+        MapLoader.time = 155.6f;
+        p.Menu.Win();
+        Assert.True(p.Host.Until(() => p.WinScreen.activeSelf, 6));
+        var ui = p.WinScreen.GetComponent<WinUI>()!;
+        var stars = ui.StarParent!.transform;
+
+        // First the points alone: no bonus yet, the score at the points, the old best, one star.
+        p.Host.Step();
+        Assert.Equal(("3050", "", "3050", "50000"), (p.Text(p.WinScreen, "WinPoints"), p.Text(p.WinScreen, "WinBonus"), p.Text(p.WinScreen, "WinScore"), p.Text(p.WinScreen, "WinBest")));
+        Assert.Equal(1, stars.childCount);
+
+        // Then the bonus, and the count: BEST holds until SCORE passes it, a star lights past each threshold.
+        var seen = new List<(long score, long best, int stars)>();
+        for (int i = 0; i < 150 && ui.scoreCount!.Counting; i++)
+        {
+            p.Host.Step();
+            seen.Add((long.Parse(p.Text(p.WinScreen, "WinScore")), long.Parse(p.Text(p.WinScreen, "WinBest")), stars.childCount));
+        }
+        Assert.Equal("+77500", p.Text(p.WinScreen, "WinBonus"));
+        Assert.All(seen, s => Assert.Equal(Math.Max(50000, s.score), s.best));
+        Assert.All(seen, s => Assert.Equal(WinUI.Stars(s.score), s.stars));
+        Assert.Contains(seen, s => s.score is > 3050 and < 50000);
+        Assert.Contains(seen, s => s.stars == 2);
+        Assert.Equal((80550L, 80550L, 3), seen[^1]);
+        Assert.False(ui.relaxedNote!.activeSelf);
+    }
+
+    [Fact]
+    public void A_relaxed_clock_win_says_its_score_stays_on_this_computer()
+    {
+        var p = PlayHost.Level(1, () => Prefs.RelaxedClock = true);
+        p.UntilClock();
+        p.Host.Step(0.5);
+        p.Menu.Win();
+        Assert.True(p.Host.Until(() => p.WinScreen.activeSelf, 6));
+        Assert.True(p.WinScreen.GetComponent<WinUI>()!.relaxedNote!.activeSelf);
     }
 }
