@@ -97,9 +97,12 @@ public sealed class DesktopApp
         Debug.OpenLogFile(Path.Combine(dataDir, "tidepool.log"));
         logOpen = true;
         if (folderLock == null) Debug.LogWarning($"{lockProblem}; the game runs, but another copy could start on the same folder.");
-        else SafeFile.RemoveLeftovers(Path.Combine(dataDir, PreferenceStore.FileName));
+        else
+            foreach (var name in new[] { PreferenceStore.FileName, LocalLeaderboard.FileName, ServerOutbox.FileName, ServerIdentity.FileName })
+                SafeFile.RemoveLeftovers(Path.Combine(dataDir, name));
         StartMarks.Mark("log");
 
+        RaylibLog.Verbose = options.Verbose;
         RaylibLog.Route();
         if (DisplayCheck.Problem() is { } noDisplay)
         {

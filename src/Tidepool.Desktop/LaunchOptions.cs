@@ -22,6 +22,7 @@ public sealed record LaunchOptions
     public bool Classic { get; init; }
     public string? Script { get; init; }
     public bool Autoplay { get; init; }
+    public bool Verbose { get; init; }
 
     enum Kind { Flag, Number, Text }
 
@@ -39,9 +40,10 @@ public sealed record LaunchOptions
     static readonly OptionRule classic = new("--classic", Kind.Flag, "Play the classic mode straight away.");
     static readonly OptionRule script = new("--script", Kind.Text, "Play scripted input from this file instead of the mouse: lines like \"at 300 tap 1.2 -3.5\", \"at 400 back\", \"at 420 screenshot f.png\" (frame, action, world point).", "FILE");
     static readonly OptionRule autoplay = new("--autoplay", Kind.Flag, "Let the bot play, through the pointer, level after level.");
+    static readonly OptionRule verbose = new("--verbose", Kind.Flag, "Put every line of the window and audio libraries in the log (by default only their warnings).");
     static readonly OptionRule help = new("--help", Kind.Flag, "Show the options, the controls and the scenes.", Aliases: new[] { "-h", "-?" });
 
-    static readonly OptionRule[] all = { frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic, script, autoplay, help };
+    static readonly OptionRule[] all = { frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic, script, autoplay, verbose, help };
 
     /// <summary>The player's controls, as --help lists them: the game's own table, the mouse and the window.</summary>
     public static IEnumerable<string> Controls()
@@ -111,6 +113,7 @@ public sealed record LaunchOptions
             Classic = given.Contains(classic),
             Script = Text(script),
             Autoplay = given.Contains(autoplay),
+            Verbose = given.Contains(verbose),
         };
         bool wantsHelp = given.Contains(help);
         if (!wantsHelp && problem == null) problem = Mismatch(options);

@@ -8,16 +8,22 @@ namespace Tidepool.Desktop;
 /// <summary>
 /// Raylib's own lines (window, graphics and audio set-up, the audio library's device search) go to
 /// the game's log file, never to the console: the player sees the game's one clear line instead.
-/// Routed before the first Raylib call, so nothing reaches stderr before it.
+/// Only their warnings and errors go in, unless <see cref="Verbose"/> (--verbose) asks for every
+/// line: the texture and framebuffer lines of a long run would fill the log. Routed before the
+/// first Raylib call, so nothing reaches stderr before it.
 /// </summary>
 public static unsafe class RaylibLog
 {
     static volatile bool openingWindow;
     static Action<string>? onWindowFailure;
 
+    /// <summary>Every line of the libraries goes to the log, not only their warnings.</summary>
+    public static bool Verbose;
+
     public static void Route()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        // The window's failure lines are errors or warnings, so they are still caught at the warning level.
+        Raylib.SetTraceLogLevel(Verbose ? TraceLogLevel.All : TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnLog);
     }
 
@@ -80,8 +86,11 @@ public static unsafe class RaylibLog
         {
             try
             {
-                foreach (var line in File.ReadLines(file).Take(500))
-                    if (line.Length > 0) Debug.Log("audio library: " + line);
+                // The sound system's library prints its device search whether or not a device is found;
+                // only --verbose keeps it (the device's outcome is logged by the game itself).
+                if (Verbose)
+                    foreach (var line in File.ReadLines(file).Take(500))
+                        if (line.Length > 0) Debug.Log("audio library: " + line);
                 File.Delete(file);
             }
             catch (IOException) { }
@@ -100,7 +109,8 @@ public static unsafe class RaylibLog
         try
         {
             var line = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
-            Debug.Log("raylib: " + line);
+            // The file's, never the console's: the player gets the game's own line.
+            Debug.Chatter(level >= (int)TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Info, "raylib: " + line);
             if (openingWindow && IsWindowFailure(line)) onWindowFailure?.Invoke(line);
         }
         catch (Exception) { }

@@ -156,8 +156,15 @@ public static class ScoreServer
         _ => "request failed",
     };
 
-    static IResult Error(HttpContext ctx, int status, string message) =>
-        Results.Json(new ErrorResponse(message), WireJson.Default.ErrorResponse, statusCode: status);
+    /// <summary>An error answer with its code (see <see cref="ErrorCodes"/>): by default the one its status means.</summary>
+    static IResult Error(HttpContext ctx, int status, string message, string? code = null) =>
+        Results.Json(new ErrorResponse(message, code ?? status switch
+        {
+            401 => ErrorCodes.UnknownPlayer,
+            429 => ErrorCodes.Busy,
+            >= 500 => ErrorCodes.ServerFailed,
+            _ => ErrorCodes.BadRequest,
+        }), WireJson.Default.ErrorResponse, statusCode: status);
 
     static void Map(WebApplication app)
     {
@@ -170,7 +177,7 @@ public static class ScoreServer
             string? name = null;
             if (req!.displayName != null)
             {
-                if (!DisplayNames.TryCheck(req.displayName, out var n, out var why)) return Error(ctx, 400, why);
+                if (!DisplayNames.TryCheck(req.displayName, out var n, out var why)) return Error(ctx, 400, why, ErrorCodes.NameRefused);
                 name = n;
             }
             var made = await store.RegisterAsync(name, ctx.RequestAborted);
@@ -182,7 +189,7 @@ public static class ScoreServer
             if (await SignedAsync(ctx, store) is not long player) return Error(ctx, 401, "unknown player or wrong secret");
             var (req, bad) = await ReadAsync(ctx, WireJson.Default.NameChange);
             if (bad != null) return bad;
-            if (!DisplayNames.TryCheck(req!.displayName, out var name, out var why)) return Error(ctx, 400, why);
+            if (!DisplayNames.TryCheck(req!.displayName, out var name, out var why)) return Error(ctx, 400, why, ErrorCodes.NameRefused);
             await store.SetNameAsync(player, name, ctx.RequestAborted);
             return Results.Json(new NameResponse(name), WireJson.Default.NameResponse);
         });
@@ -192,8 +199,8 @@ public static class ScoreServer
             if (await SignedAsync(ctx, store) is not long player) return Error(ctx, 401, "unknown player or wrong secret");
             var (req, bad) = await ReadAsync(ctx, WireJson.Default.ScorePost);
             if (bad != null) return bad;
-            if (!Boards.TryParse(req!.board, out var kind, out _)) return Error(ctx, 400, "no such board");
-            if (req.score < 0 || req.score > ScoreBounds.Max(kind)) return Error(ctx, 422, "score out of range for this board");
+            if (!Boards.TryParse(req!.board, out var kind, out _)) return Error(ctx, 400, "no such board", ErrorCodes.ScoreRefused);
+            if (req.score < 0 || req.score > ScoreBounds.Max(kind)) return Error(ctx, 422, "score out of range for this board", ErrorCodes.ScoreRefused);
             var (improved, best, rank) = await ranks.RecordAsync(req.board, player, req.score, DateTime.UtcNow, ctx.RequestAborted);
             return Results.Json(new ScorePostResponse(improved, best, rank), WireJson.Default.ScorePostResponse);
         });
@@ -250,11 +257,11 @@ public static class ScoreServer
             if (bad != null) return bad;
             var events = req!.events;
             if (events == null || events.Length == 0 || events.Length > WireJson.MaxEventsPerBatch)
-                return Error(ctx, 400, $"a batch holds 1 to {WireJson.MaxEventsPerBatch} events");
+                return Error(ctx, 400, $"a batch holds 1 to {WireJson.MaxEventsPerBatch} events", ErrorCodes.EventsRefused);
             foreach (var e in events)
                 if (e == null || string.IsNullOrEmpty(e.id) || e.id.Length > 64 || string.IsNullOrEmpty(e.name)
                     || e.name.Length > WireJson.MaxEventNameLength || e.name.Any(char.IsControl))
-                    return Error(ctx, 400, "an event needs an id of up to 64 characters and a name of up to 100, without control characters");
+                    return Error(ctx, 400, "an event needs an id of up to 64 characters and a name of up to 100, without control characters", ErrorCodes.EventsRefused);
             int stored = await store.AddEventsAsync(player, events, ctx.RequestAborted);
             return Results.Json(new EventBatchResponse(stored), WireJson.Default.EventBatchResponse);
         });

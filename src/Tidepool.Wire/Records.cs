@@ -38,8 +38,31 @@ public sealed record BoardRow(long rank, string name, long score, bool you);
 /// </summary>
 public sealed record BoardView(string board, long players, BoardRow[] top, BoardRow? you, BoardRow[] around);
 
-/// <summary>Every error answer: a short message, never a trace.</summary>
-public sealed record ErrorResponse(string error);
+/// <summary>
+/// Every error answer: a short message, never a trace, and the server's own code for it (one of
+/// <see cref="ErrorCodes"/>). The code is how a client tells this server's answer from a proxy's or
+/// another server's page at the same address: only a refusal with its code drops what was sent.
+/// </summary>
+public sealed record ErrorResponse(string error, string? code = null);
+
+/// <summary>The codes in <see cref="ErrorResponse.code"/>. A client drops a score, a name or an event batch only for the refusal code of that request.</summary>
+public static class ErrorCodes
+{
+    /// <summary>The display name breaks the name rule: sending it again cannot help.</summary>
+    public const string NameRefused = "name-refused";
+    /// <summary>The score is refused for good (no such board, more than the board can give).</summary>
+    public const string ScoreRefused = "score-refused";
+    /// <summary>The event batch is refused for good (too many, or a malformed event).</summary>
+    public const string EventsRefused = "events-refused";
+    /// <summary>The server does not know this install or its secret: register again.</summary>
+    public const string UnknownPlayer = "unknown-player";
+    /// <summary>Too many requests: wait and try again.</summary>
+    public const string Busy = "busy";
+    /// <summary>The request itself is malformed (not JSON, too large, a wrong address): a client's bug, not the item's.</summary>
+    public const string BadRequest = "bad-request";
+    /// <summary>The server failed: try again later.</summary>
+    public const string ServerFailed = "server-failed";
+}
 
 /// <summary>
 /// GET /v1/boards/{board}/rows?from=RANK|after=CURSOR|before=CURSOR&amp;count=N: a page of a board in

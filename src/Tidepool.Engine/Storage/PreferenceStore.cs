@@ -19,6 +19,8 @@ public sealed class PreferenceStore
     readonly Dictionary<string, string> strings = new();
     readonly string? path;
     bool dirty;
+    /// <summary>Why the file could not be read, when it could not; the store then never saves over it.</summary>
+    string? held;
 
     /// <summary>Test hook: runs after the temporary file is written and before it replaces the old one.</summary>
     public Action? BeforeRename { get; set; }
@@ -41,11 +43,17 @@ public sealed class PreferenceStore
 
     void Load()
     {
-        if (path == null || !File.Exists(path)) return;
-        var doc = SafeFile.ReadJsonObject(path, out var problem);
+        if (path == null) return;
+        var doc = SafeFile.ReadJsonObject(path, out var problem, out var unreadable);
         if (doc == null)
         {
-            SetAside(problem!);
+            if (unreadable)
+            {
+                // The disk would not give the file: it may hold all the progress, so it is never written over.
+                held = problem;
+                Debug.LogWarning($"The preferences could not be read from {path} ({problem}); the file is left as it is, and this run's changes are not saved over it.");
+            }
+            else if (problem != null) SetAside(problem);
             return;
         }
         var dropped = new List<string>();
@@ -146,6 +154,11 @@ public sealed class PreferenceStore
     public bool Save()
     {
         if (!dirty || path == null) { dirty = false; return true; }
+        if (held != null)
+        {
+            SaveProblem = $"the file could not be read ({held}), so it is not written over";
+            return false;
+        }
         var root = new JsonObject
         {
             ["version"] = 1,

@@ -195,7 +195,12 @@ public sealed class Menu : MonoBehaviour
         bool first = !IsWin;
         Sound.sound?.pass();
         isRun = false;
-        if (first) ShowPreWin();
+        if (first)
+        {
+            // Paid and saved now: the win's display runs seconds before the win screen.
+            WinUI?.GetComponent<Tidepool.Game.WinUI>()?.Settle();
+            ShowPreWin();
+        }
         IsWin = true;
         announcing++;
         try { this.PostEvent(EventID.OnWin); }

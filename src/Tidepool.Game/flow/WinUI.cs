@@ -43,23 +43,45 @@ public sealed class WinUI : ButtonScreen, IPressButtons
     long bestBefore;
 
 
+    /// <summary>The coin bonus paid for this win, and the seconds left it was paid for.</summary>
+    long bonus, secondsLeft;
+    bool settled;
+
+    /// <summary>
+    /// Pays and stores the win the moment it is won, not when this screen appears seconds later: the
+    /// final score (time bonus included), the coin bonus, the level's result and the next unlock (a
+    /// classic win: the classic best), saved at once, so closing the window on the win's display
+    /// loses nothing. The coins are paid once; a later call (the screen appearing) stores the score
+    /// again only if points still landed in between.
+    /// </summary>
+    public void Settle()
+    {
+        if (!settled) (secondsLeft, bestBefore) = (SecondsLeft(), MapLoader.MapPlayer?.HightScore ?? 0);
+        long final = MapLoader.score + secondsLeft * PointsPerSecond;
+        if (settled && final <= score) return;
+        score = final;
+        if (!settled)
+        {
+            bonus = secondsLeft * CoinsPerSecond;
+            Purse.Add(bonus);
+        }
+        if (MapLoader.Mode == GameMode.Level) RecordWin(out _);
+        else if (Prefs.RecordClassic(score)) GameCenter.instance?.ReportClassic(score);
+        PlayerPrefs.Save();
+        if (!settled) Debug.Log($"{(MapLoader.Mode == GameMode.Level ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} won: score {score}, {Stars(score)} star(s), {bonus} coins.");
+        settled = true;
+        GameCenter.instance?.SetHighScore(score); // the leaderboard lists the wins
+    }
+
     /// <summary>The "when shown" work; the engine calls this only on a hidden-to-shown change, so it runs once per win.</summary>
     protected override void OnEnable()
     {
         Editor.down = true;
-        long T = SecondsLeft();
-        score = MapLoader.score + T * PointsPerSecond;
-        bestBefore = MapLoader.MapPlayer?.HightScore ?? 0;
+        Settle();
         ClearStars();
         relaxedNote?.SetActive(!PlayerSettings.MayPostResult);
-        long bonus = T * CoinsPerSecond;
-        Purse.Add(bonus);
         text[2]?.SetNumber(bonus);
-        ShowSum(MapLoader.score, T);
-        int stars = Stars(score);
-        if (MapLoader.Mode == GameMode.Level) RecordWin(out _);
-        Debug.Log($"{(MapLoader.Mode == GameMode.Level ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} won: score {score}, {stars} star(s), {bonus} coins.");
-        GameCenter.instance?.SetHighScore(score); // the leaderboard lists the wins
+        ShowSum(score - secondsLeft * PointsPerSecond, secondsLeft);
         isHold = isSelect = false;
         _name = "null";
     }

@@ -31,7 +31,7 @@ public sealed class LocalAnalytics : IAnalyticsService
         if (failed) return;
         try
         {
-            File.AppendAllText(FilePath, Line(name, Clock.Now) + "\n");
+            SafeFile.Append(FilePath, System.Text.Encoding.UTF8.GetBytes(Line(name, Clock.Now) + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -21,7 +21,7 @@ public sealed class LocalLeaderboard : ILeaderboardService
     readonly string? path;
     readonly Dictionary<string, List<LeaderboardEntry>> boards = new(StringComparer.Ordinal);
     readonly Dictionary<string, double> achievements = new(StringComparer.Ordinal);
-    bool loaded;
+    bool loaded, held, saveFailed;
 
     public LocalLeaderboard(GameSettings settings, string? dataFolder)
     {
@@ -94,11 +94,17 @@ public sealed class LocalLeaderboard : ILeaderboardService
     {
         if (loaded) return;
         loaded = true;
-        if (path == null || !File.Exists(path)) return;
-        var doc = SafeFile.ReadJsonObject(path, out var problem);
+        if (path == null) return;
+        var doc = SafeFile.ReadJsonObject(path, out var problem, out var unreadable);
         if (doc == null)
         {
-            SetAside(problem!);
+            if (unreadable)
+            {
+                // The disk would not give the file: it is never written over in this run.
+                held = true;
+                Debug.LogWarning($"The leaderboard could not be read from {path} ({problem}); it is left as it is, and this run's scores are kept in memory only.");
+            }
+            else if (problem != null) SetAside(problem);
             return;
         }
         // Every good score and achievement is kept; a bad one (or one given twice) is dropped alone.
@@ -177,7 +183,7 @@ public sealed class LocalLeaderboard : ILeaderboardService
 
     void Save()
     {
-        if (path == null) return;
+        if (path == null || held) return;
         var bo = new JsonObject();
         foreach (var (id, list) in boards)
         {
@@ -195,10 +201,14 @@ public sealed class LocalLeaderboard : ILeaderboardService
                 using var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true });
                 root.WriteTo(w);
             });
+            if (saveFailed) Debug.Log($"The leaderboard is saved to {path} again.");
+            saveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"The leaderboard could not be saved to {path}: {e.Message}");
+            // Once per run of failures; the next score saves the whole board again.
+            if (!saveFailed) Debug.LogError($"The leaderboard could not be saved to {path}: {e.Message}");
+            saveFailed = true;
         }
     }
 }

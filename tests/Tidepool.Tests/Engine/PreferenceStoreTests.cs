@@ -188,8 +188,7 @@ public class PreferenceStoreTests
     {
         using var dir = new TempDir();
         using var log = new LogCapture();
-        var file = Path.Combine(dir.Path, PreferenceStore.FileName);
-        Directory.CreateDirectory(file);                                 // preferences.json is a folder
+        var disk = FailingDisk.Refusing(PreferenceStore.FileName, DiskErrors.Full);
         var host = EngineHost.Create(dir.Path);
         PlayerPrefs.SetInt("coin", 42);
         host.Step(1.0);
@@ -200,7 +199,7 @@ public class PreferenceStoreTests
         Assert.Single(log.Lines, l => l.level == LogLevel.Error);
         Assert.Null(PlayerPrefs.TakeUnsavedNotice());
 
-        Directory.Delete(file);
+        disk.Dispose();                                                  // room on the disk again
         host.Step(6.0);
         Assert.False(PlayerPrefs.Store.IsDirty);
         Assert.Equal(42, new PreferenceStore(dir.Path).GetInt("coin"));

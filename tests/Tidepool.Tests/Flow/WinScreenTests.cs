@@ -27,6 +27,34 @@ public class WinScreenTests
     }
 
     [Theory]
+    [InlineData(4, false)]
+    [InlineData(3, false)] // the long win display of levels 3, 6 and 15
+    [InlineData(1, true)]
+    public void A_win_is_paid_and_saved_the_moment_it_is_won_and_the_win_screen_pays_nothing_again(int level, bool classic)
+    {
+        var p = classic ? PlayHost.Classic() : PlayHost.Level(level);
+        p.UntilClock();
+        int coins = Purse.Coins;
+        MapLoader.score = 70_000;
+        MapLoader.time = 10.5f;
+        p.Menu.Win();
+        p.Host.Step(2.0);                                   // the window closed here would lose nothing
+        Assert.False(p.WinScreen.activeSelf);
+        Assert.False(PlayerPrefs.Store.IsDirty);
+        Assert.Equal(coins + 10 * WinUI.CoinsPerSecond, Purse.Coins);
+        if (classic) Assert.Equal(75_000, Prefs.ClassicBest);
+        else
+        {
+            Assert.Equal(75_000, DataLoader.LevelList()[level - 1].HightScore);
+            Assert.True(DataLoader.LevelList()[level].UnLocked);
+        }
+        Assert.True(p.Host.Until(() => p.WinScreen.activeSelf, 6));
+        p.Host.Step(0.4);
+        Assert.Equal(coins + 10 * WinUI.CoinsPerSecond, Purse.Coins);
+        Assert.Equal(75_000, p.WinScreen.GetComponent<WinUI>()!.score);
+    }
+
+    [Theory]
     [InlineData(60000, 1)]
     [InlineData(60001, 2)]
     [InlineData(80000, 2)]

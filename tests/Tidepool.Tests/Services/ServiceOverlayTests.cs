@@ -116,7 +116,7 @@ public class ServiceOverlayTests
     public void A_save_that_fails_tells_the_player_once_on_screen_where()
     {
         using var dir = new Tidepool.Tests.Support.TempDir();
-        Directory.CreateDirectory(Path.Combine(dir.Path, PreferenceStore.FileName)); // cannot be replaced
+        using var disk = Tidepool.Tests.Support.FailingDisk.Refusing(PreferenceStore.FileName, DiskErrors.Permission);
         using var w = new ServiceWorld(dataDir: dir.Path);
         PlayerPrefs.SetInt("coin", 10);
         w.Host.Step(1.0);

@@ -12,9 +12,9 @@ public enum ServerOutcome
     Ok,
     /// <summary>Down, slow, busy (429, 5xx) or answering something that is not the expected JSON: try again later.</summary>
     Unavailable,
-    /// <summary>The server does not know this install or its secret (401): register again.</summary>
+    /// <summary>The server does not know this install or its secret (401 with its own code): register again.</summary>
     Unknown,
-    /// <summary>The server refused the request itself (another 4xx): sending it again will not help.</summary>
+    /// <summary>Our server refused this item for good (a 4xx with the refusal code of this request): sending it again will not help.</summary>
     Refused,
 }
 
@@ -52,22 +52,35 @@ public sealed class ScoreServerClient : IDisposable
     }
 
     public Task<ServerAnswer<RegisterResponse>> RegisterAsync(string? displayName, CancellationToken ct) =>
-        SendAsync(HttpMethod.Post, "v1/players", new RegisterRequest(displayName), WireJson.Default.RegisterRequest, WireJson.Default.RegisterResponse, null, ct);
+        SendAsync(HttpMethod.Post, "v1/players", new RegisterRequest(displayName), WireJson.Default.RegisterRequest, WireJson.Default.RegisterResponse, null, ErrorCodes.NameRefused, ct);
 
     public Task<ServerAnswer<ScorePostResponse>> PostScoreAsync(ServerIdentity who, string board, long score, CancellationToken ct) =>
-        SendAsync(HttpMethod.Post, "v1/scores", new ScorePost(board, score), WireJson.Default.ScorePost, WireJson.Default.ScorePostResponse, who, ct);
+        SendAsync(HttpMethod.Post, "v1/scores", new ScorePost(board, score), WireJson.Default.ScorePost, WireJson.Default.ScorePostResponse, who, ErrorCodes.ScoreRefused, ct);
 
     public Task<ServerAnswer<NameResponse>> SetNameAsync(ServerIdentity who, string displayName, CancellationToken ct) =>
-        SendAsync(HttpMethod.Put, "v1/players/me/name", new NameChange(displayName), WireJson.Default.NameChange, WireJson.Default.NameResponse, who, ct);
+        SendAsync(HttpMethod.Put, "v1/players/me/name", new NameChange(displayName), WireJson.Default.NameChange, WireJson.Default.NameResponse, who, ErrorCodes.NameRefused, ct);
 
     public Task<ServerAnswer<EventBatchResponse>> PostEventsAsync(ServerIdentity who, EventItem[] events, CancellationToken ct) =>
-        SendAsync(HttpMethod.Post, "v1/events", new EventBatch(events), WireJson.Default.EventBatch, WireJson.Default.EventBatchResponse, who, ct);
+        SendAsync(HttpMethod.Post, "v1/events", new EventBatch(events), WireJson.Default.EventBatch, WireJson.Default.EventBatchResponse, who, ErrorCodes.EventsRefused, ct);
 
     public Task<ServerAnswer<BoardView>> ViewAsync(ServerIdentity? who, string board, int top, CancellationToken ct) =>
-        SendAsync<object, BoardView>(HttpMethod.Get, $"v1/boards/{Uri.EscapeDataString(board)}?top={top}", null, null, WireJson.Default.BoardView, who, ct);
+        SendAsync<object, BoardView>(HttpMethod.Get, $"v1/boards/{Uri.EscapeDataString(board)}?top={top}", null, null, WireJson.Default.BoardView, who, null, ct);
+
+    /// <summary>
+    /// What an answer means for the item sent. Only this server's own refusal of it (a 4xx carrying
+    /// <paramref name="refusal"/>, the request's refusal code) drops it, and only its own 401 asks to
+    /// register again: a proxy's maintenance page, another server at the address or a code of
+    /// another request keep the queue, to be tried again later.
+    /// </summary>
+    public static ServerOutcome Judge(int status, string? code, string? refusal) => status switch
+    {
+        401 when code == ErrorCodes.UnknownPlayer => ServerOutcome.Unknown,
+        >= 400 and < 500 when refusal != null && code == refusal => ServerOutcome.Refused,
+        _ => ServerOutcome.Unavailable,
+    };
 
     async Task<ServerAnswer<TRes>> SendAsync<TReq, TRes>(HttpMethod method, string path, TReq? body, JsonTypeInfo<TReq>? bodyType,
-        JsonTypeInfo<TRes> answerType, ServerIdentity? who, CancellationToken ct) where TRes : class
+        JsonTypeInfo<TRes> answerType, ServerIdentity? who, string? refusal, CancellationToken ct) where TRes : class
     {
         using var call = CancellationTokenSource.CreateLinkedTokenSource(ct);
         call.CancelAfter(Timeout);
@@ -89,21 +102,15 @@ public sealed class ScoreServerClient : IDisposable
                 return value != null && Whole(value) ? new(ServerOutcome.Ok, value, "") : new(ServerOutcome.Unavailable, null, "an answer with parts missing");
             }
             string message = $"HTTP {status}";
+            string? code = null;
             try
             {
-                if (JsonSerializer.Deserialize(bytes, WireJson.Default.ErrorResponse)?.error is { Length: > 0 } e)
-                    message += ": " + (e.Length > 120 ? e[..120] : e);
+                var error = JsonSerializer.Deserialize(bytes, WireJson.Default.ErrorResponse);
+                if (error?.error is { Length: > 0 } e) message += ": " + (e.Length > 120 ? e[..120] : e);
+                code = error?.code;
             }
             catch (JsonException) { }
-            var outcome = res.StatusCode switch
-            {
-                HttpStatusCode.Unauthorized => ServerOutcome.Unknown,
-                HttpStatusCode.TooManyRequests or HttpStatusCode.RequestTimeout => ServerOutcome.Unavailable,
-                _ when status >= 500 => ServerOutcome.Unavailable,
-                _ when status >= 400 => ServerOutcome.Refused,
-                _ => ServerOutcome.Unavailable, // a redirect or other oddity: not what we speak
-            };
-            return new(outcome, null, message);
+            return new(Judge(status, code, refusal), null, message);
         }
         catch (OperationCanceledException) when (!ct.IsCancellationRequested)
         {

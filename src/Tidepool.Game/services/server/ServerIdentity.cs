@@ -13,31 +13,58 @@ public sealed record ServerIdentity(string server, string playerId, string secre
 {
     public const string FileName = "server-identity.json";
 
-    /// <summary>The identity for <paramref name="server"/>, or null when there is none (or the file is unreadable).</summary>
-    public static ServerIdentity? Load(string? dataFolder, string server)
+    /// <summary>
+    /// The identity for <paramref name="server"/>, or null when there is none. A file that holds
+    /// something else (broken JSON, a field of the wrong kind, a folder in its place) is set aside
+    /// with a warning, so the install registers anew once; a file the disk would not give is left as
+    /// it is (<paramref name="unreadable"/>: the caller must not register and write over it).
+    /// </summary>
+    public static ServerIdentity? Load(string? dataFolder, string server, out bool unreadable)
     {
+        unreadable = false;
         if (dataFolder == null) return null;
         var path = DataFolder.FileIn(dataFolder, FileName);
-        if (!File.Exists(path)) return null;
-        try
+        var doc = SafeFile.ReadJsonObject(path, out var problem, out unreadable);
+        if (doc == null)
         {
-            var o = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
-            var id = new ServerIdentity(o?["server"]?.GetValue<string>() ?? "", o?["playerId"]?.GetValue<string>() ?? "",
-                o?["secret"]?.GetValue<string>() ?? "", o?["displayName"]?.GetValue<string>() ?? "");
-            return id.server == server && id.playerId.Length > 0 && id.secret.Length > 0 ? id : null;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"{FileName} could not be read ({e.Message}); this install registers anew.");
+            if (unreadable) Debug.LogWarning($"{FileName} could not be read ({problem}); it is left as it is, and scores wait in the outbox until it can be.");
+            else if (problem != null) SafeFile.SetAsideWithWarning(path, "score server identity", problem, "this install registers anew");
             return null;
         }
+        string? srv = null, id = null, secret = null, name = null;
+        using (doc)
+        {
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.String) continue;
+                try
+                {
+                    switch (p.Name)
+                    {
+                        case "server": srv = p.Value.GetString(); break;
+                        case "playerId": id = p.Value.GetString(); break;
+                        case "secret": secret = p.Value.GetString(); break;
+                        case "displayName": name = p.Value.GetString(); break;
+                    }
+                }
+                catch (InvalidOperationException) { }
+            }
+        }
+        if (id is not { Length: > 0 } || secret is not { Length: > 0 })
+        {
+            SafeFile.SetAsideWithWarning(path, "score server identity", "it lacks the player id or the secret", "this install registers anew");
+            return null;
+        }
+        // An identity at another address is kept: it is that server's player.
+        return srv == server ? new ServerIdentity(server, id, secret, name ?? "") : null;
     }
 
-    public void Save(string? dataFolder)
+    /// <summary>False when it could not be written (said in the log unless <paramref name="quiet"/>).</summary>
+    public bool Save(string? dataFolder, bool quiet = false)
     {
-        if (dataFolder == null) return;
+        if (dataFolder == null) return true;
         var root = new JsonObject { ["server"] = server, ["playerId"] = playerId, ["secret"] = secret, ["displayName"] = displayName };
-        JsonFiles.Write(DataFolder.FileIn(dataFolder, FileName), root, ownerOnly: true);
+        return JsonFiles.Write(DataFolder.FileIn(dataFolder, FileName), root, ownerOnly: true, quiet);
     }
 
     // The secret stays out of every printed form of the record.

@@ -24,14 +24,16 @@ public sealed class ServerLink : IDisposable
     readonly ConcurrentQueue<Action> forUpdate = new();
     readonly Task sender;
     volatile ServerIdentity? identity;
-    volatile bool online;
+    volatile bool online, identityUnsaved;
+    /// <summary>The identity file is there but the disk would not give it: nothing registers over it this run.</summary>
+    readonly bool identityHeld;
 
     public ServerLink(string server, string? dataFolder)
     {
         this.server = server;
         this.dataFolder = dataFolder;
         outbox = new ServerOutbox(dataFolder);
-        identity = ServerIdentity.Load(dataFolder, server);
+        identity = ServerIdentity.Load(dataFolder, server, out identityHeld);
         client = new ScoreServerClient(server);
         sender = Task.Run(SendLoopAsync);
     }
@@ -141,6 +143,8 @@ public sealed class ServerLink : IDisposable
     /// <summary>One pass over the outbox; true when all of it went through (or was refused for good).</summary>
     async Task<bool> SendAllAsync(CancellationToken ct)
     {
+        outbox.SaveIfPending();
+        if (identityHeld) return false; // said at start; the queue waits for the next run
         if (identity == null)
         {
             var name = outbox.PendingName;
@@ -154,18 +158,24 @@ public sealed class ServerLink : IDisposable
             if (!made.ok) return Failed("registering", made.message);
             var r = made.value!;
             identity = new ServerIdentity(server, r.playerId, r.secret, r.displayName);
-            identity.Save(dataFolder);
+            identityUnsaved = !identity.Save(dataFolder);
             if (name != null && r.displayName == name) outbox.NameSent(name);
             Note(LogLevel.Info, $"Score server: registered as \"{r.displayName}\" at {server}.");
         }
         var who = identity!;
+        // Unsaved, the next start would register a second player: saved again at each pass until it holds.
+        if (identityUnsaved && who.Save(dataFolder, quiet: true))
+        {
+            identityUnsaved = false;
+            Note(LogLevel.Info, $"Score server: {ServerIdentity.FileName} is saved again.");
+        }
 
         if (outbox.PendingName is { } newName)
         {
             var a = await client.SetNameAsync(who, newName, ct).ConfigureAwait(false);
             if (!Settle(a.outcome, "setting the name", a.message)) return false;
             if (a.ok) identity = who = who with { displayName = a.value!.displayName };
-            if (a.ok) who.Save(dataFolder);
+            if (a.ok) identityUnsaved = !who.Save(dataFolder, quiet: identityUnsaved);
             outbox.NameSent(newName);
         }
 
@@ -216,6 +226,8 @@ public sealed class ServerLink : IDisposable
     {
         stop.Cancel();
         try { sender.Wait(TimeSpan.FromSeconds(1)); } catch (AggregateException) { }
+        outbox.SaveIfPending();
+        if (identityUnsaved) identity?.Save(dataFolder);
         client.Dispose();
     }
 }

@@ -25,6 +25,8 @@ public sealed class ServerOutbox
     string? name;
     string backfilledFor = "";
     bool droppedWarned;
+    /// <summary>The last save failed (the disk is full, say): saved again later. Held: the file could not be read, so it is never written over.</summary>
+    bool unsaved, held;
 
     public ServerOutbox(string? dataFolder)
     {
@@ -106,85 +108,128 @@ public sealed class ServerOutbox
         lock (gate) { backfilledFor = server; Save(); }
     }
 
+    /// <summary>Writes the outbox again if a save failed (a full disk); the sender calls it now and then.</summary>
+    public void SaveIfPending()
+    {
+        lock (gate) { if (unsaved) Save(); }
+    }
+
+    /// <summary>
+    /// Reads the outbox value by value: a bad value (a score that is not a number, an event with a
+    /// field of the wrong kind, a key given twice) is left out alone, named in one warning, and a copy
+    /// of the file is kept; only a file that is not a JSON object at all (or a folder in its place) is
+    /// moved aside whole. A file the disk would not give is left as it is and never written over.
+    /// </summary>
     void Load()
     {
-        if (path == null || !File.Exists(path)) return;
-        try
+        if (path == null) return;
+        var doc = SafeFile.ReadJsonObject(path, out var problem, out var unreadable);
+        if (doc == null)
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
-            if (root["scores"] is JsonObject so)
-                foreach (var (board, v) in so)
-                    if (Boards.IsValidId(board) && v is JsonValue jv && jv.TryGetValue<long>(out var s)) scores[board] = s;
-            if (root["events"] is JsonArray ea)
-                foreach (var e in ea)
-                    if (e?["id"]?.GetValue<string>() is { } id && e["name"]?.GetValue<string>() is { } n
-                        && DateTimeOffset.TryParse(e["time"]?.GetValue<string>(), CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
-                        events.Add(new EventItem(id, n, t));
-            name = root["name"]?.GetValue<string>();
-            backfilledFor = root["backfilledFor"]?.GetValue<string>() ?? "";
+            if (unreadable)
+            {
+                held = true;
+                Debug.LogWarning($"The score server's outbox could not be read from {path} ({problem}); it is left as it is, and what this run queues is sent but not kept in it.");
+            }
+            else if (problem != null) SafeFile.SetAsideWithWarning(path, "score server's outbox", problem, "it starts empty");
+            return;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        var dropped = new List<string>();
+        using (doc)
         {
-            scores.Clear();
-            events.Clear();
-            name = null;
-            string aside;
-            try { aside = SafeFile.MoveAside(path); } catch (Exception m) when (m is IOException or UnauthorizedAccessException) { aside = "(not moved: " + m.Message + ")"; }
-            Debug.LogWarning($"The score server's outbox could not be read ({e.Message}); it was kept as {aside} and starts empty.");
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                try
+                {
+                    switch (p.Name)
+                    {
+                        case "scores" when p.Value.ValueKind == JsonValueKind.Object:
+                            foreach (var b in p.Value.EnumerateObject())
+                            {
+                                if (Boards.IsValidId(b.Name) && b.Value.ValueKind == JsonValueKind.Number && b.Value.TryGetInt64(out var sc))
+                                    scores[b.Name] = scores.TryGetValue(b.Name, out var had) ? Math.Max(had, sc) : sc;
+                                else dropped.Add($"the score of \"{Clip(b.Name)}\"");
+                            }
+                            break;
+                        case "events" when p.Value.ValueKind == JsonValueKind.Array:
+                            events.Clear();
+                            foreach (var e in p.Value.EnumerateArray())
+                            {
+                                if (ReadEvent(e) is { } item) events.Add(item);
+                                else dropped.Add($"an event ({Clip(e.GetRawText())})");
+                            }
+                            break;
+                        case "name" when p.Value.ValueKind is JsonValueKind.String or JsonValueKind.Null:
+                            name = p.Value.GetString();
+                            break;
+                        case "backfilledFor" when p.Value.ValueKind == JsonValueKind.String:
+                            backfilledFor = p.Value.GetString()!;
+                            break;
+                        case "scores" or "events" or "name" or "backfilledFor":
+                            dropped.Add($"\"{p.Name}\" ({Clip(p.Value.GetRawText())})");
+                            break;
+                    }
+                }
+                catch (InvalidOperationException) { dropped.Add($"a value with a broken character"); }
+            }
         }
+        if (dropped.Count == 0) return;
+        string copy;
+        try { copy = $"a copy of the file was kept as {SafeFile.CopyAside(path)}"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { copy = $"no copy of the file could be kept ({e.Message})"; }
+        Debug.LogWarning($"Some of the score server's outbox could not be read and was left out: {string.Join("; ", dropped.Take(10))}{(dropped.Count > 10 ? $" (and {dropped.Count - 10} more)" : "")}; everything else is kept, and {copy}.");
     }
+
+    static EventItem? ReadEvent(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object) return null;
+        string? id = null, eventName = null, time = null;
+        foreach (var f in e.EnumerateObject())
+        {
+            if (f.Value.ValueKind != JsonValueKind.String) continue;
+            if (f.Name == "id") id = f.Value.GetString();
+            else if (f.Name == "name") eventName = f.Value.GetString();
+            else if (f.Name == "time") time = f.Value.GetString();
+        }
+        return id is { Length: > 0 } && eventName is { Length: > 0 }
+            && DateTimeOffset.TryParse(time, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t) ? new EventItem(id, eventName, t) : null;
+    }
+
+    static string Clip(string s) => s.Length <= 40 ? s : s[..40] + "…";
 
     void Save()
     {
-        if (path == null) return;
+        if (path == null || held) return;
         var so = new JsonObject();
         foreach (var (board, s) in scores) so[board] = s;
         var ea = new JsonArray();
         foreach (var e in events)
             ea.Add((JsonNode)new JsonObject { ["id"] = e.id, ["name"] = e.name, ["time"] = e.time.ToString("O", CultureInfo.InvariantCulture) });
         var root = new JsonObject { ["version"] = 1, ["scores"] = so, ["events"] = ea, ["name"] = name, ["backfilledFor"] = backfilledFor };
-        JsonFiles.Write(path, root, ownerOnly: false);
+        bool wasUnsaved = unsaved;
+        unsaved = !JsonFiles.Write(path, root, ownerOnly: false, quiet: wasUnsaved);
+        if (wasUnsaved && !unsaved) Debug.Log($"The score server's outbox is saved to {path} again.");
     }
 }
 
 /// <summary>Writes the server files whole (see <see cref="SafeFile"/>); the identity, which holds a secret, is made readable by its user only from the start.</summary>
 static class JsonFiles
 {
-    public static bool Write(string path, JsonNode root, bool ownerOnly)
+    /// <summary>False when the file could not be written: said in the log unless <paramref name="quiet"/> (a retry of a failure already said).</summary>
+    public static bool Write(string path, JsonNode root, bool ownerOnly, bool quiet = false)
     {
         try
         {
-            if (!ownerOnly || OperatingSystem.IsWindows())
+            SafeFile.WriteAtomic(path, fs =>
             {
-                SafeFile.WriteAtomic(path, fs => { using var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }); root.WriteTo(w); });
-                return true;
-            }
-            var tmp = SafeFile.TemporaryName(path);
-            var options = new FileStreamOptions
-            {
-                Mode = FileMode.CreateNew,
-                Access = FileAccess.Write,
-                Share = FileShare.None,
-                UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
-            };
-            try
-            {
-                using (var fs = new FileStream(tmp, options))
-                {
-                    using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true })) root.WriteTo(w);
-                    fs.Flush(true);
-                }
-                File.Move(tmp, path, true);
-            }
-            finally
-            {
-                try { if (File.Exists(tmp)) File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            }
+                using var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true });
+                root.WriteTo(w);
+            }, null, ownerOnly ? UnixFileMode.UserRead | UnixFileMode.UserWrite : null);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"{Path.GetFileName(path)} could not be saved: {e.Message}");
+            if (!quiet) Debug.LogError($"{Path.GetFileName(path)} could not be saved ({e.Message}); it is kept in memory and saved again later.");
             return false;
         }
     }
