@@ -46,7 +46,7 @@ public static class StartupStressBench
         var data = Path.Combine(Path.GetTempPath(), "tidepool-stress-" + Guid.NewGuid().ToString("N")[..8]);
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidepool.dll"));
-        foreach (var a in new[] { "--frames", "3", "--fixed-step", "--data-dir", data }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--frames", "3", "--fixed-step", "--data-dir", data, "--cache-dir", Path.Combine(data, "cache") }) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         p.StandardOutput.ReadToEnd();

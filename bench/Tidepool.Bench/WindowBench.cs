@@ -110,6 +110,9 @@ public static class WindowBench
 
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Tidepool.dll");
 
+    /// <summary>The cache folder that goes with a data folder of the benchmark's (beside it, never the user's).</summary>
+    static string CacheOf(string data) => data + "-cache";
+
     /// <summary>The data folder a build's runs start from: its pictures saved by one start of that build (each build keeps its own).</summary>
     static string Seeded(bool development) => development ? "seeded-development" : "seeded";
 
@@ -175,6 +178,8 @@ public static class WindowBench
         foreach (var f in Directory.GetFiles(Path.Combine(root, Seeded(development)))) File.Copy(f, Path.Combine(data, Path.GetFileName(f)), true);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(data);
+        psi.ArgumentList.Add("--cache-dir");
+        psi.ArgumentList.Add(CacheOf(Path.Combine(root, Seeded(development))));
         psi.ArgumentList.Add("--seed");
         psi.ArgumentList.Add("3");
         if (mute) psi.ArgumentList.Add("--mute");
@@ -260,7 +265,7 @@ public static class WindowBench
         var log = Path.Combine(data, "tidepool.log");
         if (File.Exists(log)) File.Delete(log);
         var psi = GameProcess(development);
-        foreach (var a in new[] { "--mute", "--data-dir", data }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--mute", "--data-dir", data, "--cache-dir", CacheOf(data) }) psi.ArgumentList.Add(a);
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;
         _ = p.StandardOutput.ReadToEndAsync();
@@ -275,7 +280,7 @@ public static class WindowBench
                 Thread.Sleep(2);
             }
             // Let it finish its start (the painted pictures saved) before the next start reads them.
-            var saved = Path.Combine(data, "pictures.atlas");
+            var saved = Path.Combine(CacheOf(data), "pictures.atlas");
             while (sw.Elapsed.TotalSeconds < 30 && !p.HasExited && !File.Exists(saved)) Thread.Sleep(20);
             Thread.Sleep(300);
         }

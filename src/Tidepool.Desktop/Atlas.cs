@@ -27,8 +27,11 @@ public sealed class Atlas : IDisposable
     public const int PageSize = 4096, Pad = 2;
     /// <summary>A picture this large is a group of its own (a background shows alone).</summary>
     const int OwnGroupPixels = 100_000;
-    /// <summary>Threads painting behind play: half the cores, the rest left to the game and the rasterizer.</summary>
-    static readonly int BackgroundThreads = Math.Max(1, Environment.ProcessorCount / 2);
+    /// <summary>
+    /// Threads painting behind play: half the cores, the rest left to the game and the rasterizer,
+    /// and at most four, as each holds a canvas (four floats a pixel) of its own.
+    /// </summary>
+    static readonly int BackgroundThreads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
     /// <summary>Frames a page may go undrawn before it leaves the GPU.</summary>
     const int IdleFrames = 300;
 
@@ -62,14 +65,21 @@ public sealed class Atlas : IDisposable
         public int LastUsed;
         /// <summary>The painted pixels, kept only until they are saved.</summary>
         public byte[]? Pixels;
-        /// <summary>Where the cache file holds the pixels (−1: not saved).</summary>
+        /// <summary>Where the cache file holds the pixels (−1: not saved), their packed length and their checksum.</summary>
         public long FileOffset = -1;
+        public int StoredBytes;
+        public ulong Checksum;
         public readonly List<Sprite> Sprites = new();
     }
 
+    /// <summary>Pixels painted behind play at a time (8 MB of pictures), so a first start never holds them all.</summary>
+    const long BatchPixels = 2L << 20;
+
     readonly List<Page> pages = new();
     readonly Dictionary<Sprite, Entry> entries = new();
-    Task<(Sprite[] sprites, Picture[] pictures)>? painting;
+    /// <summary>The painting behind play: batches of groups, painted, packed and stored one at a time, placed here as they come.</summary>
+    Task? painting;
+    System.Collections.Concurrent.BlockingCollection<Atlas>? painted;
     /// <summary>The pictures still to paint behind the scenes, until that starts.</summary>
     Sprite[]? rest;
     Action<Atlas>? whenComplete;
@@ -78,6 +88,8 @@ public sealed class Atlas : IDisposable
 
     /// <summary>Reads a saved page's pixels back onto the GPU; false when it cannot.</summary>
     public Func<Page, bool>? Restore;
+    /// <summary>Keeps a freshly painted page's pixels (in the cache file) so the page can let them go; any thread.</summary>
+    public Action<Page>? Store;
 
     public int PageCount => pages.Count;
     /// <summary>Bytes of pictures now on the GPU.</summary>
@@ -157,20 +169,64 @@ public sealed class Atlas : IDisposable
         return true;
     }
 
-    /// <summary>Starts painting the rest behind the scenes (once the first frame is up, so it does not compete with it).</summary>
+    /// <summary>
+    /// Starts painting the rest behind the scenes (once the first frame is up, so it does not
+    /// compete with it): a batch of whole groups at a time, each packed on pages of its own and
+    /// stored before the next is painted, so memory holds one batch, not every picture.
+    /// </summary>
     public void PaintRest()
     {
         if (rest == null) return;
         var sprites = rest;
         rest = null;
-        painting = Task.Run(() => (sprites, PictureFactory.PaintAll(sprites, 1f, BackgroundThreads)));
+        var done = painted = new System.Collections.Concurrent.BlockingCollection<Atlas>(boundedCapacity: 2);
+        var store = Store;
+        var already = pages.Where(p => p.Pixels != null).ToArray();
+        painting = Task.Run(() =>
+        {
+            try
+            {
+                if (store != null) foreach (var p in already) store(p);
+                foreach (var batch in Batches(sprites))
+                {
+                    var part = new Atlas();
+                    part.PlaceAll(batch, PictureFactory.PaintAll(batch, 1f, BackgroundThreads));
+                    if (store != null) foreach (var p in part.pages) store(p);
+                    done.Add(part);
+                    // A batch leaves its canvases behind, large arrays no collection would come for
+                    // soon: collected now (in the background), the next batch reuses their memory.
+                    GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                }
+            }
+            finally { done.CompleteAdding(); }
+        });
     }
 
-    /// <summary>Places the background painting once it is done and lets idle pages go; called once a frame.</summary>
+    /// <summary>Whole groups, in the order given, gathered up to <see cref="BatchPixels"/> a batch.</summary>
+    static IEnumerable<Sprite[]> Batches(Sprite[] sprites)
+    {
+        var batch = new List<Sprite>();
+        long pixels = 0;
+        foreach (var group in sprites.GroupBy(GroupOf))
+        {
+            long size = group.Sum(s => { var (w, h) = PictureFactory.PixelSize(s); return (long)w * h; });
+            if (batch.Count > 0 && pixels + size > BatchPixels)
+            {
+                yield return batch.ToArray();
+                batch.Clear();
+                pixels = 0;
+            }
+            batch.AddRange(group);
+            pixels += size;
+        }
+        if (batch.Count > 0) yield return batch.ToArray();
+    }
+
+    /// <summary>Places the background painting as it comes and lets idle pages go; called once a frame.</summary>
     public void Update()
     {
         frame++;
-        if (painting is { IsCompleted: true }) Finish();
+        if (painting != null) Take(wait: false);
         if (frame % 60 != 0) return;
         bool freed = false;
         foreach (var p in pages)
@@ -183,12 +239,27 @@ public sealed class Atlas : IDisposable
         if (freed) NativeHeap.Trim();
     }
 
-    void Finish()
+    /// <summary>
+    /// Places the batches painted so far (with <paramref name="wait"/>, until <paramref name="until"/>
+    /// is placed or all are); once the last is placed the painting is complete.
+    /// </summary>
+    void Take(bool wait, Sprite? until = null)
     {
-        var (sprites, pictures) = painting!.Result;
+        var done = painted!;
+        while (until == null || !entries.ContainsKey(until))
+        {
+            if (wait ? !done.TryTake(out var part, Timeout.Infinite) : !done.TryTake(out part)) break;
+            int offset = pages.Count;
+            pages.AddRange(part.pages);
+            foreach (var (sprite, e) in part.entries)
+                entries[sprite] = new Entry(e.Page + offset, e.Source, e.Left, e.Top, e.Right, e.Bottom, e.Opaque);
+        }
+        if (!done.IsCompleted) return;
+        painting!.GetAwaiter().GetResult(); // a painter's fault surfaces here, as it would have painted in place
         painting = null;
+        painted = null;
+        done.Dispose();
         PaintMilliseconds = paintClock.Elapsed.TotalMilliseconds;
-        PlaceAll(sprites, pictures);
         whenComplete?.Invoke(this);
         whenComplete = null;
     }
@@ -315,9 +386,8 @@ public sealed class Atlas : IDisposable
         PaintRest();
         if (painting != null)
         {
-            // Asked for before the background painting is done: wait for it.
-            painting.Wait();
-            Finish();
+            // Asked for before the background painting reached it: wait for its batch.
+            Take(wait: true, until: s);
             if (entries.TryGetValue(s, out e)) return true;
         }
         // A picture nobody declared up front: paint it now onto a page of its own.
@@ -373,16 +443,15 @@ public sealed class Atlas : IDisposable
     public void FinishPainting()
     {
         PaintRest();
-        if (painting == null) return;
-        painting.Wait();
-        Finish();
+        if (painting != null) Take(wait: true);
     }
 
     public void Dispose()
     {
         if (painting != null)
         {
-            try { painting.Wait(); } catch (AggregateException) { }
+            // The painter may be waiting for room to hand over a batch: take them all.
+            try { Take(wait: true); } catch (Exception e) when (e is not OutOfMemoryException) { }
             painting = null;
         }
         foreach (var p in pages)

@@ -1,5 +1,10 @@
+using System.Buffers;
+using System.IO.Compression;
+using System.Reflection;
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using Raylib_cs;
 using Tidepool.Desktop.Art;
 using Tidepool.Engine;
@@ -7,28 +12,57 @@ using Tidepool.Engine;
 namespace Tidepool.Desktop;
 
 /// <summary>
-/// The painted pages kept in the data folder between starts, so a later start reads them instead
-/// of painting. The file is marked with the painters' build (the assembly's content-derived version
-/// id) and the list of pictures it was made for: any change of either paints anew. A file that is
-/// missing or damaged is ignored and painted over; a page that cannot be read back later (its
-/// checksum) is painted again. The file stays open for the run: pages are read when first drawn.
+/// The painted pages kept in the cache folder between starts, so a later start reads them instead
+/// of painting. The file is marked with a hash of everything that makes the pictures (the painters'
+/// code in both projects, the palette, the picture list and sizes): any change paints anew. Pages
+/// are compressed one by one and written as they are painted, so the pixels of a first start never
+/// pile up in memory; the table of pages and pictures goes last, and the file takes its name only
+/// when it is whole. A file that is missing or damaged is ignored and painted over; a page that
+/// cannot be read back later (its checksum) is painted again. The file stays open for the run:
+/// pages are read when first drawn.
 /// </summary>
 public sealed class AtlasCache : IDisposable
 {
-    const string Magic = "TPATLAS3";
+    const string Magic = "TPATLAS4";
     public const string FileName = "pictures.atlas";
-    readonly string path;
-    readonly string signature;
-    FileStream? reading;
+    /// <summary>Brotli's quality for the pages: the fastest levels already pack painted pictures tightly.</summary>
+    const int Quality = 1, Window = 22;
+    readonly string path, writingPath;
+    /// <summary>The hash the file is marked with.</summary>
+    public string Signature { get; }
+    SafeFileHandle? file;
+    readonly object writeLock = new();
+    long end;
+    bool writing, broken;
 
-    public AtlasCache(string dataDir, IReadOnlyList<Sprite> sprites)
+    public AtlasCache(string cacheDir, IReadOnlyList<Sprite> sprites)
     {
-        var version = typeof(PictureFactory).Assembly.ManifestModule.ModuleVersionId;
-        path = Path.Combine(dataDir, FileName);
-        var sb = new StringBuilder();
-        sb.Append(version).Append(';').Append(PictureFactory.PixelsPerUnit);
-        foreach (var s in sprites.OrderBy(s => s.key, StringComparer.Ordinal)) sb.Append(';').Append(s.key).Append(':').Append(s.width).Append('x').Append(s.height);
-        signature = sb.ToString();
+        path = Path.Combine(cacheDir, FileName);
+        writingPath = path + ".tmp";
+        Signature = Key(sprites);
+    }
+
+    public string FilePath => path;
+
+    /// <summary>
+    /// The hash of what makes the pictures: the build ids of the painters' assemblies (content
+    /// derived: any change of their code changes them), every palette colour, the pixel scale and
+    /// page size, and every picture's key and size.
+    /// </summary>
+    public static string Key(IReadOnlyList<Sprite> sprites)
+    {
+        var sb = new StringBuilder(Magic);
+        foreach (var a in new[] { typeof(PictureFactory).Assembly, typeof(Tidepool.Game.Palette).Assembly, typeof(Sprite).Assembly })
+            sb.Append(';').Append(a.ManifestModule.ModuleVersionId);
+        foreach (var f in typeof(Tidepool.Game.Palette).GetFields(BindingFlags.Public | BindingFlags.Static))
+            if (f.GetValue(null) is Tidepool.Engine.Color c) sb.Append(';').Append(f.Name).Append('=').Append(c.r).Append(',').Append(c.g).Append(',').Append(c.b).Append(',').Append(c.a);
+        sb.Append(';').Append(PictureFactory.PixelsPerUnit).Append(';').Append(Atlas.PageSize).Append(';').Append(Atlas.Pad);
+        foreach (var s in sprites.OrderBy(s => s.key, StringComparer.Ordinal))
+        {
+            var (w, h) = PictureFactory.PixelSize(s);
+            sb.Append(';').Append(s.key).Append(':').Append(w).Append('x').Append(h);
+        }
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(sb.ToString())));
     }
 
     /// <summary>Reads the table of pages and pictures; false (nothing taken) when there is no usable cache.</summary>
@@ -39,17 +73,21 @@ public sealed class AtlasCache : IDisposable
         FileStream? f = null;
         try
         {
-            f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1 << 16);
+            f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1 << 12);
             var r = new BinaryReader(f, Encoding.UTF8, leaveOpen: true);
-            if (r.ReadString() != Magic || r.ReadString() != signature) { f.Dispose(); return false; }
+            if (r.ReadString() != Magic || r.ReadString() != Signature) { f.Dispose(); return false; }
+            long table = r.ReadInt64();
+            if (table < f.Position || table >= f.Length) throw new InvalidDataException("the table's place is out of range");
+            f.Position = table;
             int pageCount = r.ReadInt32();
-            // Each page's entry takes 16 bytes: a count the rest of the file cannot hold is damage.
-            if (pageCount < 0 || pageCount > (f.Length - f.Position) / 16) throw new InvalidDataException("the page count is out of range");
+            // Each page's entry takes 32 bytes: a count the rest of the file cannot hold is damage.
+            if (pageCount < 0 || pageCount > (f.Length - f.Position) / 32) throw new InvalidDataException("the page count is out of range");
             var pages = new List<Atlas.Page>(pageCount);
             for (int p = 0; p < pageCount; p++)
             {
-                var page = new Atlas.Page { Width = r.ReadInt32(), Height = r.ReadInt32(), FileOffset = r.ReadInt64() };
-                if (page.Width <= 0 || page.Height <= 0 || page.Width > Atlas.PageSize || page.Height > Atlas.PageSize || page.FileOffset < 0 || page.FileOffset > f.Length)
+                var page = new Atlas.Page { Width = r.ReadInt32(), Height = r.ReadInt32(), FileOffset = r.ReadInt64(), StoredBytes = r.ReadInt32(), Checksum = r.ReadUInt64() };
+                if (page.Width <= 0 || page.Height <= 0 || page.Width > Atlas.PageSize || page.Height > Atlas.PageSize
+                    || page.FileOffset < 0 || page.StoredBytes <= 0 || page.FileOffset + page.StoredBytes > table)
                     throw new InvalidDataException("a page's size or place is out of range");
                 pages.Add(page);
             }
@@ -66,7 +104,7 @@ public sealed class AtlasCache : IDisposable
                 placed[s] = new Atlas.Entry(page, src, left, top, right, bottom, opaque);
             }
             if (placed.Count != sprites.Count) { f.Dispose(); return false; }
-            reading = f;
+            file = f.SafeFileHandle;
             into.Adopt(pages, placed);
             into.Restore = Read;
             return true;
@@ -82,87 +120,158 @@ public sealed class AtlasCache : IDisposable
     /// <summary>Brings one page's pixels from the file to the GPU, straight through native memory (never the managed heap).</summary>
     unsafe bool Read(Atlas.Page page)
     {
-        if (reading == null || page.FileOffset < 0) return false;
+        var h = file;
+        if (h == null || page.FileOffset < 0) return false;
         long bytes = (long)page.Width * page.Height * 4;
         var data = (byte*)NativeMemory.Alloc((nuint)bytes);
+        var packed = ArrayPool<byte>.Shared.Rent(page.StoredBytes);
         try
         {
+            var stored = packed.AsSpan(0, page.StoredBytes);
+            if (RandomAccess.Read(h, stored, page.FileOffset) != stored.Length) throw new EndOfStreamException("the file is shorter than its table");
             var span = new Span<byte>(data, (int)bytes);
-            reading.Position = page.FileOffset;
-            reading.ReadExactly(span);
-            Span<byte> sum = stackalloc byte[8];
-            reading.ReadExactly(sum);
-            if (Checksum(span) != BitConverter.ToUInt64(sum)) throw new InvalidDataException("checksum");
+            if (!BrotliDecoder.TryDecompress(stored, span, out int written) || written != span.Length) throw new InvalidDataException("a page does not unpack");
+            if (Checksum(span) != page.Checksum) throw new InvalidDataException("checksum");
             page.Texture = Atlas.Load(data, page.Width, page.Height);
             return true;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException)
+        catch (Exception e) when (e is IOException or InvalidDataException or ObjectDisposedException)
         {
             Debug.LogWarning($"A page of the saved pictures ({path}) could not be read ({e.Message}); its pictures are painted again.");
             return false;
         }
-        finally { NativeMemory.Free(data); }
-    }
-
-    /// <summary>
-    /// Writes every page and picture (a temporary file renamed over the old one), then lets the
-    /// pages give up their pixels; a failure only costs the next start its head start.
-    /// </summary>
-    public void Save(IReadOnlyList<Atlas.Page> pages, IReadOnlyDictionary<Sprite, Atlas.Entry> entries)
-    {
-        var tmp = path + ".tmp";
-        var offsets = new long[pages.Count];
-        try
+        finally
         {
-            using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-            using (var w = new BinaryWriter(f))
-            {
-                w.Write(Magic);
-                w.Write(signature);
-                w.Write(pages.Count);
-                long table = f.Position;
-                foreach (var p in pages) { w.Write(p.Width); w.Write(p.Height); w.Write(0L); }
-                w.Write(entries.Count);
-                foreach (var (s, e) in entries)
-                {
-                    w.Write(s.key);
-                    w.Write(e.Page);
-                    w.Write(e.Source.X); w.Write(e.Source.Y); w.Write(e.Source.Width); w.Write(e.Source.Height);
-                    w.Write(e.Left); w.Write(e.Top); w.Write(e.Right); w.Write(e.Bottom);
-                    w.Write(e.Opaque);
-                }
-                for (int i = 0; i < pages.Count; i++)
-                {
-                    var px = pages[i].Pixels;
-                    if (px == null) throw new IOException("a page has no pixels to save");
-                    w.Flush();
-                    offsets[i] = f.Position;
-                    f.Write(px);
-                    w.Write(Checksum(px));
-                }
-                w.Flush();
-                f.Position = table;
-                foreach (var (p, o) in pages.Zip(offsets)) { w.Write(p.Width); w.Write(p.Height); w.Write(o); }
-                w.Flush();
-                f.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
-            reading = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1 << 16);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"The painted pictures could not be saved to {path}: {e.Message}");
-            try { File.Delete(tmp); } catch (IOException) { }
-            return;
-        }
-        for (int i = 0; i < pages.Count; i++)
-        {
-            pages[i].FileOffset = offsets[i];
-            pages[i].Pixels = null;
+            ArrayPool<byte>.Shared.Return(packed);
+            NativeMemory.Free(data);
         }
     }
 
     public Func<Atlas.Page, bool> Reader => Read;
+
+    /// <summary>
+    /// Starts a new file beside the old one (which stays until this one is whole). Only one start
+    /// writes at a time: another that finds the file taken keeps its pictures in memory.
+    /// </summary>
+    public bool BeginWriting()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // Held alone (a lock on Unix; on Windows sharing only the rename that names it).
+            var h = File.OpenHandle(writingPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, OperatingSystem.IsWindows() ? FileShare.Delete : FileShare.None);
+            RandomAccess.SetLength(h, 0);
+            using var header = new MemoryStream();
+            using (var w = new BinaryWriter(header, Encoding.UTF8, leaveOpen: true))
+            {
+                w.Write(Magic);
+                w.Write(Signature);
+                w.Write(0L); // the table's place, once it is written
+            }
+            RandomAccess.Write(h, header.ToArray(), 0);
+            end = header.Length;
+            file?.Dispose();
+            file = h;
+            writing = true;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Fail(e);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Compresses one freshly painted page into the file and lets the page give up its pixels (any
+    /// thread). A page that cannot be written keeps its pixels.
+    /// </summary>
+    public void Store(Atlas.Page page)
+    {
+        var pixels = page.Pixels;
+        if (!writing || broken || pixels == null || page.FileOffset >= 0) return;
+        var packed = ArrayPool<byte>.Shared.Rent(BrotliEncoder.GetMaxCompressedLength(pixels.Length));
+        try
+        {
+            if (!BrotliEncoder.TryCompress(pixels, packed, out int n, Quality, Window)) throw new IOException("a page does not compress");
+            ulong sum = Checksum(pixels);
+            long at;
+            lock (writeLock)
+            {
+                if (broken || file == null) return;
+                at = end;
+                RandomAccess.Write(file, packed.AsSpan(0, n), at);
+                end += n;
+            }
+            page.StoredBytes = n;
+            page.Checksum = sum;
+            page.FileOffset = at;
+            Volatile.Write(ref page.Pixels, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Fail(e);
+        }
+        finally { ArrayPool<byte>.Shared.Return(packed); }
+    }
+
+    /// <summary>
+    /// Every page is painted: writes the table of pages and pictures, then gives the file its name
+    /// (over the old one). A page still holding its pixels is stored first.
+    /// </summary>
+    public void Finish(IReadOnlyList<Atlas.Page> pages, IReadOnlyDictionary<Sprite, Atlas.Entry> entries)
+    {
+        if (!writing) return;
+        foreach (var p in pages) Store(p);
+        lock (writeLock)
+        {
+            writing = false;
+            if (broken || file == null) return;
+            try
+            {
+                if (pages.Any(p => p.FileOffset < 0)) throw new IOException("a page was not written");
+                using var table = new MemoryStream();
+                using (var w = new BinaryWriter(table, Encoding.UTF8, leaveOpen: true))
+                {
+                    w.Write(pages.Count);
+                    foreach (var p in pages) { w.Write(p.Width); w.Write(p.Height); w.Write(p.FileOffset); w.Write(p.StoredBytes); w.Write(p.Checksum); }
+                    w.Write(entries.Count);
+                    foreach (var (s, e) in entries)
+                    {
+                        w.Write(s.key);
+                        w.Write(e.Page);
+                        w.Write(e.Source.X); w.Write(e.Source.Y); w.Write(e.Source.Width); w.Write(e.Source.Height);
+                        w.Write(e.Left); w.Write(e.Top); w.Write(e.Right); w.Write(e.Bottom);
+                        w.Write(e.Opaque);
+                    }
+                }
+                RandomAccess.Write(file, table.ToArray(), end);
+                RandomAccess.FlushToDisk(file);
+                RandomAccess.Write(file, BitConverter.GetBytes(end), HeaderLength() - 8);
+                RandomAccess.FlushToDisk(file);
+                // The open handle follows the file to its name, so pages are still read from it.
+                File.Move(writingPath, path, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"The painted pictures could not be saved to {path}: {e.Message}");
+                try { File.Delete(writingPath); } catch (IOException) { }
+            }
+        }
+    }
+
+    /// <summary>Bytes of the header: the marks and the table's place.</summary>
+    int HeaderLength() => 1 + Encoding.UTF8.GetByteCount(Magic) + 1 + Encoding.UTF8.GetByteCount(Signature) + 8;
+
+    void Fail(Exception e)
+    {
+        lock (writeLock)
+        {
+            if (broken) return;
+            broken = true;
+        }
+        Debug.LogWarning($"The painted pictures could not be saved to {path} ({e.Message}); they are kept in memory.");
+    }
 
     public const ulong ChecksumSeed = 14695981039346656037UL;
 
@@ -180,7 +289,16 @@ public sealed class AtlasCache : IDisposable
 
     public void Dispose()
     {
-        reading?.Dispose();
-        reading = null;
+        lock (writeLock)
+        {
+            if (writing)
+            {
+                // Closed before every page was painted: the half-made file is not kept.
+                writing = false;
+                try { File.Delete(writingPath); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            }
+            file?.Dispose();
+            file = null;
+        }
     }
 }

@@ -24,6 +24,8 @@ public sealed class DesktopApp
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly List<string> shots = new();
     string dataDir = "";
+    /// <summary>The cache folder, or null when it cannot be made (what it would hold stays in memory).</summary>
+    string? cacheDir;
     DataFolderLock? folderLock;
     InputScript? script;
     int frameLimit, frame;
@@ -100,6 +102,7 @@ public sealed class DesktopApp
         else
             foreach (var name in new[] { PreferenceStore.FileName, LocalLeaderboard.FileName, ServerOutbox.FileName, ServerIdentity.FileName })
                 SafeFile.RemoveLeftovers(Path.Combine(dataDir, name));
+        cacheDir = OpenCacheFolder();
         StartMarks.Mark("log");
 
         RaylibLog.Verbose = options.Verbose;
@@ -124,9 +127,34 @@ public sealed class DesktopApp
         StartMarks.Mark("font");
         renderer = new SceneRenderer(atlas!, text);
         overlay = new OverlayRenderer(atlas!, text);
-        pacer = new FramePacer(options.FixedStep);
+        pacer = new FramePacer(options.FixedStep, options.FrameTimes);
         Debug.Log($"Font: {text.Source}");
         return 0;
+    }
+
+    /// <summary>
+    /// The cache folder, made if need be (null, with a warning, when it cannot be); the pictures and
+    /// music that earlier versions kept in the data folder are removed from there.
+    /// </summary>
+    string? OpenCacheFolder()
+    {
+        var dir = CacheFolder.Resolve(options.CacheDir);
+        if (!string.Equals(Path.TrimEndingDirectorySeparator(dir), Path.TrimEndingDirectorySeparator(dataDir), StringComparison.Ordinal))
+            foreach (var old in new[] { AtlasCache.FileName, AtlasCache.FileName + ".tmp", LoopTrack.FileName("music/theme") })
+            {
+                try { File.Delete(Path.Combine(dataDir, old)); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return dir;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogWarning($"The cache folder {dir} cannot be made ({e.Message}); pictures and music are made at every start.");
+            return null;
+        }
     }
 
     /// <summary>How often the window's events are read while the game is being built.</summary>
@@ -138,7 +166,7 @@ public sealed class DesktopApp
     /// <summary>The game, its first scene and that scene's pictures; on a worker (nothing here may touch the window). False on a bad start request.</summary>
     bool BuildGame()
     {
-        audio = new RaylibAudio(options.Mute, dataDir);
+        audio = new RaylibAudio(options.Mute, cacheDir);
         Tidepool.Engine.Audio.MasterMute = options.Mute;
         host = GameHost.Create(dataDir, options.Seed ?? Environment.TickCount, audio, DefaultWidth, DefaultHeight);
         DesktopServices.Install();
@@ -146,7 +174,7 @@ public sealed class DesktopApp
         audio.Prepare(AudioClip.All);
         if (!Boot.Start(host, options.Scene, options.Level, options.Classic, options.Autoplay)) return false;
         StartMarks.Mark("scene");
-        atlas = PictureStart.Open(dataDir, host.World, out var cache);
+        atlas = PictureStart.Open(cacheDir, host.World, out var cache);
         pictureCache = cache;
         // The loading screen's wait may be skipped once every picture is painted.
         var painted = atlas;
@@ -182,7 +210,8 @@ public sealed class DesktopApp
         }
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
+        // The frame pacer keeps the beat, asleep; the library's own limiter would spin for it.
+        Raylib.SetTargetFPS(0);
         DesktopInput.SetUpWindow();
         hands = new DesktopInput();
         return true;
@@ -280,8 +309,7 @@ public sealed class DesktopApp
         shots.Clear();
         if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
         renderer.Finish();
-        Raylib.EndDrawing();
-        pacer.Drawn();
+        pacer.Show();
         if (!sceneDrawn)
         {
             sceneDrawn = true;
@@ -321,6 +349,7 @@ public sealed class DesktopApp
         FinishBuilding();
         if (host != null) PlayerPrefs.Save();
         if (atlas != null) PictureStart.Close(atlas);
+        pacer?.Dispose();
         renderer?.Dispose();
         text?.Dispose();
         atlas?.Dispose();

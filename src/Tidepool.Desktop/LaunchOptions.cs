@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     public bool FixedStep { get; init; }
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
+    public string? CacheDir { get; init; }
+    public string? FrameTimes { get; init; }
     public bool Mute { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
@@ -34,6 +36,8 @@ public sealed record LaunchOptions
     static readonly OptionRule fixedStep = new("--fixed-step", Kind.Flag, "Advance exactly 1/60 s of game time per frame and do not wait for the display.");
     static readonly OptionRule seed = new("--seed", Kind.Number, "Seed of the game's random source (default: the clock).", "N", int.MinValue, int.MaxValue);
     static readonly OptionRule dataDir = new("--data-dir", Kind.Text, "Folder for saves, settings and logs (default: $TIDEPOOL_DATA_DIR or ~/.local/share/tidepool).", "DIR");
+    static readonly OptionRule cacheDir = new("--cache-dir", Kind.Text, "Folder for what the game can make again: painted pictures, made music (default: $TIDEPOOL_CACHE_DIR or ~/.cache/tidepool).", "DIR");
+    static readonly OptionRule frameTimes = new("--frame-times", Kind.Text, "Write the time of every shown frame to this file (milliseconds since start, one a line).", "FILE");
     static readonly OptionRule mute = new("--mute", Kind.Flag, "Play no sound.");
     static readonly OptionRule scene = new("--scene", Kind.Text, "Open this scene first (see the list below).", "NAME");
     static readonly OptionRule level = new("--level", Kind.Number, $"Play level N (1 to {Boot.Levels}) straight away.", "N", 1, Boot.Levels);
@@ -43,7 +47,7 @@ public sealed record LaunchOptions
     static readonly OptionRule verbose = new("--verbose", Kind.Flag, "Put every line of the window and audio libraries in the log (by default only their warnings).");
     static readonly OptionRule help = new("--help", Kind.Flag, "Show the options, the controls and the scenes.", Aliases: new[] { "-h", "-?" });
 
-    static readonly OptionRule[] all = { frames, screenshot, fixedStep, seed, dataDir, mute, scene, level, classic, script, autoplay, verbose, help };
+    static readonly OptionRule[] all = { frames, screenshot, fixedStep, seed, dataDir, cacheDir, frameTimes, mute, scene, level, classic, script, autoplay, verbose, help };
 
     /// <summary>The player's controls, as --help lists them: the game's own table, the mouse and the window.</summary>
     public static IEnumerable<string> Controls()
@@ -107,6 +111,8 @@ public sealed record LaunchOptions
             FixedStep = given.Contains(fixedStep),
             Seed = Number(seed),
             DataDir = Text(dataDir),
+            CacheDir = Text(cacheDir),
+            FrameTimes = Text(frameTimes),
             Mute = given.Contains(mute),
             Scene = Text(scene),
             Level = Number(level),
@@ -133,6 +139,8 @@ public sealed record LaunchOptions
             if (o.Frames == 0 && o.Script == null) return "--screenshot saves the last frame, so it needs --frames N or --script FILE.";
         }
         if (o.DataDir is { } d && File.Exists(d)) return $"--data-dir: {d} is a file, not a folder.";
+        if (o.CacheDir is { } c && File.Exists(c)) return $"--cache-dir: {c} is a file, not a folder.";
+        if (o.FrameTimes is { } t && Directory.Exists(t)) return $"--frame-times: {t} is a folder.";
         return null;
     }
 

@@ -3,29 +3,36 @@ using Tidepool.Engine;
 namespace Tidepool.Desktop;
 
 /// <summary>
-/// The pictures at start-up, so the first frame comes at once: the pages saved by an earlier start
-/// when they are still good (read when first drawn), else the first scene's pictures painted now
-/// and the rest behind it, saved for the next start once done.
+/// The pictures at start-up, so the first frame comes at once: the pages saved in the cache folder
+/// by an earlier start when they are still good (read when first drawn), else the first scene's
+/// pictures painted now and the rest behind it, each batch stored in the cache as it is painted.
 /// </summary>
 public static class PictureStart
 {
-    public static Atlas Open(string dataDir, World world, out AtlasCache cache)
+    public static Atlas Open(string? cacheDir, World world, out AtlasCache? cache)
     {
         var all = Sprite.All;
         var atlas = new Atlas();
-        var c = cache = new AtlasCache(dataDir, all);
-        atlas.Restore = c.Reader;
-        if (c.TryOpen(all, atlas))
+        cache = null;
+        if (cacheDir != null)
         {
-            Debug.Log($"Pictures taken from the last start ({atlas.PageCount} pages)");
-            return atlas;
+            var c = cache = new AtlasCache(cacheDir, all);
+            atlas.Restore = c.Reader;
+            if (c.TryOpen(all, atlas))
+            {
+                Debug.Log($"Pictures taken from the cache ({atlas.PageCount} pages)");
+                return atlas;
+            }
+            if (c.BeginWriting()) atlas.Store = c.Store;
         }
+        var store = cache;
         atlas.Begin(all, FirstScene(world), done =>
         {
             Debug.Log($"Pictures painted in {done.PaintMilliseconds:0} ms on {done.PageCount} pages");
+            if (store == null) return;
             var pages = done.Pages.ToList();
             var entries = done.Entries.ToDictionary(e => e.Key, e => e.Value);
-            saving = Task.Run(() => c.Save(pages, entries));
+            saving = Task.Run(() => store.Finish(pages, entries));
         });
         return atlas;
     }

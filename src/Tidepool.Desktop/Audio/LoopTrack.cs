@@ -6,7 +6,7 @@ using Tidepool.Engine;
 namespace Tidepool.Desktop.Audio;
 
 /// <summary>
-/// A looping clip (the music) as 16-bit samples, kept in the data folder once made and read from
+/// A looping clip (the music) as 16-bit samples, kept in the cache folder once made and read from
 /// there a few thousand samples at a time as it plays, so the whole minute never sits in memory
 /// (and later starts need not make it again). The file is marked with the synths' build and the
 /// clip's key; one that is missing, other or damaged is made anew. Where the folder cannot hold
@@ -24,7 +24,7 @@ public sealed class LoopTrack
 
     /// <summary>Samples in one round of the loop.</summary>
     public int Length { get; }
-    /// <summary>Played from the data folder (false: held in memory).</summary>
+    /// <summary>Played from the cache folder (false: held in memory).</summary>
     public bool Streamed => path != null;
 
     LoopTrack(string path, long offset, int length) => (this.path, this.offset, Length) = (path, offset, length);
@@ -38,10 +38,10 @@ public sealed class LoopTrack
     }
 
     /// <summary>The track of <paramref name="key"/>: the saved one when it is good, else made by <paramref name="make"/> and saved.</summary>
-    public static LoopTrack Get(string? dataDir, string key, Func<short[]> make)
+    public static LoopTrack Get(string? cacheDir, string key, Func<short[]> make)
     {
-        if (dataDir == null) return new LoopTrack(make());
-        var path = Path.Combine(dataDir, FileName(key));
+        if (cacheDir == null) return new LoopTrack(make());
+        var path = Path.Combine(cacheDir, FileName(key));
         var signature = Signature(key);
         if (TryOpen(path, signature) is { } saved) return saved;
         var pcm = make();

@@ -50,7 +50,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     readonly List<Loop> loops = new();
     readonly short[] chunk = new short[StreamChunk];
     readonly bool muted;
-    readonly string? dataDir;
+    readonly string? cacheDir;
     bool open, failed;
 
     // The check that the device keeps time: a silent stream's refills against the clock.
@@ -64,8 +64,8 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Whether the game gave up on audio (no device, or one that does not keep time).</summary>
     public bool Silent => failed;
 
-    /// <param name="dataDir">Where made music is kept between starts (null: held in memory).</param>
-    public RaylibAudio(bool mute, string? dataDir = null) => (muted, this.dataDir) = (mute, dataDir);
+    /// <param name="cacheDir">The cache folder, where made music is kept between starts (null: held in memory).</param>
+    public RaylibAudio(bool mute, string? cacheDir = null) => (muted, this.cacheDir) = (mute, cacheDir);
 
     /// <summary>Nothing is being made in the background any more.</summary>
     public bool Settled
@@ -97,7 +97,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     Task<LoopTrack> Track(string key)
     {
         if (!tracks.TryGetValue(key, out var t))
-            tracks[key] = t = Task.Run(() => LoopTrack.Get(dataDir, key, () => SoundFactory.ToPcm(SoundFactory.Make(key))));
+            tracks[key] = t = Task.Run(() => LoopTrack.Get(cacheDir, key, () => SoundFactory.ToPcm(SoundFactory.Make(key))));
         return t;
     }
 

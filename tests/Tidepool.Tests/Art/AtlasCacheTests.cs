@@ -5,9 +5,9 @@ using Tidepool.Tests.Support;
 namespace Tidepool.Tests.Art;
 
 /// <summary>
-/// The painted pages saved between starts: a good file is taken as it was saved, anything else
-/// (missing, another picture list, cut short, damaged) is refused so the start paints anew.
-/// Placing and saving need no window: pages reach the GPU only when first drawn.
+/// The painted pages saved between starts in the cache folder: a good file is taken as it was saved,
+/// anything else (missing, another picture list, cut short, damaged) is refused so the start paints
+/// anew. Placing and saving need no window: pages reach the GPU only when first drawn.
 /// </summary>
 public class AtlasCacheTests
 {
@@ -20,7 +20,9 @@ public class AtlasCacheTests
     {
         var atlas = new Atlas();
         atlas.Build(few);
-        new AtlasCache(dir.Path, few).Save(atlas.Pages, atlas.Entries);
+        using var cache = new AtlasCache(dir.Path, few);
+        Assert.True(cache.BeginWriting());
+        cache.Finish(atlas.Pages, atlas.Entries);
         return (atlas, dir.File(AtlasCache.FileName));
     }
 
@@ -41,6 +43,59 @@ public class AtlasCacheTests
             Assert.Equal((a.Page, a.Source, a.Left, a.Top, a.Right, a.Bottom, a.Opaque), (b.Page, b.Source, b.Left, b.Top, b.Right, b.Bottom, b.Opaque));
         }
         Assert.All(opened.Pages, p => Assert.True(p.FileOffset > 0 && !p.Resident));
+        // Compressed: painted pictures are mostly flat colour and clear borders.
+        long raw = painted.Pages.Sum(p => (long)p.Width * p.Height * 4);
+        Assert.True(new FileInfo(dir.File(AtlasCache.FileName)).Length * 3 < raw, $"{new FileInfo(dir.File(AtlasCache.FileName)).Length} bytes for {raw} bytes of pixels");
+    }
+
+    [Fact]
+    public void A_first_start_stores_each_batch_as_it_is_painted_and_the_file_is_named_only_when_whole()
+    {
+        using var dir = new TempDir();
+        var atlas = new Atlas();
+        var cache = new AtlasCache(dir.Path, few);
+        Assert.True(cache.BeginWriting());
+        atlas.Store = cache.Store;
+        atlas.Begin(few, new HashSet<Sprite> { few[3] }, done => cache.Finish(done.Pages, done.Entries));
+        atlas.FinishPainting();
+        // Every page gave up its pixels to the file as it was painted, the first scene's included.
+        Assert.All(atlas.Pages, p => Assert.True(p.Pixels == null && p.FileOffset > 0));
+        Assert.True(File.Exists(dir.File(AtlasCache.FileName)));
+        Assert.False(File.Exists(dir.File(AtlasCache.FileName + ".tmp")));
+        cache.Dispose();
+        using var again = new AtlasCache(dir.Path, few);
+        Assert.True(again.TryOpen(few, new Atlas()));
+
+        // A start closed before its painting is done keeps no half-made file, and the whole one stays.
+        using var other = new TempDir();
+        var cut = new AtlasCache(other.Path, few);
+        Assert.True(cut.BeginWriting());
+        cut.Dispose();
+        Assert.Empty(Directory.GetFiles(other.Path));
+    }
+
+    [Fact]
+    public void Only_one_start_writes_the_cache_at_a_time_and_the_other_keeps_its_pictures()
+    {
+        using var dir = new TempDir();
+        using var first = new AtlasCache(dir.Path, few);
+        Assert.True(first.BeginWriting());
+        using var log = new LogCapture();
+        using var second = new AtlasCache(dir.Path, few);
+        Assert.False(second.BeginWriting());
+        var atlas = new Atlas();
+        atlas.Build(few);
+        foreach (var p in atlas.Pages) second.Store(p);
+        Assert.All(atlas.Pages, p => Assert.NotNull(p.Pixels));
+    }
+
+    [Fact]
+    public void The_key_changes_with_the_picture_list()
+    {
+        var key = AtlasCache.Key(few);
+        Assert.Equal(key, AtlasCache.Key(few.Reverse().ToArray()));
+        Assert.NotEqual(key, AtlasCache.Key(few[..3]));
+        Assert.NotEqual(key, AtlasCache.Key(few[..3].Append(Sprite.Get("piece/2", 0.5f, 0.5f)).ToArray()));
     }
 
     public static TheoryData<string> Damages => new() { "missing", "other pictures", "cut short", "garbage", "a broken length", "a vast page count" };
@@ -65,7 +120,7 @@ public class AtlasCacheTests
                 var r = new BinaryReader(new MemoryStream(bytes));
                 r.ReadString();
                 r.ReadString();
-                BitConverter.TryWriteBytes(bytes.AsSpan((int)r.BaseStream.Position), int.MaxValue);
+                BitConverter.TryWriteBytes(bytes.AsSpan((int)r.ReadInt64()), int.MaxValue);
                 File.WriteAllBytes(path, bytes);
                 break;
         }
