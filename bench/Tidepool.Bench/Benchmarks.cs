@@ -7,8 +7,10 @@ public static class Benchmarks
     {
         // Many launches under load, counting crashes; long, so only when asked.
         if (args.Length > 0 && args[0] == "--startup-stress") return StartupStressBench.Run(args);
-        if (args.Contains("--bare-window")) return WindowBench.RunBare(audio: false);
-        if (args.Contains("--bare-window-audio")) return WindowBench.RunBare(audio: true);
+        int times = Array.IndexOf(args, "--frame-times");
+        var frameTimes = times >= 0 && times + 1 < args.Length ? args[times + 1] : null;
+        if (args.Contains("--bare-window")) return WindowBench.RunBare(audio: false, frameTimes);
+        if (args.Contains("--bare-window-audio")) return WindowBench.RunBare(audio: true, frameTimes);
         if (args.Contains("--art"))
         {
             ArtBench.Run();

@@ -20,24 +20,30 @@ namespace Tidepool.Bench;
 /// </summary>
 public static class WindowBench
 {
-    static readonly int Rounds = int.TryParse(Environment.GetEnvironmentVariable("TIDEPOOL_BENCH_ROUNDS"), out var r) ? r : 3;
+    static readonly int Rounds = int.TryParse(Environment.GetEnvironmentVariable("TIDEPOOL_BENCH_ROUNDS"), out var r) ? r : 5;
     const double WarmSeconds = 2.5, PlayWarmSeconds = 8, MeasureSeconds = 4;
 
     /// <summary>The bare window the game is measured against: 540 × 960, 60 frames a second, clears.</summary>
-    public static int RunBare(bool audio)
+    public static int RunBare(bool audio, string? frameTimes = null)
     {
+        var times = frameTimes == null ? null : new StreamWriter(frameTimes);
+        var clock = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "bare");
         Raylib.SetTargetFPS(60);
         if (audio) Raylib.InitAudioDevice();
-        for (bool first = true; !Raylib.WindowShouldClose(); first = false)
+        bool stop = false;
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
+        for (bool first = true; !Raylib.WindowShouldClose() && !stop; first = false)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.DarkBlue);
             Raylib.EndDrawing();
+            times?.WriteLine(clock.Elapsed.TotalMilliseconds.ToString("0.000", CultureInfo.InvariantCulture));
             if (first) Console.WriteLine(FirstFrameLine);
         }
+        times?.Dispose();
         if (audio) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return 0;
@@ -46,7 +52,8 @@ public static class WindowBench
     /// <summary>What the bare window prints once its first frame is drawn (for its launch time).</summary>
     const string FirstFrameLine = "first frame drawn";
 
-    sealed record Sample(double Cpu, double Audio, double Rss);
+    /// <summary>One measured run: CPU (share of a core), its audio thread's part, resident MB, and the frame intervals seen in the measured seconds (ms).</summary>
+    sealed record Sample(double Cpu, double Audio, double Rss, double[]? Intervals = null);
 
     /// <summary>Every window figure, or with <paramref name="launchOnly"/> only the launch times.</summary>
     public static void Run(bool launchOnly = false)
@@ -64,6 +71,10 @@ public static class WindowBench
         // Level 1 with the free fish bought in the shop, then a player thinking: the clock runs, the
         // fish idle, the hint pulses; measured once the board has come in and settled.
         File.WriteAllText(script, "at 60 tap -1.9 0.9\n");
+        // The same, paused once the board is in.
+        var pauseScript = Path.Combine(root, "pause.txt");
+        File.WriteAllText(pauseScript, "at 60 tap -1.9 0.9\nat 400 key p\n");
+        var peak = new List<double>();
         try
         {
             program = ProgramToMeasure(root);
@@ -83,10 +94,20 @@ public static class WindowBench
                 if (!launchOnly)
                 {
                     Add("bare", Measure(Bare(false, null)));
+                    Add("bot 1", Measure(Game(root, $"bot{round}", home: null, mute: true, "--level", "1", "--autoplay"), PlayWarmSeconds));
+                    Add("bot 250", Measure(Game(root, $"bot250-{round}", home: null, mute: true, "--level", "250", "--autoplay"), PlayWarmSeconds));
                     Add("play", Measure(Game(root, $"play{round}", home: null, mute: true, "--level", "1", "--script", script, "--frames", "1000000"), PlayWarmSeconds));
                     Add("home", Measure(Game(root, $"home{round}", home: null, mute: true, "--scene", "HomeScene")));
+                    Add("pause", Measure(Game(root, $"pause{round}", home: null, mute: true, "--level", "1", "--script", pauseScript, "--frames", "1000000"), PlayWarmSeconds));
                     Add("bare+audio", Measure(Bare(true, home)));
                     Add("play+sound", Measure(Game(root, $"sound{round}", home, mute: false, "--level", "1", "--script", script, "--frames", "1000000"), PlayWarmSeconds));
+                    // The same pair on a machine with ten more cores busy.
+                    using (Busy.Cores(10))
+                    {
+                        Add("bare, 10 busy cores", Measure(Bare(false, null)));
+                        Add("bot 1, 10 busy cores", Measure(Game(root, $"busy{round}", home: null, mute: true, "--level", "1", "--autoplay"), PlayWarmSeconds));
+                    }
+                    peak.Add(FirstStartPeak(root, round));
                     if (program != null)
                         Add("play, development build", Measure(Game(root, $"dev{round}", home: null, mute: true, development: true, "--level", "1", "--script", script, "--frames", "1000000"), PlayWarmSeconds));
                 }
@@ -100,7 +121,7 @@ public static class WindowBench
                 sceneFirst.Add(scene1);
                 sceneSecond.Add(scene2);
             }
-            Report(s, launch, launchSecond, launchBare, sceneFirst, sceneSecond);
+            Report(s, peak, launch, launchSecond, launchBare, sceneFirst, sceneSecond);
         }
         finally
         {
@@ -164,6 +185,8 @@ public static class WindowBench
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidepool.Bench.dll"));
         psi.ArgumentList.Add(audio ? "--bare-window-audio" : "--bare-window");
         if (home != null) psi.Environment["HOME"] = home;
+        // The rasterizer's threads as the game sets them, so both are measured alike.
+        psi.Environment["LP_NUM_THREADS"] = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "2";
         return psi;
     }
 
@@ -188,9 +211,16 @@ public static class WindowBench
         return psi;
     }
 
-    /// <summary>CPU (share of one core) over the measured seconds after a warm-up, the audio thread's part of it, and the resident memory at the end.</summary>
+    /// <summary>
+    /// CPU (share of one core) over the measured seconds after a warm-up, the audio thread's part of
+    /// it, the resident memory at the end, and the intervals between the frames of the measured
+    /// seconds (from the program's --frame-times file, written when it is asked to stop).
+    /// </summary>
     static Sample Measure(ProcessStartInfo psi, double warm = WarmSeconds)
     {
+        var times = Path.Combine(Path.GetTempPath(), $"tidepool-frames-{Guid.NewGuid():N}.txt");
+        psi.ArgumentList.Add("--frame-times");
+        psi.ArgumentList.Add(times);
         using var p = Process.Start(psi)!;
         _ = p.StandardOutput.ReadToEndAsync();
         _ = p.StandardError.ReadToEndAsync();
@@ -211,12 +241,91 @@ public static class WindowBench
                 total += share;
                 if (IsAudioThread(p.Id, tid, name)) audio += share;
             }
-            return new Sample(total, audio, rss);
+            Stop(p);
+            return new Sample(total, audio, rss, Intervals(times, warm));
         }
         finally
         {
             if (!p.HasExited) p.Kill(true);
             p.WaitForExit();
+            try { File.Delete(times); } catch (IOException) { }
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    static extern int SendSignal(int pid, int signal);
+
+    /// <summary>Asks the program to close as a player would (SIGTERM), so it writes what it records; killed after 5 s.</summary>
+    static void Stop(Process p)
+    {
+        SendSignal(p.Id, 15);
+        if (!p.WaitForExit(5000)) p.Kill(true);
+    }
+
+    /// <summary>The frame intervals (ms) from <paramref name="warm"/> seconds after the first frame to the end of the measured seconds.</summary>
+    static double[]? Intervals(string path, double warm)
+    {
+        if (!File.Exists(path)) return null;
+        var t = File.ReadLines(path).Select(l => double.Parse(l.Split(' ')[0], CultureInfo.InvariantCulture)).ToArray();
+        if (t.Length < 2) return null;
+        double from = t[0] + (warm - 0.5) * 1000, to = from + MeasureSeconds * 1000;
+        var inside = t.Where(x => x >= from && x <= to).ToArray();
+        return inside.Zip(inside.Skip(1), (a, b) => b - a).ToArray();
+    }
+
+    /// <summary>
+    /// The highest resident memory of a first start (fresh data and cache folders, the bot playing
+    /// level 1 as it paints), sampled every 20 ms over its first 12 seconds.
+    /// </summary>
+    static double FirstStartPeak(string root, int round)
+    {
+        var data = Path.Combine(root, $"peak{round}");
+        Directory.CreateDirectory(data);
+        var psi = GameProcess();
+        foreach (var a in new[] { "--mute", "--level", "1", "--autoplay", "--data-dir", data, "--cache-dir", CacheOf(data) }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        double peak = 0;
+        try
+        {
+            var sw = Stopwatch.StartNew();
+            while (sw.Elapsed.TotalSeconds < 12 && !p.HasExited)
+            {
+                try { peak = Math.Max(peak, Rss(p.Id)); } catch (IOException) { }
+                Thread.Sleep(20);
+            }
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(true);
+            p.WaitForExit();
+        }
+        return peak;
+    }
+
+    /// <summary>Cores kept busy by spinning threads of the benchmark's own, until disposed: a loaded machine, made on purpose.</summary>
+    sealed class Busy : IDisposable
+    {
+        volatile bool stop;
+        readonly List<Thread> threads = new();
+
+        public static Busy Cores(int n)
+        {
+            var b = new Busy();
+            for (int i = 0; i < n; i++)
+            {
+                var t = new Thread(() => { double x = 1; while (!b.stop) x = Math.Sqrt(x + 1); }) { IsBackground = true };
+                t.Start();
+                b.threads.Add(t);
+            }
+            return b;
+        }
+
+        public void Dispose()
+        {
+            stop = true;
+            foreach (var t in threads) t.Join();
         }
     }
 
@@ -334,11 +443,11 @@ public static class WindowBench
     static string Range((double min, double med, double max) s, string format) =>
         $"{s.med.ToString(format, CultureInfo.InvariantCulture)} (min {s.min.ToString(format, CultureInfo.InvariantCulture)}, max {s.max.ToString(format, CultureInfo.InvariantCulture)})";
 
-    static void Report(Dictionary<string, List<Sample>> s, List<double> launch, List<double> launchSecond, List<double> launchBare, List<double> sceneFirst, List<double> sceneSecond)
+    static void Report(Dictionary<string, List<Sample>> s, List<double> peak, List<double> launch, List<double> launchSecond, List<double> launchBare, List<double> sceneFirst, List<double> sceneSecond)
     {
-        var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
-        Console.WriteLine($"window, {Rounds} rounds of {MeasureSeconds:0} s each after {WarmSeconds} s, load average {load} on {Environment.ProcessorCount} cores, the game {program ?? "from dotnet " + GameDll}:");
-        if (s.Count > 0) ReportCpu(s);
+        var load = File.ReadAllText("/proc/loadavg").Split(' ');
+        Console.WriteLine($"window, {Rounds} interleaved rounds of {MeasureSeconds:0} s each after a warm-up, load average {load[0]} / {load[1]} / {load[2]} (1 / 5 / 15 min) on {Environment.ProcessorCount} cores, the game {program ?? "from dotnet " + GameDll}:");
+        if (s.Count > 0) ReportCpu(s, peak);
         Console.WriteLine($"  {"launch → first frame, bare window, s",-48} {Range(Stats(launchBare.Select(x => x / 1000)), "0.00")} s");
         Target("launch → first frame, first start, s", launch.Select(x => x / 1000).ToList(), 0.3, "s");
         Target("launch → first frame, second start, s", launchSecond.Select(x => x / 1000).ToList(), 0.3, "s");
@@ -346,25 +455,58 @@ public static class WindowBench
         Console.WriteLine($"  {"launch → first scene drawn in full, second start",-48} {Range(Stats(sceneSecond.Select(x => x / 1000)), "0.00")} s");
     }
 
-    static void ReportCpu(Dictionary<string, List<Sample>> s)
+    static void ReportCpu(Dictionary<string, List<Sample>> s, List<double> peak)
     {
         // Ratios are taken round by round, against the bare window of the same round.
         List<double> Ratio(string k, string baseKey, double extraBase = 0) =>
             s[k].Zip(s[baseKey], s["bare"]).Select(t => t.First.Cpu / (t.Second.Cpu + extraBase * t.Third.Cpu)).ToList();
-        void Cpu(string label, string k) => Console.WriteLine($"  {label,-34} CPU {Range(Stats(s[k].Select(x => x.Cpu * 100)), "0")} % of a core; audio thread {Range(Stats(s[k].Select(x => x.Audio * 100)), "0")} %; resident {Range(Stats(s[k].Select(x => x.Rss)), "0")} MB");
+        void Cpu(string label, string k) => Console.WriteLine($"  {label,-34} CPU {Range(Stats(s[k].Select(x => x.Cpu * 100)), "0.0")} % of a core; audio thread {Range(Stats(s[k].Select(x => x.Audio * 100)), "0")} %; resident {Range(Stats(s[k].Select(x => x.Rss)), "0")} MB{Frames(s[k])}");
         Cpu("bare window", "bare");
         Cpu("bare window, audio opened", "bare+audio");
-        Cpu("play, level 1 (--mute)", "play");
+        Cpu("play, level 1, bot (--mute)", "bot 1");
+        Cpu("play, level 250, bot (--mute)", "bot 250");
+        Cpu("play, level 1, thinking (--mute)", "play");
         Cpu("home screen, still (--mute)", "home");
+        Cpu("pause (--mute)", "pause");
         Cpu("play, level 1, sound on", "play+sound");
-        Target("play (--mute) / bare window", Ratio("play", "bare"), 1.5);
-        Target("still home (--mute) / bare window", Ratio("home", "bare"), 0.5);
+        Cpu("bare window, 10 busy cores", "bare, 10 busy cores");
+        Cpu("play, level 1, bot, 10 busy cores", "bot 1, 10 busy cores");
+        Target("play, level 1, bot / bare window", Ratio("bot 1", "bare"), 0.5);
+        Target("play, level 250, bot / bare window", Ratio("bot 250", "bare"), 0.5);
+        Target("play, level 1, thinking / bare window", Ratio("play", "bare"), 0.5);
+        Target("still home / bare window", Ratio("home", "bare"), 0.1);
+        Target("pause / bare window", Ratio("pause", "bare"), 0.05);
         Target("play, sound on / (bare with audio + ½ bare)", Ratio("play+sound", "bare+audio", 0.5), 1.0);
-        var rss = s["play"].Concat(s["play+sound"]).Select(x => x.Rss).ToList();
-        Target("resident memory in play, MB", rss, 150, "MB");
+        var rss = s["bot 1"].Concat(s["bot 250"]).Concat(s["play"]).Concat(s["play+sound"]).Select(x => x.Rss).ToList();
+        Target("resident memory in play, MB", rss, 125, "MB");
+        Target("first start's peak resident / play's (bot, level 1)", peak.Zip(s["bot 1"], (a, b) => a / b.Rss).ToList(), 1.3);
+        Console.WriteLine($"  {"first start's peak resident memory, MB",-48} {Range(Stats(peak), "0")} MB");
+        Target("frame interval p99, bot playing, ms", s["bot 1"].Select(x => Percentile(x.Intervals, 0.99)).ToList(), 20, "ms");
+        // Loaded: the game's share of late frames and its worst interval against the bare window's, round by round.
+        var late = s["bot 1, 10 busy cores"].Zip(s["bare, 10 busy cores"], (g, b) => Late(g.Intervals) - Late(b.Intervals)).ToList();
+        var worst = s["bot 1, 10 busy cores"].Zip(s["bare, 10 busy cores"], (g, b) => Percentile(g.Intervals, 1) - Percentile(b.Intervals, 1)).ToList();
+        Target("10 busy cores: share over 25 ms, game − bare, %", late.Select(x => x * 100).ToList(), 0, "points");
+        Target("10 busy cores: worst interval, game − bare, ms", worst, 0, "ms");
         if (s.TryGetValue("play, development build", out var dev))
             Console.WriteLine($"  {"resident memory in play, development build (dotnet run's JIT), MB",-48} {Range(Stats(dev.Select(x => x.Rss)), "0")} MB (no target: not what players run)");
     }
+
+    /// <summary>The frame intervals' p50 / p99 / worst and the share over 25 ms, over every round's frames together.</summary>
+    static string Frames(List<Sample> runs)
+    {
+        var all = runs.Where(r => r.Intervals != null).SelectMany(r => r.Intervals!).ToArray();
+        if (all.Length == 0) return "";
+        return $"; frames {all.Length}, interval p50 {Percentile(all, 0.5):0.0} ms, p99 {Percentile(all, 0.99):0.0} ms, worst {Percentile(all, 1):0} ms, {Late(all) * 100:0.0} % over 25 ms";
+    }
+
+    static double Percentile(double[]? v, double q)
+    {
+        if (v == null || v.Length == 0) return double.NaN;
+        var sorted = v.OrderBy(x => x).ToArray();
+        return sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+    }
+
+    static double Late(double[]? v) => v == null || v.Length == 0 ? double.NaN : v.Count(x => x > 25) / (double)v.Length;
 
     static void Target(string label, List<double> ratios, double goal, string unit = "×")
     {

@@ -120,18 +120,12 @@ public sealed class AtlasCache : IDisposable
     /// <summary>Brings one page's pixels from the file to the GPU, straight through native memory (never the managed heap).</summary>
     unsafe bool Read(Atlas.Page page)
     {
-        var h = file;
-        if (h == null || page.FileOffset < 0) return false;
+        if (file == null || page.FileOffset < 0) return false;
         long bytes = (long)page.Width * page.Height * 4;
         var data = (byte*)NativeMemory.Alloc((nuint)bytes);
-        var packed = ArrayPool<byte>.Shared.Rent(page.StoredBytes);
         try
         {
-            var stored = packed.AsSpan(0, page.StoredBytes);
-            if (RandomAccess.Read(h, stored, page.FileOffset) != stored.Length) throw new EndOfStreamException("the file is shorter than its table");
-            var span = new Span<byte>(data, (int)bytes);
-            if (!BrotliDecoder.TryDecompress(stored, span, out int written) || written != span.Length) throw new InvalidDataException("a page does not unpack");
-            if (Checksum(span) != page.Checksum) throw new InvalidDataException("checksum");
+            Unpack(page, new Span<byte>(data, (int)bytes));
             page.Texture = Atlas.Load(data, page.Width, page.Height);
             return true;
         }
@@ -140,11 +134,22 @@ public sealed class AtlasCache : IDisposable
             Debug.LogWarning($"A page of the saved pictures ({path}) could not be read ({e.Message}); its pictures are painted again.");
             return false;
         }
-        finally
+        finally { NativeMemory.Free(data); }
+    }
+
+    /// <summary>One page's pixels read from the file, unpacked and checked into <paramref name="into"/> (its size); throws on damage.</summary>
+    public void Unpack(Atlas.Page page, Span<byte> into)
+    {
+        var h = file ?? throw new IOException("the file is not open");
+        var packed = ArrayPool<byte>.Shared.Rent(page.StoredBytes);
+        try
         {
-            ArrayPool<byte>.Shared.Return(packed);
-            NativeMemory.Free(data);
+            var stored = packed.AsSpan(0, page.StoredBytes);
+            if (RandomAccess.Read(h, stored, page.FileOffset) != stored.Length) throw new EndOfStreamException("the file is shorter than its table");
+            if (!BrotliDecoder.TryDecompress(stored, into, out int written) || written != into.Length) throw new InvalidDataException("a page does not unpack");
+            if (Checksum(into) != page.Checksum) throw new InvalidDataException("checksum");
         }
+        finally { ArrayPool<byte>.Shared.Return(packed); }
     }
 
     public Func<Atlas.Page, bool> Reader => Read;
