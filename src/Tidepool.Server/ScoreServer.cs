@@ -1,12 +1,10 @@
 using System.Net;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
-using Microsoft.AspNetCore.RateLimiting;
 using Npgsql;
 using StackExchange.Redis;
 using Tidepool.Wire;
@@ -22,7 +20,6 @@ public static class ScoreServer
     public const string DatabaseSetting = "Database", DatabaseVariable = "TIDEPOOL_DATABASE";
     public const string RedisSetting = "Redis", RedisVariable = "TIDEPOOL_REDIS";
     public const string DefaultUrl = "http://127.0.0.1:5080";
-    const string RegisterPolicy = "register";
 
     /// <summary>The connection string: the "Database" setting (appsettings.json, --Database=…), else $TIDEPOOL_DATABASE.</summary>
     public static string? ConnectionString(IConfiguration config) =>
@@ -87,24 +84,9 @@ public static class ScoreServer
         builder.Services.AddSingleton(sp => new RankStore(sp.GetRequiredService<SqlRanks>(), sp.GetRequiredService<NpgsqlDataSource>(),
             sp.GetRequiredService<ILogger<RankStore>>(), sp.GetService<RedisRanks>()));
         builder.Services.AddHostedService<RankKeeper>();
-        builder.Services.AddRateLimiter(o =>
-        {
-            o.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            o.OnRejected = (ctx, ct) => new ValueTask(Error(ctx.HttpContext, 429, "too many requests; try again later").ExecuteAsync(ctx.HttpContext));
-            o.GlobalLimiter = PartitionedRateLimiter.CreateChained(
-                PartitionedRateLimiter.Create<HttpContext, string>(ctx =>
-                    RateLimitPartition.GetTokenBucketLimiter(Address(ctx), _ => PerMinute(limits.PerAddressPerMinute))),
-                PartitionedRateLimiter.Create<HttpContext, string>(ctx =>
-                    WireJson.TryReadAuth(ctx.Request.Headers.Authorization, out var id, out _)
-                        ? RateLimitPartition.GetTokenBucketLimiter(id, _ => PerMinute(limits.PerInstallPerMinute))
-                        : RateLimitPartition.GetNoLimiter("")));
-            o.AddPolicy(RegisterPolicy, ctx => RateLimitPartition.GetFixedWindowLimiter(Address(ctx), _ => new FixedWindowRateLimiterOptions
-            {
-                PermitLimit = Math.Max(1, limits.RegistrationsPerAddressPerHour),
-                Window = TimeSpan.FromHours(1),
-                QueueLimit = 0,
-            }));
-        });
+        builder.Services.AddSingleton(sp => new SharedLimits(sp.GetRequiredService<ILogger<SharedLimits>>(), sp.GetService<IConnectionMultiplexer>(),
+            builder.Configuration["RedisPrefix"] is { Length: > 0 } p ? p : "tp:"));
+        var proxies = Proxies(builder.Configuration["Proxies"]);
 
         var app = builder.Build();
         app.UseExceptionHandler(e => e.Run(async ctx =>
@@ -120,7 +102,13 @@ public static class ScoreServer
         app.UseStatusCodePages(ctx => ctx.HttpContext.Response.ContentLength is null && !ctx.HttpContext.Response.HasStarted
             ? Error(ctx.HttpContext, ctx.HttpContext.Response.StatusCode, ReasonPhrases(ctx.HttpContext.Response.StatusCode)).ExecuteAsync(ctx.HttpContext)
             : Task.CompletedTask);
-        app.UseRateLimiter();
+        if (proxies != null) app.UseForwardedHeaders(proxies);
+        var shared = app.Services.GetRequiredService<SharedLimits>();
+        app.Use(async (ctx, next) =>
+        {
+            if (await WithinLimitsAsync(ctx, shared, limits)) await next(ctx);
+            else await Error(ctx, 429, "too many requests; try again later").ExecuteAsync(ctx);
+        });
         Map(app);
         return app;
     }
@@ -136,14 +124,40 @@ public static class ScoreServer
     public static string ListenAddress(WebApplication app) =>
         app.Services.GetRequiredService<Microsoft.AspNetCore.Hosting.Server.IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
 
-    static TokenBucketRateLimiterOptions PerMinute(int perMinute) => new()
+    /// <summary>
+    /// The "Proxies" setting: the addresses (or networks, "10.0.0.0/8") of the reverse proxies in
+    /// front of this copy, comma-separated. Only a request that comes from one of them is taken to
+    /// be from the address its X-Forwarded-For names (the entry that proxy added); anyone else's
+    /// header is ignored. Null when none is set.
+    /// </summary>
+    public static ForwardedHeadersOptions? Proxies(string? setting)
     {
-        TokenLimit = Math.Max(1, perMinute),
-        TokensPerPeriod = Math.Max(1, perMinute / 60),
-        ReplenishmentPeriod = TimeSpan.FromSeconds(1),
-        QueueLimit = 0,
-        AutoReplenishment = true,
-    };
+        var items = (setting ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (items.Length == 0) return null;
+        var o = new ForwardedHeadersOptions { ForwardedHeaders = Microsoft.AspNetCore.HttpOverrides.ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+        // By default the loopback is trusted; here only what is named.
+        o.KnownProxies.Clear();
+        o.KnownIPNetworks.Clear();
+        foreach (var item in items)
+        {
+            if (item.Contains('/') && System.Net.IPNetwork.TryParse(item, out var net)) o.KnownIPNetworks.Add(net);
+            else if (IPAddress.TryParse(item, out var ip)) o.KnownProxies.Add(ip);
+            else throw new InvalidOperationException($"Proxies: \"{item}\" is not an address or a network.");
+        }
+        return o;
+    }
+
+    // Every request counts against its address; signed ones against their install too, and a
+    // registration against its address's installs an hour. The counts are shared by every copy.
+    static async Task<bool> WithinLimitsAsync(HttpContext ctx, SharedLimits shared, ServerLimits limits)
+    {
+        var address = Address(ctx);
+        if (!await shared.TakeAsync("address", address, limits.PerAddressPerMinute, TimeSpan.FromMinutes(1))) return false;
+        if (WireJson.TryReadAuth(ctx.Request.Headers.Authorization, out var id, out _)
+            && !await shared.TakeAsync("install", id, limits.PerInstallPerMinute, TimeSpan.FromMinutes(1))) return false;
+        return !(HttpMethods.IsPost(ctx.Request.Method) && ctx.Request.Path.Equals("/v1/players", StringComparison.Ordinal))
+            || await shared.TakeAsync("register", address, limits.RegistrationsPerAddressPerHour, TimeSpan.FromHours(1));
+    }
 
     static string Address(HttpContext ctx) => ctx.Connection.RemoteIpAddress?.ToString() ?? "unknown";
 
@@ -182,7 +196,7 @@ public static class ScoreServer
             }
             var made = await store.RegisterAsync(name, ctx.RequestAborted);
             return Results.Json(made, WireJson.Default.RegisterResponse, statusCode: 201);
-        }).RequireRateLimiting(RegisterPolicy);
+        });
 
         v1.MapPut("/players/me/name", async (HttpContext ctx, ScoreStore store) =>
         {

@@ -1,9 +1,8 @@
 namespace Tidepool.Server;
 
 /// <summary>
-/// Request limits, from the "Limits" section of the configuration. Counted in each copy's memory
-/// (token buckets, refilled every second): with N copies behind a balancer an address or an install
-/// can reach N times these rates, so set them per copy.
+/// Request limits, from the "Limits" section of the configuration, counted by <see cref="SharedLimits"/>:
+/// in Redis, so they hold across every server copy (in each copy's memory while Redis is away).
 /// </summary>
 public sealed class ServerLimits
 {
