@@ -154,11 +154,23 @@ public sealed class JewelSpawn : MonoBehaviour
         piece.baseY = y;
     }
 
-    /// <summary>The refill: each column above its highest lock, the lowest empty cell first.</summary>
+    /// <summary>A refill that would leave the level's board without a move has its new pieces drawn again, at most this many times.</summary>
+    public const int MaxRefillRedraws = 30;
+
+    readonly List<Jewel> refilled = new(BoardSize.Width * BoardSize.Height);
+
+    /// <summary>
+    /// The refill: each column above its highest lock, the lowest empty cell first. In the level mode
+    /// a refill that would leave a board with neither a line (the fall goes on) nor a move has its
+    /// new pieces drawn again while they are still hidden above the board: a small board would
+    /// otherwise die every few dozen moves, the first move included, and be dealt anew. The classic
+    /// mode keeps its chance refill, since a board without a move ends the run there.
+    /// </summary>
     public void SpawnJe()
     {
         if (!spawnStart) return;
         var map = CellScript.map;
+        refilled.Clear();
         for (int x = 0; x < BoardSize.Width; x++)
         {
             posX[x] = 0;
@@ -168,9 +180,22 @@ public sealed class JewelSpawn : MonoBehaviour
             for (int y = L + 1; y < BoardSize.Height; y++)
             {
                 var g = JewelList[x, y];
-                if (map[x, y] > 0 && (g == null || g.isDestroy)) Spawn(x, y);
+                if (map[x, y] > 0 && (g == null || g.isDestroy))
+                {
+                    Spawn(x, y);
+                    if (JewelList[x, y] is { } made) refilled.Add(made);
+                }
             }
         }
+        if (MapLoader.Mode != GameMode.Level || refilled.Count == 0) return;
+        sp ??= new Supporter();
+        for (int redraw = 0; redraw < MaxRefillRedraws && !sp.HasLine() && sp.MoveSupportGameObject()[0] == null; redraw++)
+            foreach (var piece in refilled)
+            {
+                int t = RandomJewel();
+                piece.type = t;
+                if (piece.RenderSprite != null) piece.RenderSprite.sprite = PictureOf(t);
+            }
     }
 
     internal static void ResetStatics()

@@ -55,6 +55,21 @@ public sealed class Supporter
         return found;
     }
 
+    /// <summary>True when the board already holds a line of three like ordinary pieces (read afresh from the board).</summary>
+    public bool HasLine()
+    {
+        SetVirtualJewel();
+        for (int x = 0; x < W; x++)
+            for (int y = 0; y < H; y++)
+            {
+                int t = virtualjewel[x, y];
+                if (t < 0 || t >= PieceKind.ClassicKinds) continue;
+                if (x + 2 < W && virtualjewel[x + 1, y] == t && virtualjewel[x + 2, y] == t) return true;
+                if (y + 2 < H && virtualjewel[x, y + 1] == t && virtualjewel[x, y + 2] == t) return true;
+            }
+        return false;
+    }
+
     /// <summary>The first move of the piece at (x, y) that the swap would make, or none.</summary>
     public (Vector2 p0, Vector2 p1) positionChecker(int x, int y)
     {
