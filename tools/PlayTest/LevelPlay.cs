@@ -38,7 +38,7 @@ internal static class LevelPlay
         bot.Fish = job.Fish;
 
         int specials = 0, hits = 0, respawns = 0;
-        bool wasRespawn = false, listening = false;
+        bool wasRespawn = false, listening = false, firstMoveRebuild = false;
         EnemyFish? enemy = null;
         Touch? touch = null;
         long frames = (long)((power + Margin + 20) / GameHost.FixedStep);
@@ -55,7 +55,12 @@ internal static class LevelPlay
                 bus.RegisterListener(EventID.OnLightingPoint, _ => hits += EnemyFish.PointHit);
             }
             touch ??= GameObject.Find("Main Camera")?.GetComponent<Touch>();
-            if (JewelSpawn.isRespawn && !wasRespawn) respawns++;
+            if (JewelSpawn.isRespawn && !wasRespawn)
+            {
+                // The first deal is respawn 1; one more before the second move is a board that died on the first.
+                respawns++;
+                if (respawns > 1 && bot.Moves <= 1) firstMoveRebuild = true;
+            }
             wasRespawn = JewelSpawn.isRespawn;
             if (Menu.IsWin)
             {
@@ -66,14 +71,14 @@ internal static class LevelPlay
                 var outcome = enemy != null && hits >= enemy.power ? PlayOutcome.Enemy : PlayOutcome.Star;
                 long left = Math.Max(0L, (long)MathF.Truncate(MapLoader.time));
                 long score = MapLoader.score + left * WinUI.PointsPerSecond;
-                return Result(job, outcome, score, WinUI.Stars(score), (int)(left * WinUI.CoinsPerSecond), bot.Moves, specials, respawns, hits);
+                return Result(job, outcome, score, WinUI.Stars(score), (int)(left * WinUI.CoinsPerSecond), bot.Moves, specials, respawns, hits, firstMoveRebuild);
             }
             if (touch?.PreLoseUI is { activeSelf: true }) break;
         }
-        return Result(job, PlayOutcome.OutOfTime, MapLoader.score, 0, 0, bot.Moves, specials, respawns, hits);
+        return Result(job, PlayOutcome.OutOfTime, MapLoader.score, 0, 0, bot.Moves, specials, respawns, hits, firstMoveRebuild);
     }
 
-    static PlayResult Result(PlayJob job, PlayOutcome outcome, long score, int stars, int coins, int moves, int specials, int respawns, int hits) =>
+    static PlayResult Result(PlayJob job, PlayOutcome outcome, long score, int stars, int coins, int moves, int specials, int respawns, int hits, bool firstMoveRebuild) =>
         new(job, outcome, score, stars, coins, Math.Max(0, MapLoader.TIMEPLAYER - MapLoader.time), moves, specials,
-            Math.Max(0, respawns - 1), MapLoader.Starwin, hits);
+            Math.Max(0, respawns - 1), MapLoader.Starwin, hits, firstMoveRebuild);
 }

@@ -4,15 +4,20 @@ using Tidepool.Game;
 namespace Tidepool.PlayTest;
 
 /// <summary>The command line: which levels, fish, seeds, bot pace and how many workers.</summary>
-internal sealed record Options(List<int> Levels, List<int> Fish, int Seeds, BotSpeed Speed, int Jobs, bool PerLevel, int? Clock = null, int? Enemy = null, string? Raw = null)
+internal sealed record Options(List<int> Levels, List<int> Fish, int Seeds, BotSpeed Speed, int Jobs, bool PerLevel, int? Clock = null, int? Enemy = null, string? Raw = null, string? Economy = null)
 {
     public const string Usage =
-        "usage: PlayTest [--levels 1-297|1-10,150] [--fish 0,1,2,3] [--seeds N] [--bot slow|quick] [--jobs N] [--per-level] [--clock SECONDS] [--enemy STRENGTH] [--raw FILE]";
+        "usage: PlayTest [--levels 1-297|1-10,150] [--fish 0,1,2,3] [--seeds N] [--bot slow|quick] [--jobs N] [--per-level] [--clock SECONDS] [--enemy STRENGTH] [--raw FILE] [--economy RAWFILE [--clock SECONDS]]";
+
+    /// <summary>Enough plays to judge a band of ten: 20 seeds give 200 plays a band per fish.</summary>
+    public const int DefaultSeeds = 20;
+    /// <summary>The machine is shared: by default at most this many workers.</summary>
+    public const int MaxDefaultJobs = 8;
 
     public static Options? Parse(string[] args, out string? error)
     {
-        var o = new Options(Enumerable.Range(1, Boot.Levels).ToList(), Enumerable.Range(0, FishTable.Fish.Length).ToList(), 3, BotSpeed.Slow,
-            Environment.ProcessorCount, false);
+        var o = new Options(Enumerable.Range(1, Boot.Levels).ToList(), Enumerable.Range(0, FishTable.Fish.Length).ToList(), DefaultSeeds, BotSpeed.Slow,
+            Math.Min(MaxDefaultJobs, Environment.ProcessorCount), false);
         error = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -54,6 +59,11 @@ internal sealed record Options(List<int> Levels, List<int> Fish, int Seeds, BotS
                     string? raw = Next();
                     if (string.IsNullOrEmpty(raw)) { error = "--raw wants a file name"; return null; }
                     o = o with { Raw = raw };
+                    break;
+                case "--economy":
+                    string? economy = Next();
+                    if (string.IsNullOrEmpty(economy)) { error = "--economy wants a raw file of plays made with --clock 900 --enemy 100000"; return null; }
+                    o = o with { Economy = economy };
                     break;
                 case "--per-level":
                     o = o with { PerLevel = true };

@@ -19,6 +19,14 @@ if (options is null)
     return 2;
 }
 
+if (options.Economy is { } measured)
+{
+    if (!File.Exists(measured)) { Console.Error.WriteLine($"no raw file {measured}"); return 2; }
+    var plays = File.ReadLines(measured).Where(l => l.StartsWith(PlayResult.Prefix, StringComparison.Ordinal)).Select(PlayResult.Parse).ToList();
+    Economy.Print(Console.Out, plays, options.Clock ?? 900);
+    return 0;
+}
+
 var jobs = new List<PlayJob>();
 foreach (int level in options.Levels)
     foreach (int fish in options.Fish)

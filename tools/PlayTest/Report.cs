@@ -30,6 +30,9 @@ internal static class Report
                 o.WriteLine(Line(BandName(band.Key), band.ToList()));
             foreach (var world in mine.GroupBy(r => (r.Job.Level - 1) / Boot.LevelsPerWorld))
                 o.WriteLine(Line($"world {world.Key + 1}", world.ToList()));
+            // A board that dies on the first move is a fault of its level, named here whenever it happens.
+            var dead = mine.Where(r => r.FirstMoveRebuild).GroupBy(r => r.Job.Level).Select(g => $"{Boot.LevelName(g.Key)} ({g.Count()})").ToList();
+            o.WriteLine(dead.Count == 0 ? "no board dealt anew on the first move" : "dealt anew on the first move: " + string.Join(", ", dead));
         }
     }
 

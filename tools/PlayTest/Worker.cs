@@ -34,7 +34,7 @@ internal static class Worker
             catch (Exception e)
             {
                 Console.Error.WriteLine($"level {job.Level}, fish {job.Fish}, seed {job.Seed}: {e}");
-                result = new PlayResult(job, PlayOutcome.OutOfTime, 0, 0, 0, 0, 0, 0, 0, false, 0);
+                result = new PlayResult(job, PlayOutcome.OutOfTime, 0, 0, 0, 0, 0, 0, 0, false, 0, false);
             }
             Console.Out.WriteLine(result.ToLine());
             Console.Out.Flush();
