@@ -32,7 +32,7 @@ public static class FishTable
                 .Part("Eye", E, 0.32f, 0.32f, 0.44f, 0.12f)
                 .WithPortrait(2.6f, 1.8f)),
         // A royal blue tang with its dark palette mark and yellow tail.
-        new("Blue tang", 600, 140f,
+        new("Blue tang", 300, 125f,
             FishLook.Player("tang", 1.76f, 1.24f)
                 .Part("Tail", T, 0.66f, 0.86f, -0.72f, 0f, -0.27f, 0f)
                 .Part("FinTop", FT, 1.36f, 0.50f, -0.08f, 0.44f, 0f, 0.08f)
@@ -40,7 +40,7 @@ public static class FishTable
                 .Part("Eye", E, 0.30f, 0.30f, 0.52f, 0.14f)
                 .WithPortrait(2.6f, 1.8f)),
         // A round, spotted pufferfish.
-        new("Pufferfish", 2500, 220f,
+        new("Pufferfish", 1000, 150f,
             FishLook.Player("puffer", 1.56f, 1.44f)
                 .Part("Tail", T, 0.46f, 0.56f, -0.66f, 0.02f, -0.18f, 0f)
                 .Part("FinTop", FT, 0.38f, 0.32f, -0.30f, 0.56f, -0.04f, 0.12f)
@@ -48,7 +48,7 @@ public static class FishTable
                 .Part("Eye", E, 0.42f, 0.42f, 0.36f, 0.22f)
                 .WithPortrait(2.6f, 1.8f)),
         // The swordfish hero: long bill, sickle fin, crescent tail.
-        new("Swordfish", 5000, 300f,
+        new("Swordfish", 2500, 200f,
             FishLook.Player("sword", 2.6f, 0.84f)
                 .Part("Tail", T, 0.76f, 1.10f, -1.14f, 0f, -0.31f, 0f)
                 .Part("FinTop", FT, 0.84f, 0.80f, -0.34f, 0.26f, -0.08f, 0.36f)
