@@ -154,6 +154,27 @@ public class DropRefillTests
         else Assert.InRange(clocks, 1, 80);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_level_refill_never_leaves_a_dead_board_but_the_classic_one_may(byte mode)
+    {
+        // Two rows of seven: a chance refill of it has no move and no line about one time in three.
+        var map = Enumerable.Repeat("0 0 0 0 0 0 0", 7).Concat(Enumerable.Repeat("1 1 1 1 1 1 1", 2)).ToArray();
+        using var fx = BoardFixture.Create(map: map, mode: mode);
+        var finder = new Supporter();
+        int dead = 0;
+        for (int round = 0; round < 40; round++)
+        {
+            fx.Clear();
+            fx.Spawner.SpawnJe();
+            Assert.Equal(14, JewelSpawn.JewelList.Cast<Jewel?>().Count(j => j != null));
+            if (!finder.HasLine() && finder.MoveSupportGameObject()[0] == null) dead++;
+        }
+        if (mode == GameMode.Level) Assert.Equal(0, dead);
+        else Assert.InRange(dead, 3, 37);
+    }
+
     [Fact]
     public void A_fresh_fill_keeps_the_star_where_it_stood()
     {
