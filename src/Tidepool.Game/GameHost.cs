@@ -27,12 +27,15 @@ public sealed class GameHost
     /// <summary>
     /// A fresh world: class-wide game state reset, assets installed, the seeded random source, the
     /// preference store in <paramref name="dataDir"/> (in memory when null) and every scene registered.
+    /// Without <paramref name="briefing"/> a play starts without its goal card and tips, for a host
+    /// that proves the rules underneath.
     /// </summary>
-    public static GameHost Create(string? dataDir = null, int seed = 1, IAudioOutput? audio = null, int screenWidth = 540, int screenHeight = 960)
+    public static GameHost Create(string? dataDir = null, int seed = 1, IAudioOutput? audio = null, int screenWidth = 540, int screenHeight = 960, bool briefing = true)
     {
         var world = World.Reset();
         Screen.SetSize(screenWidth, screenHeight);
         GameStatics.ResetAll();
+        LevelBriefing.Enabled = briefing;
         GameAssets.Install();
         FishRigs.RegisterAssets();
         Tidepool.Engine.Random.InitState(seed);

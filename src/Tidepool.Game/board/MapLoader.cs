@@ -48,6 +48,9 @@ public sealed class MapLoader : MonoBehaviour
     Coroutine? startRoutine;
     /// <summary>The opening show (banner, slide) is still running and a click or key may skip it.</summary>
     bool showing = true;
+
+    /// <summary>The opening show is over: the board stands and its first fill has begun.</summary>
+    public bool OpeningDone => !showing;
     readonly List<GameObject> bannerClones = new(2);
 
     /// <summary>

@@ -53,6 +53,7 @@ public sealed class AutoPlayer
     Menu? menu;
     string? menuScene;
     KeyMenu? menuShown;
+    double cardSince = -1;
 
     public void Feed()
     {
@@ -96,6 +97,14 @@ public sealed class AutoPlayer
                 return;
             }
             menuScene = null;
+        }
+        // The goal card: read, then any key.
+        if (GoalCard.Shown)
+        {
+            quietSince = -1;
+            if (cardSince < 0) cardSince = now;
+            else if (now - cardSince >= ReadSeconds) { Input.FeedKey(KeyCode.Return); cardSince = -1; }
+            return;
         }
         var screen = ShownScreen();
         if (screen != null)

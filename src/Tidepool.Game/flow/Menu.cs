@@ -101,13 +101,14 @@ public sealed class Menu : MonoBehaviour
         {
             yield return beat;
             Debug.Log("attack");
-            if (MapLoader.time > 0 && isRun) this.PostEvent(EventID.OnBigFishAttack);
+            if (MapLoader.time > 0 && isRun && !ClockHold.Held) this.PostEvent(EventID.OnBigFishAttack);
         }
     }
 
     protected override void Update()
     {
-        if (!isRun) return;
+        // While the goal card or a tip is read, no second of the level passes.
+        if (!isRun || ClockHold.Held) return;
         if (MapLoader.Mode == GameMode.Level)
         {
             SetBar(value * MapLoader.time, 1f);

@@ -23,7 +23,7 @@ public sealed class BoardCursor : MonoBehaviour
     protected override void Update()
     {
         // Screens over the board (the shop, pause, offer and end screens) take the keys themselves.
-        bool open = KeyMenu.Top == null && !KeyMenu.KeysTaken && !Touch.isPause && !Menu.IsWin && !Menu.IsLose;
+        bool open = KeyMenu.Top == null && !KeyMenu.KeysTaken && !Touch.isPause && !Menu.IsWin && !Menu.IsLose && !GoalCard.Shown;
         if (open)
         {
             var dir = ControlTable.Direction();

@@ -19,6 +19,7 @@ public sealed partial class Touch
     /// <summary>The hint countdown, at the end of every frame: the finder after a quiet spell, the hint after a longer one.</summary>
     public void SupposterTimeCountdown()
     {
+        if (ClockHold.Held) return; // a tip shows its own move; the card covers the board
         if (Menu.isRun && supportTimeRp <= 0 && JewelSpawn.spawnStart) Supposter();
         else if (Menu.isRun) supportTimeRp -= Time.deltaTime;
 

@@ -30,7 +30,7 @@ public sealed partial class Touch
 
     void BackKey()
     {
-        if (!PauseKeyDown() || isPause || Menu.IsWin || Menu.IsLose || OfferShown || ShopShown || LoadFailureShown) return;
+        if (!PauseKeyDown() || isPause || Menu.IsWin || Menu.IsLose || OfferShown || ShopShown || LoadFailureShown || GoalCard.Shown) return;
         if (!ClaimBackKey()) return;
         isPause = true;
         PauseUI?.SetActive(true);

@@ -48,6 +48,9 @@ public static class PreferenceKeys
 
     public const string On = "ON", Off = "OFF";
 
+    /// <summary>int, 1 once shown: a first-levels tip (by its name) the player has seen; default 0.</summary>
+    public static string TipShown(string tip) => "tip_" + tip;
+
     /// <summary>int 0–4: the page of level buttons last shown in world 1–3 ("WORLD1GROUPMAP"); default 0.</summary>
     public static string GroupMap(int worldNumber) => "WORLD" + worldNumber.ToString(CultureInfo.InvariantCulture) + "GROUPMAP";
 }

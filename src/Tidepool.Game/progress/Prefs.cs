@@ -84,6 +84,10 @@ public static partial class Prefs
     public static bool MusicChosen => IsOn(PreferenceKeys.Music);
     public static bool SoundChosen => IsOn(PreferenceKeys.Sound);
 
+    /// <summary>A first-levels tip has been shown (by its key, <see cref="PreferenceKeys.TipShown"/>); each shows once ever.</summary>
+    public static bool TipSeen(string key) => PlayerPrefs.GetInt(key, 0) == 1;
+    public static void SetTipSeen(string key) => PlayerPrefs.SetInt(key, 1);
+
     static bool IsOn(string key) => PlayerPrefs.GetString(key, PreferenceKeys.On) == PreferenceKeys.On;
     static void SetSwitch(string key, bool on) => PlayerPrefs.SetString(key, on ? PreferenceKeys.On : PreferenceKeys.Off);
 }

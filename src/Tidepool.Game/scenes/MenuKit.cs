@@ -64,6 +64,7 @@ public static class MenuKit
         var fx = new GameObject("Sound");
         fx.AddComponent<AudioSource>();
         var sound = fx.AddComponent<Sound>();
+        fx.AddComponent<KeyHint>();
         sound.aclip = Sounds.BoardClips;
         sound.clockTick = Sounds.ClockTick;
         sound.bigFishAttack = Sounds.BigFishAttack;

@@ -119,6 +119,9 @@ public static class PlayScene
 
         // The fish battle between the labels and the board, and the fish shop over everything.
         BattleStrip.Build();
+        // What is left of the goal at a glance, and the goal card and tips of a play's start.
+        GoalCounter.Build(MapLoader.Mode == GameMode.Classic);
+        new GameObject("Briefing").AddComponent<LevelBriefing>();
 
         var screen = new GameObject("Screen");
         var loader = screen.AddComponent<MapLoader>();

@@ -17,7 +17,10 @@ public class SteadyPlayTests
         var host = GameHost.Create(seed: 3, audio: new SilentAudio());
         Boot.StartLevel(1);
         host.Load(GlobalConsts.SCENE_PLAY);
+        foreach (var tip in TipBook.Tips) TipBook.MarkSeen(tip); // a steady play, past the tips
         FishShop.Buy(host);
+        Assert.True(host.Until(() => GoalCard.Shown, 10), "no goal card");
+        host.Key(KeyCode.Return);                     // the goal card goes
         int beats = 0;
         EventDispatcher.Instance.RegisterListener(EventID.OnBigFishAttack, _ => beats++);
         Assert.True(host.Until(() => Menu.isRun, 10), "the clock never started");

@@ -12,7 +12,7 @@ public class OutOfTimeVideoTests
     public void Out_of_time_a_rewarded_video_watched_to_its_end_gives_90_more_seconds()
     {
         using var log = new LogCapture();
-        var host = GameHost.Create(seed: 4);
+        var host = GameHost.Create(seed: 4, briefing: false);
         GameServices.Settings = new GameSettings { advertFillRate = 1 };
         Assert.True(Boot.Start(host, null, 1, false));
         host.Step(1.0);

@@ -58,6 +58,9 @@ public class GamepadTests
             host.Step(1.0);
         }
         pad.Press(PadButtons.A);                          // the shop's free fish
+        Assert.True(host.Until(() => GoalCard.Shown, 8), "the goal card shows");
+        pad.Press(PadButtons.A);                          // and goes
+        Assert.False(GoalCard.Shown);
         Assert.True(host.Until(() => Menu.isRun, 12), "the clock started");
         Assert.True(host.Until(() => !Editor.down, 5));
 

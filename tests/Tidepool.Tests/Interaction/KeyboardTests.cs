@@ -45,6 +45,10 @@ public class KeyboardTests
         Assert.Equal(1, MapLoader.MapPlayer!.Level);
         host.Step(1.0);
         Keys(host, KeyCode.Return);                       // the shop's free fish
+        Assert.True(host.Until(() => GoalCard.Shown, 8), "the goal card shows");
+        Keys(host, KeyCode.Return);                       // any key puts it away, and does nothing else
+        Assert.False(GoalCard.Shown);
+        Assert.False(BoardCursor.shown);
         Assert.True(host.Until(() => Menu.isRun, 12), "the clock started");
         Assert.True(host.Until(() => !Editor.down, 5));
 

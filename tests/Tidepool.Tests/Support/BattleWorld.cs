@@ -24,7 +24,7 @@ public sealed class BattleWorld : IDisposable
     /// <param name="fish">The fish bought (null: stay in the shop).</param>
     public static BattleWorld Start(int level = 1, int? fish = 0, int coins = 0)
     {
-        var host = GameHost.Create();
+        var host = GameHost.Create(briefing: false);
         host.World.RegisterScene(Scene, () =>
         {
             SceneKit.MainCamera(Color.black);

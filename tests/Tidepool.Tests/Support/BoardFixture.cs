@@ -40,7 +40,7 @@ public sealed class BoardFixture : IDisposable
     public static BoardFixture Create(string[]? map = null, string[]? pieces = null, byte mode = 1, bool refill = true, int seed = 1)
     {
         GameAssets.Overrides["Maps/" + MapName] = MapText(map ?? FullMap());
-        var host = GameHost.Create(seed: seed);
+        var host = GameHost.Create(seed: seed, briefing: false);
         MapLoader.MapPlayer = new Player { Level = 1, Name = MapName, UnLocked = true };
         MapLoader.Mode = mode;
         host.Load(GlobalConsts.SCENE_PLAY);

@@ -13,7 +13,7 @@ public sealed class PlayHost
 
     public static PlayHost Level(int level, Action? before = null)
     {
-        var host = GameHost.Create(seed: 3);
+        var host = GameHost.Create(seed: 3, briefing: false);
         before?.Invoke();
         Boot.StartLevel(level);
         return Open(host);
@@ -21,7 +21,7 @@ public sealed class PlayHost
 
     public static PlayHost Classic()
     {
-        var host = GameHost.Create(seed: 3);
+        var host = GameHost.Create(seed: 3, briefing: false);
         Boot.StartClassic();
         return Open(host);
     }

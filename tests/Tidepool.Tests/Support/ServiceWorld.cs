@@ -19,7 +19,7 @@ public sealed class ServiceWorld : IDisposable
 
     public ServiceWorld(Action<GameSettings>? tune = null, string? dataDir = null, bool services = true, Action? extra = null)
     {
-        Host = GameHost.Create(dataDir);
+        Host = GameHost.Create(dataDir, briefing: false);
         Settings = new GameSettings { advertFillRate = 1, advertLoadSeconds = 0.5f, houseAdCloseSeconds = 1f, houseAdVideoSeconds = 3f };
         tune?.Invoke(Settings);
         GameServices.Settings = Settings;

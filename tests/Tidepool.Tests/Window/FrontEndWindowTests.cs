@@ -30,6 +30,8 @@ public sealed class FrontEndWindowTests
             at 900 tap -2.7 3.862
             at 1060 screenshot {Shot("shop")}
             at 1070 tap -1.9 0.9
+            # the goal card: a click anywhere puts it away
+            at 1500 tap 0 0
             at 1700 screenshot {Shot("play")}
             at 1710 back
             at 1760 screenshot {Shot("pause")}
@@ -78,6 +80,8 @@ public sealed class FrontEndWindowTests
             at 800 key right
             at 810 screenshot {Shot("shop-focus")}
             at 820 key enter
+            # the goal card: any key puts it away
+            at 1200 key space
             at 1400 screenshot {Shot("play")}
             # press and release between the same two frames, on the pause button
             at 1410 click 3.88 6.12

@@ -7,7 +7,7 @@ using Tidepool.Game;
 namespace Tidepool.Tests.Window;
 
 /// <summary>
-/// Writes an input script that plays from a fresh start to a won level 2 as a newcomer would, with
+/// Writes an input script that plays from a fresh start to a won level 2 (or 3) as a newcomer would, with
 /// the keys alone or the mouse alone. It plays the game headless at the fixed step with the
 /// program's own seed, start-up and script rules, noting each key or click at its frame, so the
 /// real program started with the same seed, <c>--fixed-step</c> and the script plays the same game.
@@ -35,27 +35,33 @@ public sealed class PlayScript
     public List<string> Shots { get; } = new();
     public int Wins { get; private set; }
     public int Frames => frame;
+    /// <summary>The goal cards and tips seen, in order ("card 1", "tip swap"), and the goal counter's tile figures per level as first shown and at the win.</summary>
+    public List<string> Seen { get; } = new();
+    public List<(int level, string first, string last)> Counter { get; } = new();
+    GoalCard? lastCard;
+    TipCard? lastTip;
+    string? counterFirst;
 
     PlayScript(GameHost host, Hands hands, string shots) => (this.host, this.hands, this.shots) = (host, hands, shots);
 
-    /// <summary>Plays until level 2 is won (or <paramref name="maxSeconds"/> of play pass); screenshots go to <paramref name="shotFolder"/>.</summary>
-    public static PlayScript Record(Hands hands, int seed, string dataDir, string shotFolder, double maxSeconds = 600)
+    /// <summary>Plays until <paramref name="wins"/> levels are won (or <paramref name="maxSeconds"/> of play pass); screenshots go to <paramref name="shotFolder"/>.</summary>
+    public static PlayScript Record(Hands hands, int seed, string dataDir, string shotFolder, double maxSeconds = 600, int wins = 2)
     {
         var host = GameHost.Create(dataDir, seed);
         DesktopServices.Install();
         Assert.True(Boot.Start(host, null, null, false, false));
         var s = new PlayScript(host, hands, shotFolder);
         double lastAct = 0;
-        while (s.Wins < 2 && s.frame < maxSeconds * 60)
+        while (s.Wins < wins && s.frame < maxSeconds * 60)
         {
             s.NoteScreens();
-            if (s.Wins == 2) break;
+            if (s.Wins == wins) break;
             if (Time.realtimeSinceStartup - lastAct < Pause) { s.Step(); continue; }
             lastAct = Time.realtimeSinceStartup;
             s.Act();
         }
         s.Step(120);
-        s.Shot("won-level-2");
+        s.Shot($"won-level-{wins}");
         s.Step(2);
         return s;
     }
@@ -67,6 +73,11 @@ public sealed class PlayScript
             if (!ad.closeAvailable) Step();
             else if (hands == Hands.Keys) Key("escape");
             else ClickOverlay(ServiceOverlayLayout.AdClose.centre);
+        }
+        else if (GoalCard.Shown)
+        {
+            if (hands == Hands.Keys) Key("enter");
+            else Click(Vector2.Zero);
         }
         else if (KeyMenu.Top is { } menu)
         {
@@ -129,11 +140,30 @@ public sealed class PlayScript
             Step(240); // the board has filled and the clock runs
             Shot($"{Shots.Count:00}-level-{level}-play");
         }
+        var card = GameObject.Find(GoalCard.ObjectName)?.GetComponent<GoalCard>();
+        if (card != null && card != lastCard && !card.Done)
+        {
+            lastCard = card;
+            Seen.Add($"card {level}");
+            Step(30);
+            Shot($"{Shots.Count:00}-level-{level}-goal");
+        }
+        if (TipCard.Current is { } tip && tip != lastTip)
+        {
+            lastTip = tip;
+            Seen.Add($"tip {tip.tip!.Name}");
+            Step(40);
+            Shot($"{Shots.Count:00}-level-{level}-tip-{tip.tip!.Name}");
+        }
+        var counter = GameObject.Find(GoalCounter.ObjectName)?.GetComponent<GoalCounter>();
+        if (counter != null && scene == GlobalConsts.SCENE_PLAY && Menu.isRun) counterFirst ??= counter.Shown.tiles;
         var win = GameObject.Find("WinUI");
         if (win != null && win != lastWin)
         {
             lastWin = win;
             Wins++;
+            Counter.Add((level, counterFirst ?? "", counter?.Shown.tiles ?? ""));
+            counterFirst = null;
             if (Wins < 2)
             {
                 Step(120);

@@ -41,5 +41,6 @@ public static class PainterCatalog
         FrontEndPainters.Register();
         FishPainters.Register();
         PlayPainters.Register();
+        TeachPainter.Register();
     }
 }

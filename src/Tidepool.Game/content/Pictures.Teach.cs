@@ -1,0 +1,12 @@
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+public static partial class Pictures
+{
+    /// <summary>A tip's pointing hand; its fingertip is at the top, a tenth of its width left of centre.</summary>
+    public static readonly Sprite Hand = Sprite.Get("teach/hand", 0.9f, 1.1f);
+
+    /// <summary>Where the fingertip lies from the hand's centre.</summary>
+    public static readonly System.Numerics.Vector2 HandTip = new(-0.09f, 0.5f);
+}
