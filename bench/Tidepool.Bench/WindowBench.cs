@@ -85,6 +85,7 @@ public static class WindowBench
             var launchBare = new List<double>();
             var sceneFirst = new List<double>();
             var sceneSecond = new List<double>();
+            var loading = new List<double>();
             // Players start with the pictures saved by an earlier start: one start makes them, then
             // every measured run starts from a copy of that folder.
             FirstFrame(Path.Combine(root, Seeded(false)));
@@ -120,8 +121,10 @@ public static class WindowBench
                 launchSecond.Add(frame2);
                 sceneFirst.Add(scene1);
                 sceneSecond.Add(scene2);
+                loading.Add(LoadingScreenSeconds(data, root));
             }
             Report(s, peak, launch, launchSecond, launchBare, sceneFirst, sceneSecond);
+            Target("launch → home, a key pressed, pictures cached: loading screen, s", loading, 1.0, "s");
         }
         finally
         {
@@ -399,6 +402,55 @@ public static class WindowBench
             p.WaitForExit();
         }
         return (ms, scene);
+    }
+
+    /// <summary>
+    /// How long the loading screen stays up when the player presses a key at once and the pictures
+    /// are read from the cache (<paramref name="data"/> has them from a start before): the game
+    /// logs the figure as it leaves the loading screen.
+    /// </summary>
+    static double LoadingScreenSeconds(string data, string root)
+    {
+        var log = Path.Combine(data, "tidepool.log");
+        if (File.Exists(log)) File.Delete(log);
+        var script = Path.Combine(root, "key.txt");
+        File.WriteAllText(script, "at 2 key enter\n");
+        var psi = GameProcess();
+        foreach (var a in new[] { "--mute", "--data-dir", data, "--script", script, "--frames", "1000000" }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        var sw = Stopwatch.StartNew();
+        double seconds = double.NaN;
+        try
+        {
+            while (sw.Elapsed.TotalSeconds < 20 && !p.HasExited && double.IsNaN(seconds))
+            {
+                seconds = ShownSeconds(log);
+                Thread.Sleep(10);
+            }
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(true);
+            p.WaitForExit();
+        }
+        return seconds;
+    }
+
+    static double ShownSeconds(string log)
+    {
+        try
+        {
+            using var f = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var r = new StreamReader(f);
+            var text = r.ReadToEnd();
+            int at = text.IndexOf(Tidepool.Game.loadingwait.ShownLine, StringComparison.Ordinal);
+            if (at < 0) return double.NaN;
+            var rest = text[(at + Tidepool.Game.loadingwait.ShownLine.Length)..];
+            return double.Parse(rest[..rest.IndexOf(' ')], CultureInfo.InvariantCulture);
+        }
+        catch (IOException) { return double.NaN; }
     }
 
     /// <summary>Launch to the bare window's first frame, the same way from outside: it says so on its output.</summary>

@@ -154,7 +154,8 @@ public static class FishAnimations
             .Wave(rig, AnimProperty.PositionY, t => 0.05f * Sin(t, 0.09f) * Fade(t, 0f, 0.45f))
             .Turn(rig, (0, 0), (0.07f, 16), (0.35f, 8), (0.9f, 0))
             .Scale(rig, (0, 1, 1), (0.07f, 0.86f, 1.1f), (0.28f, 1, 1))
-            .Alpha(flash, (0, 0), (0.03f, 0.9f), (0.18f, 0), (0.26f, 0.6f), (0.42f, 0))
+            // One flash a hit: a second pulse in the same 0.4 s would flash faster than 3 times a second.
+            .Alpha(flash, (0, 0), (0.03f, 0.9f), (0.34f, 0))
             .Keys(eye, AnimProperty.ScaleY, (0, 1), (0.05f, 0.25f), (0.42f, 0.25f), (0.52f, 1))
             .Turn(tail, (0, 0), (0.07f, -30), (0.3f, 20), (0.5f, -10), (0.9f, 0))
             .Turn(finSide, (0, 0), (0.07f, 40), (0.5f, 0));
@@ -337,7 +338,7 @@ public static class FishAnimations
             .Wave(rig, AnimProperty.PositionY, t => 0.05f * Sin(t, 0.09f) * Fade(t, 0f, 0.4f))
             .Turn(rig, (0, 0), (0.07f, 12), (0.35f, 6), (0.8f, 0))
             .Scale(rig, (0, 1, 1), (0.07f, 0.9f, 1.08f), (0.3f, 1, 1))
-            .Alpha(flash, (0, 0), (0.03f, 0.9f), (0.18f, 0), (0.26f, 0.55f), (0.42f, 0))
+            .Alpha(flash, (0, 0), (0.03f, 0.9f), (0.34f, 0))
             .Turn(jaw, (0, 0), (0.07f, -20), (0.45f, -16), (0.7f, 0))
             .Keys(eye, AnimProperty.ScaleY, (0, 1), (0.05f, 0.2f), (0.4f, 0.2f), (0.5f, 1))
             .Turn(tail, (0, 0), (0.07f, -25), (0.3f, 18), (0.55f, -8), (0.8f, 0))

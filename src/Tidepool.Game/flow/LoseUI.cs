@@ -52,12 +52,11 @@ public sealed class LoseUI : ButtonScreen
         {
             case "menu":
                 // The advert comes as the player leaves, once the result has been seen.
-                AdsFaceManager.instance?.ShowInterstitial();
+                AdsFaceManager.ShowInterstitialBetweenPlays();
                 StartCoroutine(waittodo(0, 1, 0));
                 PlayExit.ToMenus();
                 break;
             case "restart":
-                AdsFaceManager.instance?.ShowInterstitial();
                 StartCoroutine(waittodo(1, 3, 2));
                 if (MapLoader.Mode == GameMode.Level) PlayExit.Load(GlobalConsts.SCENE_PLAY);
                 else classicmode();

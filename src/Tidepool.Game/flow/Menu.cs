@@ -109,6 +109,7 @@ public sealed class Menu : MonoBehaviour
     {
         // While the goal card or a tip is read, no second of the level passes.
         if (!isRun || ClockHold.Held) return;
+        AdsFaceManager.CountPlay(Time.deltaTime);
         if (MapLoader.Mode == GameMode.Level)
         {
             SetBar(value * MapLoader.time, 1f);

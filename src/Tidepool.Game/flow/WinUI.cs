@@ -195,17 +195,16 @@ public sealed class WinUI : ButtonScreen, IPressButtons
         switch (name)
         {
             case "menu":
-                AdsFaceManager.instance?.ShowInterstitial();
+                AdsFaceManager.ShowInterstitialBetweenPlays();
                 StartCoroutine(waittodo(0, 1, 0));
                 PlayExit.ToMenus();
                 break;
             case "restart":
-                AdsFaceManager.instance?.ShowInterstitial();
                 StartCoroutine(waittodo(1, 3, 2));
                 PlayExit.Load(GlobalConsts.SCENE_PLAY);
                 break;
             case "next":
-                AdsFaceManager.instance?.ShowInterstitial();
+                AdsFaceManager.ShowInterstitialBetweenPlays();
                 StartCoroutine(waittodo(2, 5, 4));
                 SavePlayer();
                 break;

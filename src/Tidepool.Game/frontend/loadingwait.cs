@@ -20,10 +20,18 @@ public sealed class loadingwait : MonoBehaviour
 
     internal static void ResetStatics() => IsReady = Always;
 
+    /// <summary>The log line the benchmark reads: how long the loading screen was up.</summary>
+    public const string ShownLine = "Loading screen shown for ";
+
     Coroutine? waiting;
     bool leaving, asked;
+    double shownAt;
 
-    protected override void Start() => waiting = StartCoroutine(Wait());
+    protected override void Start()
+    {
+        shownAt = Time.realtimeSinceStartup;
+        waiting = StartCoroutine(Wait());
+    }
 
     /// <summary>A click or key before everything is ready is kept: the wait ends as soon as it is.</summary>
     protected override void Update()
@@ -46,8 +54,9 @@ public sealed class loadingwait : MonoBehaviour
         leaving = true;
         var fading = GameObject.Find("Screen")?.GetComponent<Fading>();
         if (fading == null) Debug.LogError("The loading scene has no \"Screen\" with a Fading; going on without the fade.");
-        float fadeTime = fading?.BeginFade(1) ?? 0.5f;
-        yield return new WaitForSeconds(fadeTime);
+        float fadeTime = fading?.BeginFade(1) ?? 0f;
+        if (fadeTime > 0) yield return new WaitForSeconds(fadeTime);
+        Debug.Log(ShownLine + (Time.realtimeSinceStartup - shownAt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s");
         World.Current.LoadScene(GlobalConsts.SCENE_HOME);
     }
 }

@@ -224,5 +224,27 @@ public sealed class AdsFaceManager : MonoBehaviour
         Debug.Log("Game should resume. User should not get a reward.");
     }
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics()
+    {
+        instance = null;
+        playSinceInterstitial = 0;
+    }
+
+    /// <summary>Seconds of play (the level clock running) an interstitial needs since the last one.</summary>
+    public const float InterstitialPlaySeconds = 180f;
+    static float playSinceInterstitial;
+
+    /// <summary>Counts time played towards the next interstitial; the play's clock calls it while it runs.</summary>
+    public static void CountPlay(float seconds) => playSinceInterstitial += seconds;
+
+    /// <summary>
+    /// The interstitial as a play is left for the menus or the next level, at most once every
+    /// <see cref="InterstitialPlaySeconds"/> of play. Retry never calls it: the board comes straight back.
+    /// </summary>
+    public static void ShowInterstitialBetweenPlays()
+    {
+        if (instance == null || playSinceInterstitial < InterstitialPlaySeconds) return;
+        playSinceInterstitial = 0;
+        instance.ShowInterstitial();
+    }
 }

@@ -70,21 +70,21 @@ public class PresentationTests
     }
 
     [Fact]
-    public void The_loading_scene_starts_covered_and_uncovers_over_two_seconds()
+    public void The_loading_scene_starts_covered_and_uncovers_in_under_a_third_of_a_second()
     {
         var host = GameHost.Create();
         host.Load(GlobalConsts.SCENE_LOADING);
         var fade = GameHost.Find<Fading>("Screen")!;
         host.Step();
-        Assert.True(fade.alpha > 0.95f);
+        Assert.True(fade.alpha > 0.9f);
         Assert.Equal(1, GUI.Draws.Length);
         Assert.Equal(-1000, GUI.Draws[0].depth);
-        host.Step(1.0);
-        Assert.InRange(fade.alpha, 0.48f, 0.52f);
-        host.Step(1.05);
+        host.Step(0.15);
+        Assert.InRange(fade.alpha, 0.4f, 0.55f);
+        host.Step(0.2);
         Assert.Equal(0f, fade.alpha);
-        Assert.Equal(0.5f, fade.BeginFade(1));
-        host.Step(0.5);
-        Assert.InRange(fade.alpha, 0.24f, 0.26f);
+        Assert.Equal(Fading.Seconds, fade.BeginFade(1), 3);
+        host.Step(0.15);
+        Assert.InRange(fade.alpha, 0.45f, 0.55f);
     }
 }

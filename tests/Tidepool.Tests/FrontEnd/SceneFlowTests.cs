@@ -12,19 +12,19 @@ public sealed class SceneFlowTests : IDisposable
     public void Dispose() => Clock.Override = null;
 
     [Fact]
-    public void Loading_covers_at_3_6_s_and_hands_over_to_home_at_4_1_s()
+    public void Loading_covers_at_3_6_s_and_hands_over_to_home_at_3_9_s()
     {
         var host = GameHost.Create();
         host.Load(GlobalConsts.SCENE_LOADING);
         var fade = GameObject.Find("Screen")!.GetComponent<Fading>()!;
-        host.Step(2.05);
+        host.Step(0.35);
         Assert.Equal(0f, fade.alpha);
-        host.Step(1.6);
+        host.Step(3.3);
         Assert.Equal(1, fade.fadeDir);
-        host.Step(0.4);
+        host.Step(0.2);
         Assert.Equal(GlobalConsts.SCENE_LOADING, host.World.ActiveScene);
-        Assert.InRange(fade.alpha, 0.15f, 0.25f);
-        host.Step(0.1);
+        Assert.InRange(fade.alpha, 0.5f, 0.95f);
+        host.Step(0.15);
         Assert.Equal(GlobalConsts.SCENE_HOME, host.World.ActiveScene);
     }
 
@@ -40,10 +40,24 @@ public sealed class SceneFlowTests : IDisposable
         var fade = GameObject.Find("Screen")?.GetComponent<Fading>();
         Assert.NotNull(fade);
         Assert.Same(Pictures.Fade, fade!.fadeOutTexture);
-        host.Step(1.0);
-        Assert.InRange(fade.alpha, 0.45f, 0.55f);
-        host.Step(1.1);
+        host.Step(0.15);
+        Assert.InRange(fade.alpha, 0.4f, 0.6f);
+        host.Step(0.2);
         Assert.Equal(0f, fade.alpha);
+    }
+
+    [Fact]
+    public void With_reduced_motion_no_screen_fades()
+    {
+        var host = GameHost.Create();
+        Prefs.ReducedMotion = true;
+        host.Load(GlobalConsts.SCENE_LOADING);
+        var fade = GameObject.Find("Screen")!.GetComponent<Fading>()!;
+        host.Step();
+        Assert.Equal(0f, fade.alpha);
+        Assert.Equal(0f, fade.BeginFade(1));
+        host.Step();
+        Assert.Equal(1f, fade.alpha);
     }
 
     static GameHost HomeAt(DateTime now, Action? before = null)

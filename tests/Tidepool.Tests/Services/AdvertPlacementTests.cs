@@ -27,10 +27,31 @@ public class AdvertPlacementTests
     }
 
     [Fact]
+    public void Retry_goes_straight_back_to_the_board_and_a_menu_press_has_an_advert_only_after_three_minutes_of_play()
+    {
+        using var w = InShop();
+        OutOfTime(w);
+        w.Host.Press("close", Hand.Touch.PreLoseUI!.transform);
+        w.Host.Step(0.5);
+        w.Host.Press("restart", Hand.Touch.LoseUI!.transform);
+        Assert.Null(w.Advert);
+        w.Host.Step();
+        Assert.Equal(GlobalConsts.SCENE_PLAY, w.Host.World.ActiveScene);
+        Assert.True(GameObject.Find(MenuChooseSmallFish.ObjectName)!.activeInHierarchy); // the same level's shop
+
+        OutOfTime(w);
+        w.Host.Press("close", Hand.Touch.PreLoseUI!.transform);
+        w.Host.Step(0.5);
+        w.Host.Press("menu", Hand.Touch.LoseUI!.transform);
+        Assert.Null(w.Advert); // a few seconds of play: no advert yet
+    }
+
+    [Fact]
     public void The_lose_result_shows_first_and_the_advert_comes_as_the_player_leaves_it_closable_at_once()
     {
         using var w = InShop();
         OutOfTime(w);
+        AdsFaceManager.CountPlay(AdsFaceManager.InterstitialPlaySeconds);
         w.Host.Press("close", Hand.Touch.PreLoseUI!.transform);
         w.Host.Step(0.5);
         Assert.True(Hand.Touch.LoseUI!.activeSelf);

@@ -12,7 +12,7 @@ public sealed class FrontEndWindowTests
         string Shot(string name) => dir.File(name + ".png");
         var script = dir.File("walk.txt");
         File.WriteAllText(script, $"""
-            # the loading scene hands over to the home menu at 4.1 s (frame 246)
+            # the loading scene hands over to the home menu at 3.9 s (frame 234)
             at 150 screenshot {Shot("loading")}
             at 400 screenshot {Shot("home")}
             at 410 tap 0 -0.7
