@@ -18,7 +18,7 @@ public sealed class DesktopApp
     public const int DefaultWidth = 540, DefaultHeight = 960;
 
     /// <summary>Exit codes besides 0.</summary>
-    public const int BadStart = 2, NoWindow = 3, FolderInUse = 4, ScreenshotFailed = 5;
+    public const int BadStart = 2, NoWindow = 3, FolderInUse = 4, ScreenshotFailed = 5, DisplayLost = DisplayCheck.DisplayLostCode;
 
     readonly LaunchOptions options;
     readonly Stopwatch clock = Stopwatch.StartNew();
@@ -107,6 +107,7 @@ public sealed class DesktopApp
 
         RaylibLog.Verbose = options.Verbose;
         RaylibLog.Route();
+        DisplayCheck.Lost = LostDisplay;
         if (DisplayCheck.Problem() is { } noDisplay)
         {
             Debug.LogError("no window could be opened: " + noDisplay + ".");
@@ -343,11 +344,29 @@ public sealed class DesktopApp
 
     // ---- shut-down ------------------------------------------------------------------------
 
+    /// <summary>
+    /// The display went away under the game (inside the window library, on the main thread, between
+    /// two frames): saved as a window close saves, without touching the window or the GPU again;
+    /// the program then ends with <see cref="DisplayLost"/>.
+    /// </summary>
+    void LostDisplay(string why)
+    {
+        if (!logOpen) return;
+        Debug.LogWarning($"The display was lost ({why}): saving and closing.");
+        if (host != null && building == null) PlayerPrefs.Save();
+        GameServices.ServerIfMade?.Dispose();
+        Debug.Log("Tidepool closed");
+        Debug.CloseLogFile();
+        logOpen = false;
+        folderLock?.Dispose();
+    }
+
     /// <summary>Saves what is pending, frees GPU and audio resources before the window whose context they need, closes the log; returns <paramref name="code"/>.</summary>
     int ShutDown(int code)
     {
         FinishBuilding();
         if (host != null) PlayerPrefs.Save();
+        GameServices.ServerIfMade?.Dispose(); // a queue a full disk kept from its file is written now
         if (atlas != null) PictureStart.Close(atlas);
         pacer?.Dispose();
         renderer?.Dispose();

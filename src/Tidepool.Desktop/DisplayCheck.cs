@@ -29,6 +29,12 @@ public static unsafe class DisplayCheck
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null; // the window library will say what is missing
         var open = (delegate* unmanaged<sbyte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
         closeDisplay = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        // The X library's own handlers end the program (exit 1) the moment the server goes away or a
+        // window it was drawing to is destroyed; the game's save first. Handlers are the process's, for every connection.
+        var setIo = (delegate* unmanaged<delegate* unmanaged<IntPtr, int>, IntPtr>)NativeLibrary.GetExport(x11, "XSetIOErrorHandler");
+        var setError = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
+        setIo(&OnConnectionLost);
+        setError(&OnError);
         for (int attempt = 1; ; attempt++)
         {
             held = open(null);
@@ -37,6 +43,51 @@ public static unsafe class DisplayCheck
             Thread.Sleep(250 * attempt);
         }
     }
+
+    /// <summary>
+    /// Called on the main thread, inside the window library, when the display is gone (the X server
+    /// ended, the connection was cut, the window was destroyed under the game) with why; it must not
+    /// return, or the X library ends the program itself. Set by the program before the window opens.
+    /// </summary>
+    public static Action<string>? Lost;
+
+    [UnmanagedCallersOnly]
+    static int OnConnectionLost(IntPtr display)
+    {
+        held = IntPtr.Zero; // gone with the server: never closed again
+        try { Lost?.Invoke("the connection to the X server ended"); }
+        catch (Exception) { }
+        Environment.Exit(DisplayLostCode);
+        return 0;
+    }
+
+    // XErrorEvent on 64-bit: type (int), display, resource id, serial, then error, request and minor codes.
+    const int ResourceOffset = 16, ErrorCodeOffset = 32;
+    const byte BadWindow = 3, BadDrawable = 9;
+
+    [UnmanagedCallersOnly]
+    static int OnError(IntPtr display, IntPtr error)
+    {
+        try
+        {
+            byte code = Marshal.ReadByte(error, ErrorCodeOffset);
+            ulong resource = (ulong)Marshal.ReadInt64(error, ResourceOffset);
+            // The window library catches the errors it expects itself; a window or drawable gone under
+            // it is the game's window destroyed from outside.
+            if (code is BadWindow or BadDrawable)
+            {
+                Lost?.Invoke("the window was destroyed");
+                Environment.Exit(DisplayLostCode);
+            }
+            // Any other error is the window library's to live with; the X library's default would end the game.
+            Tidepool.Engine.Debug.Chatter(Tidepool.Engine.LogLevel.Warning, $"X error {code} on resource {resource:x}");
+        }
+        catch (Exception) { }
+        return 0;
+    }
+
+    /// <summary>The exit code after the display was lost (the game saved first).</summary>
+    public const int DisplayLostCode = 6;
 
     /// <summary>Lets the held connection go; after the window has closed.</summary>
     public static void Release()
