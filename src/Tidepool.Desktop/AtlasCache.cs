@@ -73,7 +73,7 @@ public sealed class AtlasCache : IDisposable
         FileStream? f = null;
         try
         {
-            f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1 << 12);
+            f = SafeFile.Open(path, FileMode.Open, FileAccess.Read);
             var r = new BinaryReader(f, Encoding.UTF8, leaveOpen: true);
             if (r.ReadString() != Magic || r.ReadString() != Signature) { f.Dispose(); return false; }
             long table = r.ReadInt64();
@@ -120,7 +120,7 @@ public sealed class AtlasCache : IDisposable
     /// <summary>Brings one page's pixels from the file to the GPU, straight through native memory (never the managed heap).</summary>
     unsafe bool Read(Atlas.Page page)
     {
-        if (file == null || page.FileOffset < 0) return false;
+        if (page.FileOffset < 0) return false;
         long bytes = (long)page.Width * page.Height * 4;
         var data = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
@@ -140,12 +140,15 @@ public sealed class AtlasCache : IDisposable
     /// <summary>One page's pixels read from the file, unpacked and checked into <paramref name="into"/> (its size); throws on damage.</summary>
     public void Unpack(Atlas.Page page, Span<byte> into)
     {
-        var h = file ?? throw new IOException("the file is not open");
         var packed = ArrayPool<byte>.Shared.Rent(page.StoredBytes);
         try
         {
             var stored = packed.AsSpan(0, page.StoredBytes);
-            if (RandomAccess.Read(h, stored, page.FileOffset) != stored.Length) throw new EndOfStreamException("the file is shorter than its table");
+            lock (writeLock)
+            {
+                var h = file ?? throw new IOException("the file is not open");
+                if (RandomAccess.Read(h, stored, page.FileOffset) != stored.Length) throw new EndOfStreamException("the file is shorter than its table");
+            }
             if (!BrotliDecoder.TryDecompress(stored, into, out int written) || written != into.Length) throw new InvalidDataException("a page does not unpack");
             if (Checksum(into) != page.Checksum) throw new InvalidDataException("checksum");
         }
@@ -163,8 +166,14 @@ public sealed class AtlasCache : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // Held alone (a lock on Unix; on Windows sharing only the rename that names it).
-            var h = File.OpenHandle(writingPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, OperatingSystem.IsWindows() ? FileShare.Delete : FileShare.None);
+            var h = SafeFile.Open(writingPath, FileMode.OpenOrCreate, FileAccess.ReadWrite).SafeFileHandle;
+            // Held alone: a lock on Unix (elsewhere the open itself shares no writing).
+            if (!OperatingSystem.IsWindows() && flock(h, LockExclusive | LockNoWait) != 0)
+            {
+                h.Dispose();
+                throw new IOException("another start is writing it");
+            }
+            SafeFile.CheckWrite(writingPath);
             RandomAccess.SetLength(h, 0);
             using var header = new MemoryStream();
             using (var w = new BinaryWriter(header, Encoding.UTF8, leaveOpen: true))
@@ -205,6 +214,7 @@ public sealed class AtlasCache : IDisposable
             {
                 if (broken || file == null) return;
                 at = end;
+                SafeFile.CheckWrite(writingPath);
                 RandomAccess.Write(file, packed.AsSpan(0, n), at);
                 end += n;
             }
@@ -250,17 +260,26 @@ public sealed class AtlasCache : IDisposable
                         w.Write(e.Opaque);
                     }
                 }
+                SafeFile.CheckWrite(writingPath);
                 RandomAccess.Write(file, table.ToArray(), end);
                 RandomAccess.FlushToDisk(file);
                 RandomAccess.Write(file, BitConverter.GetBytes(end), HeaderLength() - 8);
                 RandomAccess.FlushToDisk(file);
-                // The open handle follows the file to its name, so pages are still read from it.
+                // Named once whole (a rename replaces a link there, never what it points at); pages are read from it after.
+                file.Dispose();
+                file = null;
                 File.Move(writingPath, path, overwrite: true);
+                file = SafeFile.Open(path, FileMode.Open, FileAccess.Read).SafeFileHandle;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                // The pages stay readable where they were written, for this run.
                 Debug.LogWarning($"The painted pictures could not be saved to {path}: {e.Message}");
-                try { File.Delete(writingPath); } catch (IOException) { }
+                if (file == null)
+                {
+                    try { file = SafeFile.Open(File.Exists(path) && !File.Exists(writingPath) ? path : writingPath, FileMode.Open, FileAccess.Read).SafeFileHandle; }
+                    catch (Exception again) when (again is IOException or UnauthorizedAccessException) { broken = true; }
+                }
             }
         }
     }
@@ -277,6 +296,11 @@ public sealed class AtlasCache : IDisposable
         }
         Debug.LogWarning($"The painted pictures could not be saved to {path} ({e.Message}); they are kept in memory.");
     }
+
+    const int LockExclusive = 2, LockNoWait = 4;
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int flock(SafeFileHandle fd, int operation);
 
     public const ulong ChecksumSeed = 14695981039346656037UL;
 

@@ -68,7 +68,7 @@ public sealed partial class FramePacer : IDisposable
     /// <summary>A drawn frame: waits for its moment, shows it (the swap, which also reads input) and notes it.</summary>
     public void Show()
     {
-        WaitForBeat();
+        WaitForBeat(early: swapSeconds);
         double before = clock.Elapsed.TotalSeconds;
         Raylib.EndDrawing();
         double shown = clock.Elapsed.TotalSeconds;
@@ -87,7 +87,7 @@ public sealed partial class FramePacer : IDisposable
         record?.Add(clock.Elapsed.TotalSeconds, drawn: false);
     }
 
-    void WaitForBeat()
+    void WaitForBeat(double early = 0)
     {
         if (fixedStep) return;
         double now = clock.Elapsed.TotalSeconds;
@@ -96,7 +96,8 @@ public sealed partial class FramePacer : IDisposable
         if (due < now - period || due > now + period) due = now;
         // A swap that already waits for the display's refresh keeps the beat itself.
         if (swapSeconds > period * 0.5) { due = now; return; }
-        double left = due - now;
+        // Woken the swap's usual length early, so the frame reaches the screen on the beat.
+        double left = due - now - early;
         if (left > 0) Sleep(left);
     }
 

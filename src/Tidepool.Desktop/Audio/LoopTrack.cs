@@ -57,7 +57,7 @@ public sealed class LoopTrack
         if (!File.Exists(path)) return null;
         try
         {
-            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, CheckChunk);
+            using var f = SafeFile.Open(path, FileMode.Open, FileAccess.Read, bufferSize: CheckChunk);
             using var r = new BinaryReader(f, Encoding.UTF8, leaveOpen: true);
             if (r.ReadString() != Magic || r.ReadString() != signature) return null;
             int length = r.ReadInt32();
@@ -85,13 +85,12 @@ public sealed class LoopTrack
     /// <summary>Writes the samples (a temporary file renamed over the old one); null when the folder cannot hold them.</summary>
     static LoopTrack? TrySave(string path, string signature, short[] pcm)
     {
-        var tmp = path + ".tmp";
         try
         {
-            long start;
-            using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, CheckChunk))
-            using (var w = new BinaryWriter(f))
+            long start = 0;
+            SafeFile.WriteAtomic(path, f =>
             {
+                using var w = new BinaryWriter(f, Encoding.UTF8, leaveOpen: true);
                 w.Write(Magic);
                 w.Write(signature);
                 w.Write(pcm.Length);
@@ -100,16 +99,12 @@ public sealed class LoopTrack
                 var bytes = MemoryMarshal.AsBytes(pcm.AsSpan());
                 f.Write(bytes);
                 w.Write(AtlasCache.Checksum(bytes, AtlasCache.ChecksumSeed));
-                w.Flush();
-                f.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
+            });
             return new LoopTrack(path, start, pcm.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"The music could not be saved to {path} ({e.Message}); it is held in memory.");
-            try { File.Delete(tmp); } catch (IOException) { }
             return null;
         }
     }
@@ -147,7 +142,7 @@ public sealed class LoopTrack
             if (broken) return false;
             try
             {
-                file ??= File.OpenHandle(track.path!, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+                file ??= SafeFile.Open(track.path!, FileMode.Open, FileAccess.Read).SafeFileHandle;
                 var bytes = MemoryMarshal.AsBytes(part);
                 long at = track.offset + (long)cursor * 2;
                 while (bytes.Length > 0)

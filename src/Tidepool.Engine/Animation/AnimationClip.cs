@@ -35,6 +35,19 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>
+    /// The same clip held at its first pose (every curve and sprite track at its first key; the
+    /// events kept): a loop that should not move, for players who asked for less motion.
+    /// </summary>
+    public AnimationClip Still()
+    {
+        var still = new AnimationClip(name, length, loop);
+        foreach (var c in curves) still.curves.Add(c with { keys = new[] { c.keys[0] } });
+        foreach (var t in spriteTracks) still.spriteTracks.Add(t.keys.Length == 0 ? t : t with { keys = new[] { t.keys[0] } });
+        still.events.AddRange(events);
+        return still;
+    }
+
     /// <summary>Calls a parameterless method by name on the animated object's behaviours when the clip passes <paramref name="time"/>.</summary>
     public AnimationClip Event(float time, string method)
     {

@@ -41,6 +41,8 @@ public static class FishAnimations
 
     static AnimatorController Cached(string key, Func<AnimatorController> make)
     {
+        // Reduced motion holds the idle loop still: a fish built after the switch changes rests.
+        if (PlayerSettings.ReducedMotion) key = "still/" + key;
         if (!cache.TryGetValue(key, out var c)) cache[key] = c = make();
         return c;
     }
@@ -50,7 +52,7 @@ public static class FishAnimations
     {
         var ctrl = new AnimatorController(name);
         foreach (var a in actions) ctrl.Param(a, AnimatorParameterType.Bool);
-        ctrl.State(Idle, idle);
+        ctrl.State(Idle, PlayerSettings.ReducedMotion ? idle.Still() : idle);
         foreach (var a in actions) ctrl.State(a, clipOf(a));
         string? hold = Array.IndexOf(actions, Death) >= 0 ? Death : null;
         if (hold != null) ctrl.Transition(null, hold, null, new AnimatorCondition(hold, ConditionMode.If));

@@ -22,7 +22,8 @@ public static class HomeScene
 
         var fish = SceneKit.Picture("Logo", Pictures.HomeFish, new Vector3(0, 4.75f, 0), order: 5);
         var bob = fish.AddComponent<Animator>();
-        bob.runtimeAnimatorController = FrontEndAnimations.Bob(4.75f, 0.14f, 3.2f);
+        // Reduced motion: the fish rests where it would bob.
+        bob.runtimeAnimatorController = FrontEndAnimations.Bob(4.75f, PlayerSettings.ReducedMotion ? 0f : 0.14f, 3.2f);
         MenuKit.Label("Title", "Tidepool", new Vector3(0, 2.35f, 0), 1.55f, order: 12, color: Palette.TitleGold, outline: 0.11f);
         MenuKit.Label("Tagline", "Match the fish, clear the sea", new Vector3(0, 1.3f, 0), 0.42f, order: 12, color: Palette.TextPale, outline: 0.05f);
 

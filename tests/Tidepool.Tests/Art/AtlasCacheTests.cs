@@ -89,6 +89,34 @@ public class AtlasCacheTests
         Assert.All(atlas.Pages, p => Assert.NotNull(p.Pixels));
     }
 
+    [Theory]
+    [InlineData("full disk")]
+    [InlineData("permission")]
+    [InlineData("I/O error")]
+    public void A_cache_folder_that_refuses_writes_costs_only_the_next_start_its_head_start(string fault)
+    {
+        using var dir = new TempDir();
+        using var log = new LogCapture();
+        Func<string, Exception> error = fault switch { "full disk" => DiskErrors.Full, "permission" => DiskErrors.Permission, _ => DiskErrors.InputOutput };
+        using (FailingDisk.Refusing(AtlasCache.FileName, error))
+        {
+            var atlas = new Atlas();
+            using var cache = new AtlasCache(dir.Path, few);
+            if (cache.BeginWriting()) atlas.Store = cache.Store;
+            atlas.Begin(few, new HashSet<Sprite> { few[3] }, done => cache.Finish(done.Pages, done.Entries));
+            atlas.FinishPainting();
+            // Every picture is placed and keeps its pixels (nothing was written to take them back from).
+            Assert.True(atlas.Complete);
+            Assert.All(atlas.Pages, p => Assert.NotNull(p.Pixels));
+            Assert.Single(log.Lines, l => l.level == LogLevel.Warning && l.text.Contains("could not be saved"));
+        }
+        Assert.False(File.Exists(dir.File(AtlasCache.FileName)));
+        // Once the disk is well again, a start saves them.
+        Saved(dir);
+        using var again = new AtlasCache(dir.Path, few);
+        Assert.True(again.TryOpen(few, new Atlas()));
+    }
+
     [Fact]
     public void The_key_changes_with_the_picture_list()
     {

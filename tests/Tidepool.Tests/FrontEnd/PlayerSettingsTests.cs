@@ -174,3 +174,28 @@ public sealed class PlayerSettingsTests
         Assert.False(Touch.isPause);
     }
 }
+
+/// <summary>Reduced motion stops the ambient motion: the home screen's fish and a battle fish's idle loop hold still.</summary>
+public sealed class ReducedMotionTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ambient_loops_hold_still_with_reduced_motion(bool reduced)
+    {
+        using var dir = new TempDir();
+        var host = GameHost.Create(dir.Path);
+        PlayerSettings.SetReducedMotion(reduced);
+        host.Load(GlobalConsts.SCENE_HOME);
+        host.Step(1.0);
+        var logo = GameObject.Find("Logo")!.transform;
+        float a = logo.localPosition.Y;
+        host.Step(0.8);
+        Assert.Equal(reduced, a == logo.localPosition.Y);
+
+        // A battle fish's idle loop: every curve of the still one holds one key.
+        var idle = FishAnimations.Player(Pictures.PlayerFish[0]).states.Single(s => s.name == FishAnimations.Idle).clip!;
+        Assert.NotEmpty(idle.curves);
+        Assert.Equal(reduced, idle.curves.All(c => c.keys.Length == 1));
+    }
+}
