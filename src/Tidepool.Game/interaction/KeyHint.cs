@@ -14,12 +14,18 @@ public sealed class KeyHint : MonoBehaviour
     public static bool KeyboardInUse { get; private set; }
 
     static Vector3 lastMouse;
+    /// <summary>Until this frame the pointer's presses are the keys' own taps (Enter on a button, Space on a fish).</summary>
+    static long keyTapsUntil = -1;
 
     internal static void ResetStatics()
     {
         KeyboardInUse = false;
         lastMouse = default;
+        keyTapsUntil = -1;
     }
+
+    /// <summary>A key is about to press a button through the pointer: that press is no sign of the mouse.</summary>
+    public static void KeyTap() => keyTapsUntil = Time.frameCount + 3;
 
     protected override void Update() => Observe();
 
@@ -27,7 +33,7 @@ public sealed class KeyHint : MonoBehaviour
     {
         var m = Input.mousePosition;
         if (Input.anyKeyDown) KeyboardInUse = true;
-        else if (Input.GetMouseButtonDown(0) || Vector3.DistanceSquared(m, lastMouse) > 64f) KeyboardInUse = false;
+        else if (Time.frameCount > keyTapsUntil && (Input.GetMouseButtonDown(0) || Vector3.DistanceSquared(m, lastMouse) > 64f)) KeyboardInUse = false;
         lastMouse = m;
     }
 

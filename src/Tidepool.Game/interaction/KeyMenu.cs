@@ -31,6 +31,7 @@ public sealed class KeyMenu : MonoBehaviour
     static long actedFrame = -1;
 
     GameObject? focused, marker;
+    readonly KeyMenuHint hint = new();
     readonly List<GameObject> live = new();
 
     /// <summary>The menu that listens now, if any.</summary>
@@ -68,12 +69,14 @@ public sealed class KeyMenu : MonoBehaviour
         open.Remove(this);
         focused = null;
         if (marker != null) marker.SetActive(false);
+        hint.Hide();
     }
 
     protected override void OnDestroy()
     {
         open.Remove(this);
         if (marker != null) Destroy(marker);
+        hint.Destroy();
     }
 
     /// <summary>
@@ -108,7 +111,7 @@ public sealed class KeyMenu : MonoBehaviour
 
     protected override void Update()
     {
-        if (Top != this) { if (marker != null) marker.SetActive(false); return; }
+        if (Top != this) { if (marker != null) marker.SetActive(false); hint.Hide(); return; }
         if (focused != null && !Pressable(focused)) focused = null;
         if (KeysTaken) return;
         Vector2 dir = ControlTable.Direction();
@@ -130,6 +133,7 @@ public sealed class KeyMenu : MonoBehaviour
             else onBack?.Invoke();
         }
         ShowMarker();
+        hint.Show(focused ?? Default());
     }
 
     void Focus(GameObject b)
@@ -197,6 +201,7 @@ public sealed class KeyMenu : MonoBehaviour
         if (cam == null) return;
         var s = cam.WorldToScreenPoint(world);
         var p = new Vector2(s.X, s.Y);
+        KeyHint.KeyTap();
         Input.FeedEdge(p, true);
         Input.FeedEdge(p, false);
     }

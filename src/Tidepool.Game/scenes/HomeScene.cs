@@ -75,11 +75,15 @@ public static class HomeScene
         settingsLayer.GetComponent<SettingsPanel>()!.onClose = () => { settingsLayer.SetActive(false); menu.unSelect(); };
         var gear = MenuKit.Button(SettingsButtonName, Pictures.SettingsButton, new Vector3(3.7f, 7.05f, 0), order: 40);
         gear.AddComponent<TapButton>().onClick = () => { Sound.sound?.click(); settingsLayer.SetActive(true); };
+        var helpLayer = HelpScene.Layer();
+        helpLayer.GetComponent<SettingsPanel>()!.onClose = () => { helpLayer.SetActive(false); menu.unSelect(); };
+        var help = MenuKit.Button(HelpScene.ButtonName, Pictures.HelpButton, new Vector3(2.2f, 7.05f, 0), order: 40);
+        help.AddComponent<TapButton>().onClick = () => { Sound.sound?.click(); helpLayer.SetActive(true); };
 
         // Keys: the arrows walk the buttons, Enter presses one, Escape asks before quitting.
         var quit = QuitPanel();
         var keys = menuObject.AddComponent<KeyMenu>();
-        keys.buttons = new[] { gear, arcade, classic, sound, music, rate, more, face, board };
+        keys.buttons = new[] { help, gear, arcade, classic, sound, music, rate, more, face, board };
         keys.defaultButton = "Arcade";
         keys.onBack = () => { Sound.sound?.click(); quit.SetActive(true); };
 

@@ -323,6 +323,11 @@ public sealed class PlayScreens
         gear.transform.localScale = new Vector3(0.8f, 0.8f, 1);
         gear.AddComponent<BoxCollider2D>().size = new Vector2(Pictures.SettingsButton.width, Pictures.SettingsButton.height);
         gear.AddComponent<TapButton>().onClick = () => { Sound.sound?.click(); settingsLayer.SetActive(true); };
+        var helpLayer = HelpScene.Layer();
+        var help = SceneKit.Picture(HelpScene.ButtonName, Pictures.HelpButton, new Vector3(-2.95f, -2.75f, -0.2f), panel.transform, ButtonOrder);
+        help.transform.localScale = new Vector3(0.8f, 0.8f, 1);
+        help.AddComponent<BoxCollider2D>().size = new Vector2(Pictures.HelpButton.width, Pictures.HelpButton.height);
+        help.AddComponent<TapButton>().onClick = () => { Sound.sound?.click(); helpLayer.SetActive(true); };
 
         var ui = root.AddComponent<PauseUI>();
         ui.Button = new GameObject?[] { menu, resume, restart };

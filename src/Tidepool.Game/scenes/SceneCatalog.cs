@@ -16,6 +16,7 @@ public static class SceneCatalog
         (FishShowcase.SceneName, FishShowcase.Build),
         (BattlePreview.SceneName, BattlePreview.Build),
         (SettingsScene.Name, SettingsScene.Build),
+        (HelpScene.Name, HelpScene.Build),
     };
 
     /// <summary>Every scene's name, as the command line accepts them.</summary>

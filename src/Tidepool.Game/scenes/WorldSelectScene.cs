@@ -35,7 +35,7 @@ public static class WorldSelectScene
         for (int w = 0; w < DataLoader.WorldCount; w++) cards[w] = Card(w, strip.transform);
 
         var dots = MenuKit.PageDots(DataLoader.WorldCount, -4.75f, 0.75f);
-        MenuKit.Label("Hint", "Swipe to see every world", new Vector3(0, -5.75f, 0), 0.4f, color: Palette.TextPale, outline: 0.05f);
+        MenuKit.Label("Hint", "Drag, or use " + ControlTable.KeysOf(GameAction.Left) + " " + ControlTable.KeysOf(GameAction.Right) + " to see every world", new Vector3(0, -5.75f, 0), 0.4f, color: Palette.TextPale, outline: 0.05f);
 
         var input = new GameObject("WorldTouch").AddComponent<WorldTouch>();
         input.worldparent = strip;

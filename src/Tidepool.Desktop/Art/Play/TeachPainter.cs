@@ -3,12 +3,22 @@ using static Tidepool.Desktop.Art.Shape;
 
 namespace Tidepool.Desktop.Art;
 
-/// <summary>The first levels' teaching pictures ("teach/…"): the pointing hand of a tip.</summary>
+/// <summary>The teaching pictures: the pointing hand of a tip ("teach/hand") and the round "How to play" button.</summary>
 public static class TeachPainter
 {
     static readonly Color Skin = Palette.Hex("#FFE2C2"), SkinShade = Palette.Hex("#F2B98E"), Cuff = Palette.Hex("#2E8FE0");
 
-    public static void Register() => PictureFactory.Register("teach/hand", (c, _) => Hand(c));
+    public static void Register()
+    {
+        PictureFactory.Register("teach/hand", (c, _) => Hand(c));
+        PictureFactory.Register("fe/round/help", (c, _) => Kit.RoundButton(c, Palette.ButtonSky, ButtonState.Up, QuestionIcon));
+    }
+
+    static void QuestionIcon(Canvas c, float x, float y, float s)
+    {
+        float h = s * 1.3f;
+        Icons.IconFill(c, StrokeFont.Text("?", x, y - h / 2f, h, TextAlign.Center, 0.3f));
+    }
 
     /// <summary>A hand pointing up, its fingertip at the top, a third of the way in from the left.</summary>
     static void Hand(Canvas c)
