@@ -24,6 +24,17 @@ public sealed record LaunchOptions
     public bool Classic { get; init; }
     public string? Script { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Commands that do their one thing and exit: print the version, install the menu entry, write the desktop files.</summary>
+    public bool Version { get; init; }
+    public bool Install { get; init; }
+    public string? DesktopFiles { get; init; }
+
+    /// <summary>"Tidepool 1.2.0 (rules version 2)": the program's version and the rules a recorded play is tied to.</summary>
+    public static string VersionLine()
+    {
+        var v = typeof(LaunchOptions).Assembly.GetName().Version ?? new Version(0, 0, 0);
+        return $"Tidepool {v.Major}.{v.Minor}.{Math.Max(0, v.Build)} (rules version {RulesVersion.Current})";
+    }
     public bool Verbose { get; init; }
 
     enum Kind { Flag, Number, Text }
@@ -45,9 +56,12 @@ public sealed record LaunchOptions
     static readonly OptionRule script = new("--script", Kind.Text, "Play scripted input from this file instead of the mouse: lines like \"at 300 tap 1.2 -3.5\", \"at 400 back\", \"at 420 screenshot f.png\" (frame, action, world point).", "FILE");
     static readonly OptionRule autoplay = new("--autoplay", Kind.Flag, "Let the bot play, through the pointer, level after level.");
     static readonly OptionRule verbose = new("--verbose", Kind.Flag, "Put every line of the window and audio libraries in the log (by default only their warnings).");
+    static readonly OptionRule version = new("--version", Kind.Flag, "Print the version and the rules version, then exit.");
+    static readonly OptionRule install = new("--install", Kind.Flag, "Put the menu entry and the icons under ~/.local/share (or $XDG_DATA_HOME), for this program; no root needed.");
+    static readonly OptionRule desktopFiles = new("--desktop-files", Kind.Text, "Write the menu entry and the icons into DIR in the XDG layout, then exit (publishing does this).", "DIR");
     static readonly OptionRule help = new("--help", Kind.Flag, "Show the options, the controls and the scenes.", Aliases: new[] { "-h", "-?" });
 
-    static readonly OptionRule[] all = { frames, screenshot, fixedStep, seed, dataDir, cacheDir, frameTimes, mute, scene, level, classic, script, autoplay, verbose, help };
+    static readonly OptionRule[] all = { frames, screenshot, fixedStep, seed, dataDir, cacheDir, frameTimes, mute, scene, level, classic, script, autoplay, verbose, version, install, desktopFiles, help };
 
     /// <summary>The player's controls, as --help lists them: the game's own table, the mouse and the window.</summary>
     public static IEnumerable<string> Controls()
@@ -120,9 +134,14 @@ public sealed record LaunchOptions
             Script = Text(script),
             Autoplay = given.Contains(autoplay),
             Verbose = given.Contains(verbose),
+            Version = given.Contains(version),
+            Install = given.Contains(install),
+            DesktopFiles = Text(desktopFiles),
         };
         bool wantsHelp = given.Contains(help);
-        if (!wantsHelp && problem == null) problem = Mismatch(options);
+        // The commands that only print or write and exit are checked for nothing more.
+        bool command = options.Version || options.Install || options.DesktopFiles != null;
+        if (!wantsHelp && !command && problem == null) problem = Mismatch(options);
         return new Parsed(options, wantsHelp, problem);
     }
 

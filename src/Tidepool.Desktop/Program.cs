@@ -18,6 +18,14 @@ public static class Program
             Console.Error.WriteLine("Run Tidepool --help for the options.");
             return 2;
         }
+        var o = parsed.Options;
+        if (o.Version)
+        {
+            Console.Out.WriteLine(LaunchOptions.VersionLine());
+            return 0;
+        }
+        if (o.Install) return DesktopEntry.Install(Console.Out, Console.Error);
+        if (o.DesktopFiles is { } dir) return DesktopEntry.WriteInto(dir, Console.Out, Console.Error);
         StartMarks.Mark("options");
         return new DesktopApp(parsed.Options).Run();
     }
