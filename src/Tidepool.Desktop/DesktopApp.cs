@@ -39,6 +39,11 @@ public sealed class DesktopApp
     SceneRenderer? renderer;
     OverlayRenderer? overlay;
     FramePacer? pacer;
+    readonly StepClock stepClock = new();
+    /// <summary>With --replay: the saved play being watched, and how many steps each step of time runs (1 or 4).</summary>
+    Replay? watched;
+    ReplayFeed? feed;
+    int speed = 1;
 
     public DesktopApp(LaunchOptions options) => this.options = options;
 
@@ -89,6 +94,20 @@ public sealed class DesktopApp
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"error: {e.Message}");
+                return BadStart;
+            }
+        }
+        if (options.Replay != null)
+        {
+            try { watched = Replay.Load(options.Replay); }
+            catch (ReplayFormatException e)
+            {
+                Console.Error.WriteLine($"error: {e.Message}.");
+                return BadStart;
+            }
+            if (watched.RulesVersion != RulesVersion.Current)
+            {
+                Console.Error.WriteLine($"error: the replay {options.Replay} was played under rules version {watched.RulesVersion}, and this game plays version {RulesVersion.Current}; it cannot be watched here.");
                 return BadStart;
             }
         }
@@ -169,11 +188,13 @@ public sealed class DesktopApp
     {
         audio = new RaylibAudio(options.Mute, cacheDir);
         Tidepool.Engine.Audio.MasterMute = options.Mute;
-        host = GameHost.Create(dataDir, options.Seed ?? Environment.TickCount, audio, DefaultWidth, DefaultHeight);
+        // A replay is watched in a world of its own: its win is not the player's, so nothing of it is saved.
+        host = GameHost.Create(watched == null ? dataDir : null, watched?.Seed ?? options.Seed ?? Environment.TickCount, audio, DefaultWidth, DefaultHeight);
         DesktopServices.Install();
         Pictures.DeclareAll();
         audio.Prepare(AudioClip.All);
-        if (!Boot.Start(host, options.Scene, options.Level, options.Classic, options.Autoplay)) return false;
+        if (watched != null) feed = ReplayRunner.Open(host, watched);
+        else if (!Boot.Start(host, options.Scene, options.Level, options.Classic, options.Autoplay)) return false;
         StartMarks.Mark("scene");
         atlas = PictureStart.Open(cacheDir, host.World, out var cache);
         pictureCache = cache;
@@ -245,6 +266,14 @@ public sealed class DesktopApp
     {
         var vp = SceneRenderer.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer!.SetViewport(vp);
+        if (feed != null)
+        {
+            // The screen size the game sees is the recording's, as is the pointer in it.
+            // The replay is the game's input; the player's keys only change the speed or close it.
+            if (Raylib.IsKeyPressed(KeyboardKey.Tab)) speed = speed == 1 ? 4 : 1;
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Application.Quit();
+            return;
+        }
         Screen.SetSize((int)vp.Width, (int)vp.Height);
         if (script != null) script.Apply(frame, shots);
         else if (host!.Bot != null) host.Bot.Feed();
@@ -266,10 +295,16 @@ public sealed class DesktopApp
 
     void Advance()
     {
-        // At the fixed step every frame, the first included, advances 1/60 s: a run is then the
-        // same frame for frame as the headless host's, so a scripted run can be found headless.
-        float dt = options.FixedStep ? GameHost.FixedStep : frame == 0 ? 0f : pacer!.FrameSeconds;
-        host!.World.Frame(dt);
+        // The rules advance in whole steps of 1/60 s, whatever the display's rate: with --fixed-step
+        // one a frame (a run is then the same frame for frame as the headless host's), else as many
+        // as the real time since the last frame holds (the step clock, apart from the pacing).
+        double real = pacer!.FrameSeconds;
+        int steps = (options.FixedStep || frame == 0 ? 1 : stepClock.Due(real)) * speed;
+        for (int i = 0; i < steps; i++)
+        {
+            feed?.Feed();
+            host!.World.Frame(StepClock.Step);
+        }
         DesktopInput.FollowFullScreen();
         audio!.Update();
         atlas!.Update();
@@ -305,6 +340,7 @@ public sealed class DesktopApp
         Raylib.BeginDrawing();
         renderer.Draw();
         overlay!.Draw(renderer.Viewport);
+        if (feed != null) DrawReplayBanner();
         if (!sceneDrawn) StartMarks.Mark("drawn");
         foreach (var shot in shots) SaveScreenshot(shot);
         shots.Clear();
@@ -320,6 +356,26 @@ public sealed class DesktopApp
             atlas!.PaintRest();
         }
         return last;
+    }
+
+    string? banner;
+    (int, PlayOutcome?) bannerState;
+
+    /// <summary>Across the top while a replay is watched: whose play it is, the speed and the keys.</summary>
+    void DrawReplayBanner()
+    {
+        var vp = renderer!.Viewport;
+        float size = MathF.Max(14f, vp.Height / 48f);
+        Raylib.DrawRectangle((int)vp.X, (int)vp.Y, (int)vp.Width, (int)(size * 1.6f), new Raylib_cs.Color(0, 0, 0, 170));
+        var state = (speed, PlayRecorder.Outcome);
+        if (banner == null || state != bannerState)
+        {
+            bannerState = state;
+            banner = PlayRecorder.Outcome is { } end
+                ? $"REPLAY  level {watched!.Level}: {end}   Esc: close"
+                : $"REPLAY  level {watched!.Level}  {speed}x   Tab: {(speed == 1 ? 4 : 1)}x   Esc: close";
+        }
+        text!.Draw(banner, new Vector2(vp.X + size * 0.5f, vp.Y + size * 0.3f), size, Raylib_cs.Color.White);
     }
 
     void SaveScreenshot(string path)

@@ -36,6 +36,8 @@ public sealed record LaunchOptions
         return $"Tidepool {v.Major}.{v.Minor}.{Math.Max(0, v.Build)} (rules version {RulesVersion.Current})";
     }
     public bool Verbose { get; init; }
+    public string? Replay { get; init; }
+    public string? Verify { get; init; }
 
     enum Kind { Flag, Number, Text }
 
@@ -59,9 +61,11 @@ public sealed record LaunchOptions
     static readonly OptionRule version = new("--version", Kind.Flag, "Print the version and the rules version, then exit.");
     static readonly OptionRule install = new("--install", Kind.Flag, "Put the menu entry and the icons under ~/.local/share (or $XDG_DATA_HOME), for this program; no root needed.");
     static readonly OptionRule desktopFiles = new("--desktop-files", Kind.Text, "Write the menu entry and the icons into DIR in the XDG layout, then exit (publishing does this).", "DIR");
+    static readonly OptionRule replay = new("--replay", Kind.Text, "Watch a saved play (a .tprp file from the data folder's replays folder); Tab switches between 1x and 4x.", "FILE");
+    static readonly OptionRule verify = new("--verify", Kind.Text, "Replay a saved play headless, without a window, and say whether it gives the result it claims (exit 0) or not (exit 7).", "FILE");
     static readonly OptionRule help = new("--help", Kind.Flag, "Show the options, the controls and the scenes.", Aliases: new[] { "-h", "-?" });
 
-    static readonly OptionRule[] all = { frames, screenshot, fixedStep, seed, dataDir, cacheDir, frameTimes, mute, scene, level, classic, script, autoplay, verbose, version, install, desktopFiles, help };
+    static readonly OptionRule[] all = { frames, screenshot, fixedStep, seed, dataDir, cacheDir, frameTimes, mute, scene, level, classic, script, autoplay, verbose, version, install, desktopFiles, replay, verify, help };
 
     /// <summary>The player's controls, as --help lists them: the game's own table, the mouse and the window.</summary>
     public static IEnumerable<string> Controls()
@@ -137,6 +141,8 @@ public sealed record LaunchOptions
             Version = given.Contains(version),
             Install = given.Contains(install),
             DesktopFiles = Text(desktopFiles),
+            Replay = Text(replay),
+            Verify = Text(verify),
         };
         bool wantsHelp = given.Contains(help);
         // The commands that only print or write and exit are checked for nothing more.
@@ -152,6 +158,10 @@ public sealed record LaunchOptions
         if (o.Scene is { } s && !SceneCatalog.Names.Contains(s, StringComparer.Ordinal))
             return $"--scene: there is no scene \"{Clip(s)}\"; the scenes are {string.Join(", ", SceneCatalog.Names)}.";
         if (o.Script is { } f && !File.Exists(f)) return $"--script: there is no file {f}.";
+        if (o.Replay != null && (o.Level != null || o.Classic || o.Scene != null || o.Script != null || o.Autoplay))
+            return "--replay plays the saved play alone: it cannot be used with --level, --classic, --scene, --script or --autoplay.";
+        if (o.Replay is { } r && !File.Exists(r)) return $"--replay: there is no file {r}.";
+        if (o.Verify is { } v && !File.Exists(v)) return $"--verify: there is no file {v}.";
         if (o.Screenshot is { } shot)
         {
             if (ScreenshotProblem(shot) is { } why) return $"--screenshot: {why}.";

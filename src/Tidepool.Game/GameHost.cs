@@ -9,7 +9,7 @@ namespace Tidepool.Game;
 /// </summary>
 public sealed class GameHost
 {
-    public const float FixedStep = 1f / 60f;
+    public const float FixedStep = StepClock.Step;
 
     public World World { get; }
     public RecordingAudio? Recorder { get; }
@@ -43,6 +43,7 @@ public sealed class GameHost
         var recorder = audio == null ? new RecordingAudio() : null;
         Audio.Output = audio ?? recorder!;
         SceneCatalog.RegisterAll(world);
+        if (dataDir != null) PlayRecorder.Finished += r => ReplayShelf.Save(dataDir, r);
         return new GameHost(world, recorder, dataDir);
     }
 

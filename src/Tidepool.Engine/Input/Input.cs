@@ -4,6 +4,16 @@ namespace Tidepool.Engine;
 
 public enum KeyCode { None, Escape, Space, Return, F1, F2, F11, F12, Backspace, UpArrow, DownArrow, LeftArrow, RightArrow, P, M }
 
+/// <summary>Hears each frame's input as the game will see it (a play's recording).</summary>
+public interface IInputRecorder
+{
+    /// <summary>
+    /// One frame's input: the pointer and its button, the keys that went down and the text typed
+    /// before it, and the drawable area the pointer's pixels are in.
+    /// </summary>
+    void Frame(Vector2 pointer, bool held, ReadOnlySpan<KeyCode> keys, ReadOnlySpan<char> typed, int screenWidth, int screenHeight);
+}
+
 /// <summary>
 /// The pointer and keys as sampled at the start of the frame. Hosts write the raw state with
 /// <see cref="Feed"/> / <see cref="FeedKey"/>; the game reads edges (down/up this frame) and levels.
@@ -27,6 +37,10 @@ public static class Input
     const int TypedMax = 32;
     static readonly char[] typedPending = new char[TypedMax], typedThisFrame = new char[TypedMax];
     static int typedPendingCount, typedCount;
+
+    /// <summary>When set, hears every frame's input once it is sampled.</summary>
+    public static IInputRecorder? Recorder;
+    static readonly KeyCode[] frameKeys = new KeyCode[32];
 
     /// <summary>While false (an advert is showing, say) the game sees no pointer or key at all.</summary>
     public static bool gameInputEnabled = true;
@@ -104,6 +118,13 @@ public static class Input
         }
         else held = false;
         rawKeysDown.Clear();
+        if (Recorder != null)
+        {
+            int n = 0;
+            foreach (var k in rawKeysThisFrame)
+                if (n < frameKeys.Length) frameKeys[n++] = k;
+            Recorder.Frame(framePos, frameHeld, frameKeys.AsSpan(0, n), typedThisFrame.AsSpan(0, typedCount), Screen.width, Screen.height);
+        }
     }
 
     public static bool GetMouseButtonDown(int button) => button == 0 && held && !wasHeld;
@@ -127,6 +148,7 @@ public static class Input
         rawKeysThisFrame.Clear();
         typedPendingCount = typedCount = 0;
         gameInputEnabled = true;
+        Recorder = null;
     }
 }
 

@@ -52,6 +52,24 @@ public static class Time
         frameCount++;
     }
 
+    /// <summary>The clock as it stands, so a recorded play can be replayed from the same moment of game time.</summary>
+    public readonly record struct State(double time, double realtime, long frames, float scale, int holds, float delta, float unscaledDelta, float smoothDelta);
+
+    public static State Now => new(timeAsDouble, realtimeSinceStartup, frameCount, scale, holds, deltaTime, unscaledDeltaTime, smoothDeltaTime);
+
+    /// <summary>Puts the clock where <see cref="Now"/> once read it (a replay's start).</summary>
+    public static void Restore(State s)
+    {
+        timeAsDouble = s.time;
+        realtimeSinceStartup = s.realtime;
+        frameCount = s.frames;
+        scale = s.scale;
+        holds = Math.Max(0, s.holds);
+        deltaTime = s.delta;
+        unscaledDeltaTime = s.unscaledDelta;
+        smoothDeltaTime = s.smoothDelta;
+    }
+
     internal static void Reset()
     {
         scale = 1f;

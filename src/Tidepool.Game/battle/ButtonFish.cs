@@ -86,6 +86,7 @@ public sealed class ButtonFish : MonoBehaviour
             GameObject.Find(MenuChooseSmallFish.PanelName)?.SetActive(false);
             Time.timeScale = 1f;
             pending = this;
+            PlayRecorder.FishBought(index);
             Invoke(nameof(SetTimePlay), StartDelay);
         }
         Sound.sound?.click();

@@ -27,6 +27,7 @@ public sealed class LoseUI : ButtonScreen
         Debug.Log($"{(MapLoader.Mode == GameMode.Level ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} lost: score {MapLoader.score}.");
         if (MapLoader.Mode == GameMode.Level)
         {
+            PlayRecorder.PlayEnded(new PlayOutcome(false, MapLoader.score, 0));
             text[1]?.SetNumber(MapLoader.MapPlayer?.HightScore ?? 0);
             return;
         }

@@ -82,6 +82,8 @@ public sealed class WinUI : ButtonScreen, IPressButtons
         relaxedNote?.SetActive(!PlayerSettings.MayPostResult);
         text[2]?.SetNumber(bonus);
         ShowSum(score - secondsLeft * PointsPerSecond, secondsLeft);
+        // The play's recording ends with the result this screen shows (points can land after the win).
+        if (MapLoader.Mode == GameMode.Level) PlayRecorder.PlayEnded(new PlayOutcome(true, score, Stars(score)));
         isHold = isSelect = false;
         _name = "null";
     }

@@ -21,6 +21,7 @@ public static class PlayScene
 
     public static void Build()
     {
+        PlayRecorder.SceneOpening();
         var camera = SceneKit.MainCamera(Palette.Abyss);
         // Created first, so the board's input is read before any screen's in a frame.
         var touch = camera.gameObject.AddComponent<Touch>();

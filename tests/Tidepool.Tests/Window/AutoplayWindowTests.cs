@@ -50,4 +50,35 @@ public class AutoplayWindowTests
             at++;
         }
     }
+
+    /// <summary>
+    /// The bot plays level 1 in the real window on the real clock (the display's own frame rate, the
+    /// step clock turning it into steps); the play's saved replay, replayed headless, gives the result
+    /// the window showed, and plays back in the window to the same win.
+    /// </summary>
+    [DisplayFact]
+    public void A_play_in_the_window_replays_headless_to_its_result_and_plays_back_in_the_window()
+    {
+        using var dir = new TempDir();
+        var (code, output) = ProgramRun.RunFor(TimeSpan.FromSeconds(240), new Dictionary<string, string>(),
+            "--level", "1", "--autoplay", "--frames", "3600", "--seed", Seed.ToString(), "--data-dir", dir.Path, "--mute");
+        Assert.True(code == 0, output);
+        var log = File.ReadAllText(Path.Combine(dir.Path, "tidepool.log"));
+        var file = Directory.GetFiles(Path.Combine(dir.Path, ReplayShelf.FolderName), "*" + Replay.Extension).Single();
+        var replay = Replay.Load(file);
+        Assert.True(replay.Claimed.Won, log);
+        Assert.Contains($"Level 1 won: score {replay.Claimed.Score}, {replay.Claimed.Stars} star(s)", log);
+
+        var check = ReplayRunner.Run(replay);
+        Assert.True(check.Matches(replay), $"the window's play claims {replay.Claimed} and replays to {check.Result}");
+
+        using var watch = new TempDir();
+        var shot = watch.File("replay.png");
+        (code, output) = ProgramRun.RunFor(TimeSpan.FromSeconds(120), new Dictionary<string, string>(),
+            "--replay", file, "--fixed-step", "--frames", (replay.Steps + 300).ToString(), "--screenshot", shot, "--data-dir", watch.Path, "--mute");
+        Assert.True(code == 0, output);
+        Assert.Contains($"Level 1 won: score {replay.Claimed.Score}", File.ReadAllText(Path.Combine(watch.Path, "tidepool.log")));
+        Assert.False(Directory.Exists(Path.Combine(watch.Path, ReplayShelf.FolderName)), "watching a replay recorded a play of its own");
+        Assert.True(ProgramRun.Inspect(shot).colours > 30);
+    }
 }

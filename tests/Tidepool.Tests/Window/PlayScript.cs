@@ -118,7 +118,9 @@ public sealed class PlayScript
 
     static Vector2 Cell(Vector2 cell)
     {
-        var p = JewelSpawn.JewelList[(int)cell.X, (int)cell.Y]!.transform.position;
+        // A cell the picker names may be empty for a moment (a piece still to come): its place, then.
+        if (JewelSpawn.JewelList[(int)cell.X, (int)cell.Y] is not { } j) return PlayScene.CellWorld((int)cell.X, (int)cell.Y);
+        var p = j.transform.position;
         return new Vector2(p.X, p.Y);
     }
 

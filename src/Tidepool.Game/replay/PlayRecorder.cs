@@ -1,0 +1,127 @@
+using System.Numerics;
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// Records every level play as a <see cref="Replay"/>: when the play scene opens on a level it
+/// deals the board from a fresh seed, notes the game clock and the coins, and from then on keeps
+/// each simulation step's input (only what changed). The win screen ends the recording with the
+/// result it shows; leaving the scene drops it. While a replay is being played back
+/// (<see cref="Playing"/>) the same opening uses the replay's seed, clock and coins instead, and
+/// the result is kept in <see cref="Outcome"/>.
+/// </summary>
+public sealed class PlayRecorder : IInputRecorder
+{
+    /// <summary>The recording under way, if any.</summary>
+    public static PlayRecorder? Current { get; private set; }
+    /// <summary>The last finished recording (a won or lost level), for posting, saving and watching.</summary>
+    public static Replay? Last { get; private set; }
+    /// <summary>The replay being played back; set before its play scene opens.</summary>
+    public static Replay? Playing;
+    /// <summary>What the play back came to: set when its win or lose screen shows.</summary>
+    public static PlayOutcome? Outcome { get; private set; }
+    /// <summary>The fish the play back bought (−1 before a purchase).</summary>
+    public static int PlayedFish { get; private set; } = -1;
+    /// <summary>Heard when a recording finishes (the score post, the replay file).</summary>
+    public static event Action<Replay>? Finished;
+
+    internal static void ResetStatics()
+    {
+        Current = null;
+        Last = null;
+        Playing = null;
+        Outcome = null;
+        PlayedFish = -1;
+        Finished = null;
+    }
+
+    readonly int level, seed, coins;
+    readonly bool relaxed;
+    readonly Time.State clock;
+    readonly List<ReplayEvent> events = new(1024);
+    int step, fish = -1, width, height;
+    Vector2 pointer;
+    bool held;
+
+    PlayRecorder(int level, int seed, int coins, bool relaxed, Time.State clock)
+    {
+        this.level = level; this.seed = seed; this.coins = coins; this.relaxed = relaxed; this.clock = clock;
+    }
+
+    /// <summary>The play scene opens: called first thing, before anything of the scene draws on the random source.</summary>
+    public static void SceneOpening()
+    {
+        Stop();
+        if (Playing is { } r)
+        {
+            Outcome = null;
+            PlayedFish = -1;
+            Tidepool.Engine.Time.Restore(r.Clock);
+            Purse.Set(r.Coins);
+            Prefs.RelaxedClock = r.Relaxed;
+            Tidepool.Engine.Random.InitState(r.Seed);
+            return;
+        }
+        if (MapLoader.Mode != GameMode.Level || MapLoader.MapPlayer is not { } player) return;
+        // The seed comes from the game's own random source, so a whole run from --seed repeats too.
+        int seed = Tidepool.Engine.Random.Range(int.MinValue, int.MaxValue);
+        Tidepool.Engine.Random.InitState(seed);
+        Current = new PlayRecorder(player.Level, seed, Purse.Coins, Prefs.RelaxedClock, Tidepool.Engine.Time.Now);
+        Input.Recorder = Current;
+    }
+
+    /// <summary>Ends the recording under way without keeping it.</summary>
+    public static void Stop()
+    {
+        if (Input.Recorder == Current) Input.Recorder = null;
+        Current = null;
+    }
+
+    /// <summary>A fish was bought in the shop.</summary>
+    public static void FishBought(int index)
+    {
+        if (Playing != null && PlayedFish < 0) PlayedFish = index;
+        if (Current is { } c && c.fish < 0) c.fish = index;
+    }
+
+    /// <summary>The win screen (or the lose screen) shows the play's result: the recording ends with it.</summary>
+    public static void PlayEnded(PlayOutcome result)
+    {
+        if (Playing != null)
+        {
+            Outcome ??= result;
+            return;
+        }
+        if (Current is not { } c) return;
+        Stop();
+        // Relaxed when it opened so, or when the clock was relaxed at any moment of it.
+        var replay = new Replay(RulesVersion.Current, c.level, c.seed, c.fish, c.coins, c.relaxed || !PlayerSettings.MayPostResult, c.clock, c.events.ToArray(), c.step, result);
+        Last = replay;
+        Finished?.Invoke(replay);
+    }
+
+    public void Frame(Vector2 framePointer, bool frameHeld, ReadOnlySpan<KeyCode> keys, ReadOnlySpan<char> typed, int screenWidth, int screenHeight)
+    {
+        if (World.Current.ActiveScene != GlobalConsts.SCENE_PLAY || events.Count >= Replay.MaxEvents)
+        {
+            Stop();
+            return;
+        }
+        if (screenWidth != width || screenHeight != height)
+        {
+            width = screenWidth;
+            height = screenHeight;
+            events.Add(new ReplayEvent(step, ReplayEventKind.Screen, Width: width, Height: height));
+        }
+        if (step == 0 || framePointer != pointer || frameHeld != held)
+        {
+            pointer = framePointer;
+            held = frameHeld;
+            events.Add(new ReplayEvent(step, ReplayEventKind.Pointer, pointer, held));
+        }
+        foreach (var k in keys) events.Add(new ReplayEvent(step, ReplayEventKind.Key, Key: k));
+        foreach (var ch in typed) events.Add(new ReplayEvent(step, ReplayEventKind.Char, Char: ch));
+        step++;
+    }
+}

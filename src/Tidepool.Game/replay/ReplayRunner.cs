@@ -1,0 +1,50 @@
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+/// <summary>What replaying a play gave: its result, the fish it bought and the steps it ran.</summary>
+public readonly record struct ReplayCheck(PlayOutcome Result, int Fish, int Steps)
+{
+    /// <summary>True when the replay gives exactly what it claims: the result and the fish.</summary>
+    public bool Matches(Replay r) => Result == r.Claimed && Fish == r.Fish;
+}
+
+/// <summary>
+/// Replays a recorded play in a world of its own, headless and as fast as it goes: the level's
+/// play scene opens as it did in the recording and each step gets the recorded input. The world is
+/// the game's one class-wide world, so one replay runs at a time in a process.
+/// </summary>
+public static class ReplayRunner
+{
+    /// <summary>Steps the replay may run past its recorded end for its result to show (the win screen comes 3.5 to 5 s after the win).</summary>
+    public const int GraceSteps = 10 * 60;
+
+    public static ReplayCheck Run(Replay replay)
+    {
+        if (replay.RulesVersion != RulesVersion.Current)
+            throw new ReplayFormatException($"it was played under rules version {replay.RulesVersion}, and this game plays version {RulesVersion.Current}");
+        var host = GameHost.Create(null, replay.Seed);
+        var feed = Open(host, replay);
+        try
+        {
+            int limit = replay.Steps + GraceSteps;
+            while (PlayRecorder.Outcome == null && feed.Step < limit)
+            {
+                feed.Feed();
+                host.World.Frame(StepClock.Step);
+            }
+            var result = PlayRecorder.Outcome ?? new PlayOutcome(false, MapLoader.score, 0);
+            return new ReplayCheck(result, PlayRecorder.PlayedFish, feed.Step);
+        }
+        finally { PlayRecorder.Playing = null; }
+    }
+
+    /// <summary>Opens the replay's level in <paramref name="host"/>'s fresh world, ready for its first step.</summary>
+    public static ReplayFeed Open(GameHost host, Replay replay)
+    {
+        Screen.SetSize(540, 960);
+        PlayRecorder.Playing = replay;
+        if (!Boot.Start(host, null, replay.Level, false)) throw new ReplayFormatException($"level {replay.Level} cannot be opened");
+        return new ReplayFeed(replay);
+    }
+}
