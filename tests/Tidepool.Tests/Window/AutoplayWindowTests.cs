@@ -61,7 +61,7 @@ public class AutoplayWindowTests
     {
         using var dir = new TempDir();
         var (code, output) = ProgramRun.RunFor(TimeSpan.FromSeconds(240), new Dictionary<string, string>(),
-            "--level", "1", "--autoplay", "--frames", "3600", "--seed", Seed.ToString(), "--data-dir", dir.Path, "--mute");
+            "--level", "1", "--autoplay", "--frames", "4800", "--seed", Seed.ToString(), "--data-dir", dir.Path, "--mute");
         Assert.True(code == 0, output);
         var log = File.ReadAllText(Path.Combine(dir.Path, "tidepool.log"));
         var file = Directory.GetFiles(Path.Combine(dir.Path, ReplayShelf.FolderName), "*" + Replay.Extension).Single();
