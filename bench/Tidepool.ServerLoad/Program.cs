@@ -25,6 +25,7 @@ var app = ScoreServer.Build(args.Concat(new[] { "--urls=http://127.0.0.1:0" }).T
 {
     b.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
     {
+        [ServerBoards.Setting] = "load",
         ["Limits:PerAddressPerMinute"] = "100000000",
         ["Limits:PerInstallPerMinute"] = "100000000",
         ["Limits:RegistrationsPerAddressPerHour"] = "100000000",
@@ -42,7 +43,7 @@ if (ranks.Redis == null) Console.WriteLine("No Redis named ($TIDEPOOL_REDIS or -
 // ---- the stored scores, by COPY (players, then their scores; the board's indexes made afterwards) ----
 var sw = Stopwatch.StartNew();
 long have;
-await using (var count = db.CreateCommand("select count(*) from scores where board = $1"))
+await using (var count = db.CreateCommand("select count(*) from scores s join players p on p.id = s.player_id where s.board = $1 and p.display_name like 'Load %'"))
 {
     count.Parameters.Add(new() { Value = Board });
     have = (long)(await count.ExecuteScalarAsync())!;
@@ -50,6 +51,7 @@ await using (var count = db.CreateCommand("select count(*) from scores where boa
 if (have != stored)
 {
     Console.WriteLine($"Storing {stored:N0} scores on {Board} by COPY …");
+    if (ranks.Redis != null) await ranks.Redis.ClearAsync(Board);
     await Exec($"""
         delete from scores where board = '{Board}';
         delete from score_buckets where board = '{Board}';
@@ -104,7 +106,7 @@ if (have != stored)
     Console.WriteLine($"Stored {stored:N0} scores in {sw.Elapsed.TotalSeconds:F0} s (COPY, indexes and statistics).");
 }
 
-if (ranks.Redis != null && (have != stored || !await ranks.Redis.IsReadyAsync(Board)))
+if (ranks.Redis != null && !await ranks.Redis.IsReadyAsync(Board))
 {
     sw.Restart();
     var keeper = app.Services.GetServices<Microsoft.Extensions.Hosting.IHostedService>().OfType<RankKeeper>().Single();
@@ -142,10 +144,14 @@ var directReads = await Run("store reads", async (rng) =>
     await store.AuthenticateAsync(who[i].playerId, who[i].secret, default);
     await ranks.ViewAsync(Board, 10, 2, ids[i], default);
 });
+// Every post raises the install's best (the dearer case: the row, its band and the copy all change).
+var best = new long[installs];
+Array.Fill(best, 150_000);
 var serverPosts = await Run("server posts", async (rng) =>
 {
-    var me = who[rng.Next(installs)];
-    using var req = new HttpRequestMessage(HttpMethod.Post, "/v1/scores") { Content = JsonContent.Create(new ScorePost(Board, rng.Next(20_000, 140_000)), WireJson.Default.ScorePost) };
+    int i = rng.Next(installs);
+    var me = who[i];
+    using var req = new HttpRequestMessage(HttpMethod.Post, "/v1/scores") { Content = JsonContent.Create(new ScorePost(Board, Interlocked.Add(ref best[i], rng.Next(1, 20))), WireJson.Default.ScorePost) };
     req.Headers.TryAddWithoutValidation(WireJson.AuthHeader, WireJson.AuthValue(me.playerId, me.secret));
     using var res = await http.SendAsync(req);
     await res.Content.ReadAsByteArrayAsync();
@@ -155,7 +161,7 @@ var directPosts = await Run("store posts", async (rng) =>
 {
     int i = rng.Next(installs);
     await store.AuthenticateAsync(who[i].playerId, who[i].secret, default);
-    await ranks.RecordAsync(Board, ids[i], rng.Next(20_000, 140_000), DateTime.UtcNow, default);
+    await ranks.RecordAsync(Board, ids[i], Interlocked.Add(ref best[i], rng.Next(1, 20)), DateTime.UtcNow, default);
 });
 var sqlReads = await Run("PostgreSQL-only reads", async (rng) =>
 {

@@ -73,6 +73,7 @@ public static class ScoreServer
         builder.Services.AddSingleton(_ => new NpgsqlDataSourceBuilder(Tuned(connection)).Build());
         builder.Services.AddSingleton<ScoreStore>();
         builder.Services.AddSingleton<SqlRanks>();
+        builder.Services.AddSingleton(new ServerBoards(builder.Configuration[ServerBoards.Setting]));
         if (RedisConnection(builder.Configuration) is { } redis)
         {
             builder.Services.AddSingleton<IConnectionMultiplexer>(_ => ConnectionMultiplexer.Connect(RedisOptions(redis)));
@@ -151,12 +152,14 @@ public static class ScoreServer
     // registration against its address's installs an hour. The counts are shared by every copy.
     static async Task<bool> WithinLimitsAsync(HttpContext ctx, SharedLimits shared, ServerLimits limits)
     {
+        // Asked together: one round trip to Redis for all of them.
         var address = Address(ctx);
-        if (!await shared.TakeAsync("address", address, limits.PerAddressPerMinute, TimeSpan.FromMinutes(1))) return false;
-        if (WireJson.TryReadAuth(ctx.Request.Headers.Authorization, out var id, out _)
-            && !await shared.TakeAsync("install", id, limits.PerInstallPerMinute, TimeSpan.FromMinutes(1))) return false;
-        return !(HttpMethods.IsPost(ctx.Request.Method) && ctx.Request.Path.Equals("/v1/players", StringComparison.Ordinal))
-            || await shared.TakeAsync("register", address, limits.RegistrationsPerAddressPerHour, TimeSpan.FromHours(1));
+        var byAddress = shared.TakeAsync("address", address, limits.PerAddressPerMinute, TimeSpan.FromMinutes(1));
+        var byInstall = WireJson.TryReadAuth(ctx.Request.Headers.Authorization, out var id, out _)
+            ? shared.TakeAsync("install", id, limits.PerInstallPerMinute, TimeSpan.FromMinutes(1)) : Task.FromResult(true);
+        var byRegistration = HttpMethods.IsPost(ctx.Request.Method) && ctx.Request.Path.Equals("/v1/players", StringComparison.Ordinal)
+            ? shared.TakeAsync("register", address, limits.RegistrationsPerAddressPerHour, TimeSpan.FromHours(1)) : Task.FromResult(true);
+        return await byAddress & await byInstall & await byRegistration;
     }
 
     static string Address(HttpContext ctx) => ctx.Connection.RemoteIpAddress?.ToString() ?? "unknown";
@@ -208,20 +211,21 @@ public static class ScoreServer
             return Results.Json(new NameResponse(name), WireJson.Default.NameResponse);
         });
 
-        v1.MapPost("/scores", async (HttpContext ctx, ScoreStore store, RankStore ranks) =>
+        v1.MapPost("/scores", async (HttpContext ctx, ScoreStore store, RankStore ranks, ServerBoards boards) =>
         {
             if (await SignedAsync(ctx, store) is not long player) return Error(ctx, 401, "unknown player or wrong secret");
             var (req, bad) = await ReadAsync(ctx, WireJson.Default.ScorePost);
             if (bad != null) return bad;
-            if (!Boards.TryParse(req!.board, out var kind, out _)) return Error(ctx, 400, "no such board", ErrorCodes.ScoreRefused);
+            if (!boards.Has(req!.board, out var kind)) return Error(ctx, 400, "no such board", ErrorCodes.ScoreRefused);
+            if (!ServerBoards.TakesScores(kind)) return Error(ctx, 422, "this board takes no scores yet", ErrorCodes.ScoreRefused);
             if (req.score < 0 || req.score > ScoreBounds.Max(kind)) return Error(ctx, 422, "score out of range for this board", ErrorCodes.ScoreRefused);
             var (improved, best, rank) = await ranks.RecordAsync(req.board, player, req.score, DateTime.UtcNow, ctx.RequestAborted);
             return Results.Json(new ScorePostResponse(improved, best, rank), WireJson.Default.ScorePostResponse);
         });
 
-        v1.MapGet("/boards/{board}", async (HttpContext ctx, ScoreStore store, RankStore ranks, string board, int? top, int? around) =>
+        v1.MapGet("/boards/{board}", async (HttpContext ctx, ScoreStore store, RankStore ranks, ServerBoards boards, string board, int? top, int? around) =>
         {
-            if (!Boards.TryParse(board, out _, out _)) return Error(ctx, 400, "no such board");
+            if (!boards.Has(board)) return Error(ctx, 400, "no such board");
             int t = top ?? 10, a = around ?? 0;
             if (t < 1 || t > WireJson.MaxTop || a < 0 || a > WireJson.MaxAround) return Error(ctx, 400, $"top is 1 to {WireJson.MaxTop}, around 0 to {WireJson.MaxAround}");
             var (signed, player) = await OptionallySignedAsync(ctx, store);
@@ -232,9 +236,9 @@ public static class ScoreServer
         });
 
         // A page of a board: from a rank, or after or before a cursor that an earlier page gave.
-        v1.MapGet("/boards/{board}/rows", async (HttpContext ctx, ScoreStore store, RankStore ranks, string board, long? from, string? after, string? before, int? count) =>
+        v1.MapGet("/boards/{board}/rows", async (HttpContext ctx, ScoreStore store, RankStore ranks, ServerBoards boards, string board, long? from, string? after, string? before, int? count) =>
         {
-            if (!Boards.TryParse(board, out _, out _)) return Error(ctx, 400, "no such board");
+            if (!boards.Has(board)) return Error(ctx, 400, "no such board");
             int n = count ?? 20;
             int given = (from != null ? 1 : 0) + (after != null ? 1 : 0) + (before != null ? 1 : 0);
             if (n < 1 || n > WireJson.MaxPage || given > 1 || from < 1)
@@ -253,12 +257,12 @@ public static class ScoreServer
         });
 
         // The signed player's place on several boards, in one request.
-        v1.MapGet("/players/me/ranks", async (HttpContext ctx, ScoreStore store, RankStore ranks, string? boards) =>
+        v1.MapGet("/players/me/ranks", async (HttpContext ctx, ScoreStore store, RankStore ranks, ServerBoards known, string? boards) =>
         {
             if (await SignedAsync(ctx, store) is not long player) return Error(ctx, 401, "unknown player or wrong secret");
             var list = (boards ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Distinct(StringComparer.Ordinal).ToArray();
             if (list.Length is 0 or > WireJson.MaxRanksBoards) return Error(ctx, 400, $"name 1 to {WireJson.MaxRanksBoards} boards, separated by commas");
-            foreach (var b in list) if (!Boards.TryParse(b, out _, out _)) return Error(ctx, 400, "no such board");
+            foreach (var b in list) if (!known.Has(b)) return Error(ctx, 400, "no such board");
             var got = await ranks.RanksAsync(player, list, ctx.RequestAborted);
             return Results.Json(new PlayerRanks(list.Select((b, i) => new PlayerRank(b, got[i].rank, got[i].score, got[i].players)).ToArray()),
                 WireJson.Default.PlayerRanks);
@@ -279,6 +283,8 @@ public static class ScoreServer
             int stored = await store.AddEventsAsync(player, events, ctx.RequestAborted);
             return Results.Json(new EventBatchResponse(stored), WireJson.Default.EventBatchResponse);
         });
+
+        v1.MapGet("/boards", (ServerBoards boards) => Results.Json(new BoardList(boards.All()), WireJson.Default.BoardList));
 
         v1.MapGet("/health", () => Results.Json(new NameResponse("ok"), WireJson.Default.NameResponse));
     }

@@ -41,17 +41,27 @@ public sealed class ScoreStore(NpgsqlDataSource db)
         return new RegisterResponse(publicId.ToString(), secret, name);
     }
 
+    // Installs seen lately: their row id and secret hash. A secret never changes, so what was read
+    // once stays true; this spares a signed request its round trip to the database. Bounded, and
+    // simply emptied when full.
+    readonly System.Collections.Concurrent.ConcurrentDictionary<Guid, (long id, byte[] hash)> known = new();
+    const int MostKnown = 200_000;
+
     /// <summary>The player's row id when the id and secret match, else null.</summary>
     public async Task<long?> AuthenticateAsync(string playerId, string secret, CancellationToken ct)
     {
         if (!Guid.TryParse(playerId, out var publicId) || secret.Length is 0 or > 100) return null;
-        await using var cmd = db.CreateCommand("select id, secret_hash from players where public_id = $1");
-        cmd.Parameters.Add(new() { Value = publicId });
-        await using var rd = await cmd.ExecuteReaderAsync(ct);
-        if (!await rd.ReadAsync(ct)) return null;
-        long id = rd.GetInt64(0);
-        var hash = (byte[])rd[1];
-        return Secrets.Matches(secret, hash) ? id : null;
+        if (!known.TryGetValue(publicId, out var install))
+        {
+            await using var cmd = db.CreateCommand("select id, secret_hash from players where public_id = $1");
+            cmd.Parameters.Add(new() { Value = publicId });
+            await using var rd = await cmd.ExecuteReaderAsync(ct);
+            if (!await rd.ReadAsync(ct)) return null;
+            install = (rd.GetInt64(0), (byte[])rd[1]);
+            if (known.Count >= MostKnown) known.Clear();
+            known[publicId] = install;
+        }
+        return Secrets.Matches(secret, install.hash) ? install.id : null;
     }
 
     public async Task SetNameAsync(long player, string name, CancellationToken ct)

@@ -76,3 +76,6 @@ public sealed record PlayerRank(string board, long rank, long score, long player
 
 /// <summary>GET /v1/players/me/ranks?boards=a,b,…: the signed player's place on several boards at once.</summary>
 public sealed record PlayerRanks(PlayerRank[] ranks);
+
+/// <summary>GET /v1/boards: every board the server keeps (fixed by the server; a client makes none).</summary>
+public sealed record BoardList(string[] boards);

@@ -16,6 +16,7 @@ namespace Tidepool.Wire;
 [JsonSerializable(typeof(BoardView))]
 [JsonSerializable(typeof(BoardPage))]
 [JsonSerializable(typeof(PlayerRanks))]
+[JsonSerializable(typeof(BoardList))]
 [JsonSerializable(typeof(ErrorResponse))]
 public sealed partial class WireJson : JsonSerializerContext
 {

@@ -19,13 +19,14 @@ public sealed class LimitsAndLogTests
         });
         var a = await s.RegisterAsync();
         var b = await s.RegisterAsync();
+        var lim = ServerFixture.NewBoardBase();
         var codes = new List<HttpStatusCode>();
         for (int i = 0; i < 6; i++)
-            codes.Add((await s.SendAsync(HttpMethod.Post, "/v1/scores", new ScorePost("lim", i), WireJson.Default.ScorePost, a)).StatusCode);
+            codes.Add((await s.SendAsync(HttpMethod.Post, "/v1/scores", new ScorePost(lim, i), WireJson.Default.ScorePost, a)).StatusCode);
         Assert.Equal(4, codes.Count(c => c == HttpStatusCode.OK));
         Assert.Equal(HttpStatusCode.TooManyRequests, codes[^1]);
         // The other install from the same address still gets through.
-        Assert.Equal(HttpStatusCode.OK, (await s.SendAsync(HttpMethod.Post, "/v1/scores", new ScorePost("lim", 1), WireJson.Default.ScorePost, b)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await s.SendAsync(HttpMethod.Post, "/v1/scores", new ScorePost(lim, 1), WireJson.Default.ScorePost, b)).StatusCode);
 
         await s.RegisterAsync(); // the third of three
         var fourth = await s.Http.PostAsync("/v1/players", new StringContent("{}", System.Text.Encoding.UTF8, "application/json"));
@@ -34,7 +35,7 @@ public sealed class LimitsAndLogTests
 
         await using var s2 = await TestServer.StartAsync(db, new() { ["Limits:PerAddressPerMinute"] = "3" });
         var statuses = new List<HttpStatusCode>();
-        for (int i = 0; i < 5; i++) statuses.Add((await s2.Http.GetAsync("/v1/boards/lim")).StatusCode);
+        for (int i = 0; i < 5; i++) statuses.Add((await s2.Http.GetAsync("/v1/boards/" + lim)).StatusCode);
         Assert.Equal(new[] { HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests, HttpStatusCode.TooManyRequests }, statuses);
     }
 
@@ -42,15 +43,16 @@ public sealed class LimitsAndLogTests
     public async Task The_secret_never_reaches_the_log()
     {
         var logs = new KeepLogs();
+        var logged = ServerFixture.NewBoardBase();
         await using var db = await TestDatabase.CreateAsync();
         RegisterResponse p;
         await using (var s = await TestServer.StartAsync(db, logs: logs))
         {
             p = await s.RegisterAsync();
-            await s.PostScoreAsync(p, "logged.level-3", 1234);
-            await s.SendAsync(HttpMethod.Post, "/v1/scores", new ScorePost("logged", -5), WireJson.Default.ScorePost, p);
-            await s.SendAsync(HttpMethod.Post, "/v1/scores", new ScorePost("logged", 5), WireJson.Default.ScorePost, p, p.secret + "x");
-            await s.ViewAsync("logged.level-3", p, around: 2);
+            await s.PostScoreAsync(p, Boards.Level(logged, 3), 1234);
+            await s.SendAsync(HttpMethod.Post, "/v1/scores", new ScorePost(logged, -5), WireJson.Default.ScorePost, p);
+            await s.SendAsync(HttpMethod.Post, "/v1/scores", new ScorePost(logged, 5), WireJson.Default.ScorePost, p, p.secret + "x");
+            await s.ViewAsync(Boards.Level(logged, 3), p, around: 2);
         }
         Assert.NotEmpty(logs.Lines); // Trace level: the hosting and routing lines are there
         Assert.DoesNotContain(logs.Lines, l => l.Contains(p.secret, StringComparison.Ordinal));

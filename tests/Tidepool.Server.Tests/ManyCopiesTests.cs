@@ -33,6 +33,7 @@ public sealed class ManyCopiesTests
             ["Redis"] = $"{redis.Address},{replica.Address}",
             ["RedisReadsFromReplica"] = "true",
             ["Proxies"] = ProxyFrom.ToString(),
+            [ServerBoards.Setting] = ServerFixture.LeaderboardIds,
             ["Limits:PerAddressPerMinute"] = "40",
             ["Limits:PerInstallPerMinute"] = "100000",
             ["Limits:RegistrationsPerAddressPerHour"] = "3",

@@ -38,6 +38,32 @@ public sealed class RulesTests
     }
 
     [Theory]
+    [InlineData("tidepool.best-scores", true, BoardKind.Main)]
+    [InlineData("tidepool.best-scores.level-1", true, BoardKind.Level)]
+    [InlineData("tidepool.best-scores.level-297", true, BoardKind.Level)]
+    [InlineData("tidepool.best-scores.classic", true, BoardKind.Classic)]
+    [InlineData("tidepool.best-scores.daily", true, BoardKind.Daily)]
+    [InlineData("tidepool.best-scores.weekly", true, BoardKind.Weekly)]
+    [InlineData("tidepool.best-scores.level-298", false, BoardKind.Main)]
+    [InlineData("tidepool.best-scores.level-07", false, BoardKind.Main)]
+    [InlineData("tidepool.best-scores.levels", false, BoardKind.Main)]
+    [InlineData("tidepool.best-scores.classic.level-1", false, BoardKind.Main)]
+    [InlineData("tidepool.best-scores-2", false, BoardKind.Main)]
+    [InlineData("x.tidepool.best-scores", false, BoardKind.Main)]
+    [InlineData("tidepool", false, BoardKind.Main)]
+    [InlineData("other.level-3", false, BoardKind.Main)]
+    public void The_server_keeps_only_the_boards_of_its_leaderboard_ids(string board, bool kept, BoardKind kind)
+    {
+        var boards = new ServerBoards(null); // the game's own id
+        Assert.Equal(kept, boards.Has(board, out var k));
+        if (kept) Assert.Equal(kind, k);
+        var all = boards.All();
+        Assert.Equal(Boards.Levels + 4, all.Length);
+        Assert.All(all, b => Assert.True(boards.Has(b), b));
+        Assert.Throws<InvalidOperationException>(() => new ServerBoards("Bad Id"));
+    }
+
+    [Theory]
     [InlineData("Mia", true, "Mia")]
     [InlineData("  Deep Diver 7 ", true, "Deep Diver 7")]
     [InlineData("Ånemone-Ölé", true, "Ånemone-Ölé")]

@@ -82,10 +82,16 @@ public sealed class ScoreServerTests(ServerFixture f) : IClassFixture<ServerFixt
             (Boards.Level(id, 297), -1, (HttpStatusCode)422),
             (Boards.Classic(id), ScoreBounds.Classic, HttpStatusCode.OK),
             (Boards.Classic(id), ScoreBounds.Classic + 1, (HttpStatusCode)422),
-            // Not the classic board: the main bound, which lies above the classic one.
-            (Boards.Classic(id) + "x", ScoreBounds.Main, HttpStatusCode.OK),
-            (Boards.Classic(id) + "y", ScoreBounds.Main + 1, (HttpStatusCode)422),
             (id, ScoreBounds.Main, HttpStatusCode.OK),
+            (id, ScoreBounds.Main + 1, (HttpStatusCode)422),
+            // The server's list is fixed: a name a client makes up is no board.
+            (Boards.Classic(id) + "x", 10, HttpStatusCode.BadRequest),
+            (id + ".level-1x", 10, HttpStatusCode.BadRequest),
+            ("tidepool.made-up", 10, HttpStatusCode.BadRequest),
+            (ServerFixture.NewBoardBase() + "-not-listed", 10, HttpStatusCode.BadRequest),
+            // The challenges' slots are listed but take no scores yet.
+            (Boards.Daily(id), 10, (HttpStatusCode)422),
+            (Boards.Weekly(id), 10, (HttpStatusCode)422),
             (id, long.MaxValue, (HttpStatusCode)422),
             (id + ".level-298", 10, HttpStatusCode.BadRequest),
             (id + ".level-0", 10, HttpStatusCode.BadRequest),

@@ -88,6 +88,7 @@ public sealed class TestServer : IAsyncDisposable
         {
             b.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
             {
+                [ServerBoards.Setting] = ServerFixture.LeaderboardIds,
                 ["Limits:PerAddressPerMinute"] = "100000",
                 ["Limits:PerInstallPerMinute"] = "100000",
                 ["Limits:RegistrationsPerAddressPerHour"] = "100000",
@@ -165,6 +166,17 @@ public sealed class ServerFixture : IAsyncLifetime
         if (Db != null) await Db.DisposeAsync();
     }
 
-    /// <summary>A leaderboard id no other test uses.</summary>
-    public static string NewBoardBase() => "t" + Guid.NewGuid().ToString("N");
+    // The servers under test keep the boards of these leaderboard ids (the server's list is fixed
+    // at start); each test takes ids of its own from them.
+    const int TestLeaderboards = 200;
+    static int taken;
+    public static readonly string LeaderboardIds = string.Join(",", Enumerable.Range(0, TestLeaderboards).Select(Id));
+    static string Id(int i) => "test-" + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A leaderboard id no other test of this run uses.</summary>
+    public static string NewBoardBase()
+    {
+        int i = Interlocked.Increment(ref taken);
+        return i < TestLeaderboards ? Id(i) : throw new InvalidOperationException($"more than {TestLeaderboards} leaderboard ids taken: raise TestLeaderboards");
+    }
 }
