@@ -17,6 +17,11 @@ public static class Benchmarks
             AtlasDump.Run();
             return 0;
         }
+        if (args.Contains("--alloc-types"))
+        {
+            AllocProbe.Run();
+            return 0;
+        }
         if (args.Contains("--steady"))
         {
             bool console = Tidepool.Engine.Debug.ToConsole;
