@@ -416,7 +416,7 @@ public static class WindowBench
         var script = Path.Combine(root, "key.txt");
         File.WriteAllText(script, "at 2 key enter\n");
         var psi = GameProcess();
-        foreach (var a in new[] { "--mute", "--data-dir", data, "--script", script, "--frames", "1000000" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--mute", "--data-dir", data, "--cache-dir", CacheOf(data), "--script", script, "--frames", "1000000" }) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         _ = p.StandardOutput.ReadToEndAsync();
         _ = p.StandardError.ReadToEndAsync();
