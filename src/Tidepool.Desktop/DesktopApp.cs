@@ -270,8 +270,8 @@ public sealed class DesktopApp
         {
             // The screen size the game sees is the recording's, as is the pointer in it.
             // The replay is the game's input; the player's keys only change the speed or close it.
-            if (Raylib.IsKeyPressed(KeyboardKey.Tab)) speed = speed == 1 ? 4 : 1;
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Application.Quit();
+            if (DesktopInput.WindowPressed(GameAction.ReplaySpeed)) speed = speed == 1 ? 4 : 1;
+            if (DesktopInput.WindowPressed(GameAction.Back)) Application.Quit();
             return;
         }
         Screen.SetSize((int)vp.Width, (int)vp.Height);

@@ -116,6 +116,14 @@ public sealed class DesktopInput
 
     static readonly KeyCode[] repeating = ControlTable.RepeatingKeys().ToArray();
 
+    /// <summary>An action's key went down in the window this frame, read past the game: while a replay plays, its recording is the game's input.</summary>
+    public static bool WindowPressed(GameAction action)
+    {
+        foreach (var k in ControlTable.Of(action).Keys)
+            if (!k.Alt && Raylib.IsKeyPressed(ToWindow(k.Key))) return true;
+        return false;
+    }
+
     /// <summary>The window's keys by the game's names for them (the keypad's Enter is Enter too).</summary>
     static readonly (KeyboardKey window, KeyCode game)[] keys =
     {
@@ -124,7 +132,7 @@ public sealed class DesktopInput
         (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow),
         (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
         (KeyboardKey.P, KeyCode.P), (KeyboardKey.M, KeyCode.M), (KeyboardKey.Backspace, KeyCode.Backspace),
-        (KeyboardKey.F1, KeyCode.F1), (KeyboardKey.F2, KeyCode.F2), (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.F12, KeyCode.F12),
+        (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.F1, KeyCode.F1), (KeyboardKey.F2, KeyCode.F2), (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.F12, KeyCode.F12),
     };
 
     public static KeyCode Map(KeyboardKey k)

@@ -60,8 +60,9 @@ public class BriefingTests
         Assert.True(again.Until(() => GoalCard.Shown, 8));
         again.Key(KeyCode.Return);
         again.Step(5.0);
-        Assert.Null(TipCard.Current);
-        Assert.False(ClockHold.Held);
+        // Another piece's first tip may come on this deal; the swap's never again.
+        Assert.NotEqual("swap", TipCard.Current?.tip?.Name);
+        Assert.Equal(TipCard.Current != null, ClockHold.Held);
     }
 
     [Theory]
