@@ -11,9 +11,9 @@ public sealed class PlayHost
 
     PlayHost(GameHost host) => Host = host;
 
-    public static PlayHost Level(int level, Action? before = null)
+    public static PlayHost Level(int level, Action? before = null, string? dataDir = null)
     {
-        var host = GameHost.Create(seed: 3, briefing: false);
+        var host = GameHost.Create(dataDir, seed: 3, briefing: false);
         before?.Invoke();
         Boot.StartLevel(level);
         return Open(host);

@@ -1,0 +1,88 @@
+using System.Net;
+using System.Text.Json;
+using Tidepool.Wire;
+
+namespace Tidepool.Tests.Support;
+
+/// <summary>A score server on the loopback that answers as ours does, and remembers the best score it was given per board.</summary>
+public sealed class FakeScoreServer : IDisposable
+{
+    readonly HttpListener listener = new();
+    readonly Task loop;
+    readonly Dictionary<string, long> best = new(StringComparer.Ordinal);
+    int players;
+    public string Url { get; }
+
+    public FakeScoreServer()
+    {
+        var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        Url = $"http://127.0.0.1:{port}/";
+        listener.Prefixes.Add(Url);
+        listener.Start();
+        loop = Task.Run(Serve);
+    }
+
+    /// <summary>The best score received per board.</summary>
+    public Dictionary<string, long> Best { get { lock (best) return new(best); } }
+
+    async Task Serve()
+    {
+        while (listener.IsListening)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await listener.GetContextAsync(); }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+            try { Answer(ctx); }
+            catch (Exception e) when (e is HttpListenerException or IOException or JsonException) { }
+        }
+    }
+
+    void Answer(HttpListenerContext ctx)
+    {
+        var path = ctx.Request.Url!.AbsolutePath;
+        using var body = new MemoryStream();
+        ctx.Request.InputStream.CopyTo(body);
+        byte[] answer;
+        int status = 200;
+        switch (ctx.Request.HttpMethod, path)
+        {
+            case ("POST", "/v1/players"):
+                int n = Interlocked.Increment(ref players);
+                answer = JsonSerializer.SerializeToUtf8Bytes(new RegisterResponse("p" + n, "secret" + n, "Diver " + n), WireJson.Default.RegisterResponse);
+                status = 201;
+                break;
+            case ("POST", "/v1/scores"):
+                var post = JsonSerializer.Deserialize(body.ToArray(), WireJson.Default.ScorePost)!;
+                long now;
+                lock (best) best[post.board] = now = Math.Max(best.GetValueOrDefault(post.board), post.score);
+                answer = JsonSerializer.SerializeToUtf8Bytes(new ScorePostResponse(true, now, 1), WireJson.Default.ScorePostResponse);
+                break;
+            case ("POST", "/v1/events"):
+                var batch = JsonSerializer.Deserialize(body.ToArray(), WireJson.Default.EventBatch)!;
+                answer = JsonSerializer.SerializeToUtf8Bytes(new EventBatchResponse(batch.events.Length), WireJson.Default.EventBatchResponse);
+                break;
+            case ("PUT", "/v1/players/me/name"):
+                var name = JsonSerializer.Deserialize(body.ToArray(), WireJson.Default.NameChange)!;
+                answer = JsonSerializer.SerializeToUtf8Bytes(new NameResponse(name.displayName), WireJson.Default.NameResponse);
+                break;
+            default:
+                answer = JsonSerializer.SerializeToUtf8Bytes(new ErrorResponse("no such address", ErrorCodes.BadRequest), WireJson.Default.ErrorResponse);
+                status = 404;
+                break;
+        }
+        ctx.Response.StatusCode = status;
+        ctx.Response.ContentType = "application/json";
+        ctx.Response.OutputStream.Write(answer);
+        ctx.Response.Close();
+    }
+
+    public void Dispose()
+    {
+        listener.Stop();
+        listener.Close();
+        try { loop.Wait(1000); } catch (AggregateException) { }
+    }
+}
