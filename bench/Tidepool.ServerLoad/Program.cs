@@ -100,7 +100,8 @@ if (have != stored)
     await Exec($"""
         create index scores_order on scores (board, score desc, played_at, player_id);
         create index scores_band on scores (board, bucket, score desc, played_at, player_id);
-        insert into score_buckets (board, bucket, n) select board, bucket, count(*) from scores where board = '{Board}' group by board, bucket;
+        insert into score_buckets (board, bucket, shard, n)
+          select board, bucket, (player_id % 8)::smallint, count(*) from scores where board = '{Board}' group by board, bucket, player_id % 8;
         """);
     foreach (var table in new[] { "players", "scores", "score_buckets" }) await Exec("vacuum analyze " + table);
     Console.WriteLine($"Stored {stored:N0} scores in {sw.Elapsed.TotalSeconds:F0} s (COPY, indexes and statistics).");
@@ -144,14 +145,15 @@ var directReads = await Run("store reads", async (rng) =>
     await store.AuthenticateAsync(who[i].playerId, who[i].secret, default);
     await ranks.ViewAsync(Board, 10, 2, ids[i], default);
 });
-// Every post raises the install's best (the dearer case: the row, its band and the copy all change).
+// Every post raises the install's best (the dearer case: the row and the copy change), by up to 3,000,
+// so about half the posts move the player into another score band.
 var best = new long[installs];
 Array.Fill(best, 150_000);
 var serverPosts = await Run("server posts", async (rng) =>
 {
     int i = rng.Next(installs);
     var me = who[i];
-    using var req = new HttpRequestMessage(HttpMethod.Post, "/v1/scores") { Content = JsonContent.Create(new ScorePost(Board, Interlocked.Add(ref best[i], rng.Next(1, 20))), WireJson.Default.ScorePost) };
+    using var req = new HttpRequestMessage(HttpMethod.Post, "/v1/scores") { Content = JsonContent.Create(new ScorePost(Board, Interlocked.Add(ref best[i], rng.Next(1, 3000))), WireJson.Default.ScorePost) };
     req.Headers.TryAddWithoutValidation(WireJson.AuthHeader, WireJson.AuthValue(me.playerId, me.secret));
     using var res = await http.SendAsync(req);
     await res.Content.ReadAsByteArrayAsync();
@@ -161,7 +163,7 @@ var directPosts = await Run("store posts", async (rng) =>
 {
     int i = rng.Next(installs);
     await store.AuthenticateAsync(who[i].playerId, who[i].secret, default);
-    await ranks.RecordAsync(Board, ids[i], Interlocked.Add(ref best[i], rng.Next(1, 20)), DateTime.UtcNow, default);
+    await ranks.RecordAsync(Board, ids[i], Interlocked.Add(ref best[i], rng.Next(1, 3000)), DateTime.UtcNow, default);
 });
 var sqlReads = await Run("PostgreSQL-only reads", async (rng) =>
 {

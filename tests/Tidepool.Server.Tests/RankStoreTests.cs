@@ -121,6 +121,43 @@ public sealed class RankStoreTests
             Assert.Equal(0L, (long)(await cmd.ExecuteScalarAsync())!);
     }
 
+    [DatabaseFact]
+    public async Task Band_counts_match_the_rows_after_many_posts_at_once()
+    {
+        // Players racing their own bests from many clients, within one band and across bands.
+        await using var db = await TestDatabase.CreateAsync();
+        await using var s = await TestServer.StartAsync(db);
+        var ranks = s.App.Services.GetRequiredService<RankStore>();
+        var board = Boards.Level(ServerFixture.NewBoardBase(), 1);
+        var players = new List<long>();
+        for (int i = 0; i < 40; i++) players.Add(await RowIdAsync(db, await s.RegisterAsync()));
+        await Task.WhenAll(Enumerable.Range(0, 16).Select(c => Task.Run(async () =>
+        {
+            var rng = new Random(c);
+            for (int i = 0; i < 60; i++)
+            {
+                long score = rng.Next(2) == 0 ? 60_000 + rng.Next(0, 300) : rng.Next(1, 900_000);
+                await ranks.RecordAsync(board, players[rng.Next(players.Count)], score, DateTime.UtcNow);
+            }
+        })));
+        await using var pg = db.Open();
+        await using var cmd = pg.CreateCommand($"""
+            select coalesce(b.bucket, r.bucket), coalesce(b.n, 0), coalesce(r.n, 0) from
+              (select bucket, sum(n)::bigint n from score_buckets where board = $1 group by bucket) b
+              full join (select bucket, count(*) n from scores where board = $1 group by bucket) r on r.bucket = b.bucket
+            """);
+        cmd.Parameters.Add(new() { Value = board });
+        await using var rd = await cmd.ExecuteReaderAsync();
+        int bands = 0;
+        while (await rd.ReadAsync())
+        {
+            bands++;
+            Assert.True(rd.GetInt64(1) == rd.GetInt64(2), $"band {rd.GetInt32(0)}: counted {rd.GetInt64(1)}, rows {rd.GetInt64(2)}");
+        }
+        Assert.True(bands > 5);
+        Assert.Equal(40, (await s.ViewAsync(board)).players);
+    }
+
     static async Task<BoardPage> PageAsync(TestServer s, string board, string query)
     {
         var r = await s.Http.GetAsync($"/v1/boards/{board}/rows?{query}");
