@@ -56,6 +56,8 @@ public static partial class Pictures
         Sprite.Get("fe/level/open1", 1.62f, 1.62f), Sprite.Get("fe/level/open2", 1.62f, 1.62f), Sprite.Get("fe/level/open3", 1.62f, 1.62f),
     };
     public static readonly Sprite LevelLocked = Sprite.Get("fe/level/locked", 1.62f, 1.62f);
+    /// <summary>The warm light behind the level to play next.</summary>
+    public static readonly Sprite NextLevelGlow = Sprite.Get("fe/level/next-glow", 1.2f, 1.2f);
     /// <summary>The star row under a level's number by stars won, 0 to 3.</summary>
     public static readonly Sprite[] LevelStars =
     {

@@ -13,7 +13,13 @@ public static class PlayAnimations
         .Curve("Ring", AnimProperty.ScaleY, (0, 1f), (0.4f, 1.07f), (0.8f, 1f))
         .Curve("Ring", AnimProperty.Alpha, (0, 1f), (0.4f, 0.75f), (0.8f, 1f)));
 
-    public static readonly AnimatorController HintGlow = Once("HintGlow", new AnimationClip("glow", 0.9f, loop: true)
+    /// <summary>The hint's ring of dots turns (the selection breathes, the cursor stands still): told apart by motion too.</summary>
+    public static readonly AnimatorController HintGlow = Once("HintGlow", new AnimationClip("glow", 2.4f, loop: true)
+        .Curve("", AnimProperty.RotationZ, (0, 0f), (2.4f, -360f))
+        .Curve("", AnimProperty.Alpha, (0, 0.7f), (1.2f, 1f), (2.4f, 0.7f)));
+
+    /// <summary>The glow behind the level to play next, on the level select: it swells and fades.</summary>
+    public static readonly AnimatorController NextLevelGlow = Once("NextLevelGlow", new AnimationClip("glow", 0.9f, loop: true)
         .Curve("", AnimProperty.ScaleX, (0, 0.85f), (0.45f, 1.1f), (0.9f, 0.85f))
         .Curve("", AnimProperty.ScaleY, (0, 0.85f), (0.45f, 1.1f), (0.9f, 0.85f))
         .Curve("", AnimProperty.Alpha, (0, 0.45f), (0.45f, 1f), (0.9f, 0.45f)));

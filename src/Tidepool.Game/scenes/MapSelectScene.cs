@@ -99,9 +99,9 @@ public static class MapSelectScene
         next.transform.SetParent(go.transform);
         next.transform.localPosition = new Vector3(0, 0, 0.05f);
         next.transform.localScale = new Vector3(1.9f, 1.9f, 1);
-        var glow = SceneKit.Picture("Glow", Pictures.HintGlow, Vector3.Zero, next.transform, 19);
+        var glow = SceneKit.Picture("Glow", Pictures.NextLevelGlow, Vector3.Zero, next.transform, 19);
         glow.GetComponent<SpriteRenderer>()!.color = Palette.GoldGlow;
-        glow.AddComponent<Animator>().runtimeAnimatorController = PlayAnimations.HintGlow;
+        glow.AddComponent<Animator>().runtimeAnimatorController = PlayAnimations.NextLevelGlow;
         next.SetActive(false);
         var lv = go.AddComponent<level>();
         lv.nextMarker = next;

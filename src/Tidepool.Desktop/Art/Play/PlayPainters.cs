@@ -42,6 +42,7 @@ public static class PlayPainters
         PictureFactory.Register("play/cursor", (c, _) => CursorRing(c));
         PictureFactory.Register("ui/focus-", FocusCorner);
         PictureFactory.Register("play/hint", (c, _) => HintGlow(c));
+        PictureFactory.Register("fe/level/next-glow", (c, _) => NextLevelGlow(c));
     }
 
     static void Button(Canvas c, Tint tint, string key)
@@ -165,11 +166,21 @@ public static class PlayPainters
         BrightRing(c, Box(w / 2, h / 2, w / 2 - 0.04f, h / 2 - 0.04f, 0.11f), 0.025f, 0.045f, 0.018f, Color.Rgb(255, 250, 170, 200), Color.Rgb(255, 236, 110));
     }
 
-    /// <summary>A bright cyan frame with soft inner corners, clear of the warm selection ring inside it.</summary>
+    /// <summary>
+    /// Four thick corner brackets round the cell, white with a dark edge: a different shape from the
+    /// selection's closed ring and the hint's dotted one, and plain against any fish in any colour vision.
+    /// </summary>
     static void CursorRing(Canvas c)
     {
-        float w = c.UnitsWide, h = c.UnitsHigh;
-        BrightRing(c, Box(w / 2, h / 2, w / 2 - 0.05f, h / 2 - 0.05f, 0.16f), 0.03f, 0.05f, 0.02f, Color.Rgb(120, 240, 255, 210), Color.Rgb(90, 220, 255));
+        float w = c.UnitsWide, h = c.UnitsHigh, m = 0.06f, arm = 0.3f, t = 0.075f;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float x = corner % 2 == 0 ? m : w - m, y = corner < 2 ? m : h - m;
+            float ax = corner % 2 == 0 ? m + arm : w - m - arm, ay = corner < 2 ? m + arm : h - m - arm;
+            var l = Line(x, y, ax, y, t).Or(Line(x, y, x, ay, t));
+            c.Glow(l, 0.04f, Palette.Ink.WithAlpha(0.6f));
+            c.FillOutlined(l, Palette.White, Palette.Ink, 0.025f);
+        }
     }
 
     /// <summary>A glowing band along a rounded box with a white core: the board's markers.</summary>
@@ -193,13 +204,29 @@ public static class PlayPainters
         c.Fill(l.Grown(-0.03f), Palette.White);
     }
 
-    /// <summary>A warm light behind the fish with a bright ring round it, so the hinted pair stands out from the board.</summary>
-    static void HintGlow(Canvas c)
+    /// <summary>A warm light with a bright ring round it, behind the level to play next.</summary>
+    static void NextLevelGlow(Canvas c)
     {
         float m = c.UnitsWide / 2;
         c.Glow(Circle(m, m, m * 0.55f), m * 0.45f, Color.Rgb(255, 250, 190, 230));
         c.Fill(Circle(m, m, m * 0.55f), Color.Rgb(255, 246, 170, 150));
         c.Glow(Circle(m, m, m * 0.74f).Hollow(0.02f), 0.06f, Color.Rgb(255, 255, 255, 220));
         c.Fill(Circle(m, m, m * 0.74f).Hollow(0.035f), Color.Rgb(255, 255, 235));
+    }
+
+    /// <summary>
+    /// A ring of eight dots round the hinted fish (it turns as it shows): no glow disc, so it cannot be
+    /// taken for a special's glow, and no closed ring, so it cannot be taken for the selection.
+    /// </summary>
+    static void HintGlow(Canvas c)
+    {
+        float m = c.UnitsWide / 2, r = m * 0.8f, dot = m * 0.12f;
+        c.Fill(Circle(m, m, r).Hollow(0.012f), Color.Rgb(255, 246, 200, 110));
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4, x = m + MathF.Cos(a) * r, y = m + MathF.Sin(a) * r;
+            c.Glow(Circle(x, y, dot), 0.04f, Palette.Ink.WithAlpha(0.5f));
+            c.FillOutlined(Circle(x, y, dot), Color.Rgb(255, 214, 90), Palette.Ink, 0.02f);
+        }
     }
 }
