@@ -117,13 +117,10 @@ public sealed class WinUI : ButtonScreen, IPressButtons
         text[1]?.SetNumber(Math.Max(bestBefore, shown));
         if (scoreFill != null)
             scoreFill.localScale = new Vector3(Math.Clamp(shown / (float)BarTop, 0f, 1f) * 6.0f / Pictures.ClassicFill.width, scoreFill.localScale.Y, 1);
-        int n = Stars(shown);
-        while (StarParent != null && StarParent.transform.childCount < n && StarParent.transform.childCount < star.Length)
-        {
-            int i = StarParent.transform.childCount;
-            if (star[i] == null) break;
-            spawnStar(star[i]!.transform.localPosition, 0);
-        }
+        if (goldStar == null || StarParent == null) return;
+        int n = Math.Min(Stars(shown), star.Length);
+        for (int i = StarParent.transform.childCount; i < n; i++)
+            if (star[i] != null) spawnStar(star[i]!.transform.localPosition, 0);
     }
 
     /// <summary>The time bonus's caption: the seconds left and what each is worth.</summary>
