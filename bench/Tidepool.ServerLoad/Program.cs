@@ -130,15 +130,8 @@ for (int i = 0; i < installs; i += 2) await ranks.RecordAsync(Board, ids[i], 40_
 
 // ---- the runs ----
 int failures = 0;
-var serverReads = await Run("server reads", async (rng) =>
-{
-    var me = who[rng.Next(installs)];
-    using var req = new HttpRequestMessage(HttpMethod.Get, $"/v1/boards/{Board}?top=10&around=2");
-    req.Headers.TryAddWithoutValidation(WireJson.AuthHeader, WireJson.AuthValue(me.playerId, me.secret));
-    using var res = await http.SendAsync(req);
-    await res.Content.ReadAsByteArrayAsync();
-    if (!res.IsSuccessStatusCode) Interlocked.Increment(ref failures);
-});
+var serverReads = await Run("server reads", rng =>
+    SignedAsync(who[rng.Next(installs)], new HttpRequestMessage(HttpMethod.Get, $"/v1/boards/{Board}?top=10&around=2")));
 var directReads = await Run("store reads", async (rng) =>
 {
     int i = rng.Next(installs);
@@ -149,15 +142,11 @@ var directReads = await Run("store reads", async (rng) =>
 // so about half the posts move the player into another score band.
 var best = new long[installs];
 Array.Fill(best, 150_000);
-var serverPosts = await Run("server posts", async (rng) =>
+var serverPosts = await Run("server posts", rng =>
 {
     int i = rng.Next(installs);
-    var me = who[i];
-    using var req = new HttpRequestMessage(HttpMethod.Post, "/v1/scores") { Content = JsonContent.Create(new ScorePost(Board, Interlocked.Add(ref best[i], rng.Next(1, 3000))), WireJson.Default.ScorePost) };
-    req.Headers.TryAddWithoutValidation(WireJson.AuthHeader, WireJson.AuthValue(me.playerId, me.secret));
-    using var res = await http.SendAsync(req);
-    await res.Content.ReadAsByteArrayAsync();
-    if (!res.IsSuccessStatusCode) Interlocked.Increment(ref failures);
+    return SignedAsync(who[i], new HttpRequestMessage(HttpMethod.Post, "/v1/scores")
+    { Content = JsonContent.Create(new ScorePost(Board, Interlocked.Add(ref best[i], rng.Next(1, 3000))), WireJson.Default.ScorePost) });
 });
 var directPosts = await Run("store posts", async (rng) =>
 {
@@ -208,6 +197,17 @@ async Task<(double rate, double p50, double p99)> Run(string name, Func<Random, 
     double Q(double q) => all.Length == 0 ? 0 : all[Math.Min(all.Length - 1, (int)(q * all.Length))];
     Console.WriteLine($"  {name}: {all.Length / elapsed:N0} /s");
     return (all.Length / elapsed, Q(0.5), Q(0.99));
+}
+
+async Task SignedAsync(RegisterResponse me, HttpRequestMessage req)
+{
+    using (req)
+    {
+        req.Headers.TryAddWithoutValidation(WireJson.AuthHeader, WireJson.AuthValue(me.playerId, me.secret));
+        using var res = await http.SendAsync(req);
+        await res.Content.ReadAsByteArrayAsync();
+        if (!res.IsSuccessStatusCode) Interlocked.Increment(ref failures);
+    }
 }
 
 async Task Exec(string sql)
