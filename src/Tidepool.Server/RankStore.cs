@@ -38,6 +38,7 @@ public sealed class RankStore(SqlRanks sql, NpgsqlDataSource db, ILogger<RankSto
         if (UseRedis(board) && await TryAsync(() => redis!.RecordAsync(board, player, best, bestAt)) is (true, var placed))
         {
             if (placed > 0) return (improved, best, placed);
+            Wanted.TryAdd(board, 0); // the copy is not built yet
         }
         else if (redis != null) await MarkBehindAsync(board, ct);
         return (improved, best, (await sql.RankAsync(board, player, ct))?.rank ?? 0);
