@@ -24,6 +24,11 @@ public static class PlayAnimations
         .Curve("", AnimProperty.ScaleY, (0, 0.85f), (0.45f, 1.1f), (0.9f, 0.85f))
         .Curve("", AnimProperty.Alpha, (0, 0.45f), (0.45f, 1f), (0.9f, 0.45f)));
 
+    /// <summary>A hit's "-N" over the enemy: it rises and fades.</summary>
+    public static readonly AnimatorController HitNumber = Once("HitNumber", new AnimationClip("rise", 0.8f)
+        .Curve("", AnimProperty.PositionY, (0, 0f), (0.8f, 0.9f))
+        .Curve("", AnimProperty.Alpha, (0, 1f), (0.5f, 1f), (0.8f, 0f)));
+
     /// <summary>A banner pops in, holds, and fades within <paramref name="length"/> seconds.</summary>
     static AnimatorController BannerClip(string name, float length) => Once(name, new AnimationClip("show", length)
         .Curve("", AnimProperty.ScaleX, (0, 0.3f), (0.2f, 1.08f), (0.3f, 1f))

@@ -67,8 +67,30 @@ public static class BattleStrip
         }
         group.enemyFish = enemies;
         group.smallFish = players;
+        Readout(strip, bar, enemies, players);
 
         Shop();
+    }
+
+    /// <summary>The enemy's name and strength on its bar, and the numbers of the hits dealt to it.</summary>
+    static void Readout(GameObject strip, GameObject bar, GameObject?[] enemies, GameObject?[] players)
+    {
+        var readout = strip.AddComponent<BattleReadout>();
+        readout.enemies = enemies;
+        readout.players = players;
+        var name = MenuKit.Label(BattleReadout.BarLabelName, "", new Vector3(0.25f, 0.02f, -0.2f), 0.3f, bar.transform, 60, outline: 0.06f);
+        readout.barText = name;
+        readout.hitTemplate = Template.Create("HitNumber", go =>
+        {
+            var t = go.AddComponent<TextMesh>();
+            t.characterSize = 0.5f;
+            t.color = Palette.TitleGold;
+            t.outlineColor = Palette.Ink;
+            t.outlineWidth = 0.07f;
+            t.bold = true;
+            t.sortingOrder = 60;
+            go.AddComponent<Animator>().runtimeAnimatorController = PlayAnimations.HitNumber;
+        });
     }
 
     static void Shop()
