@@ -70,10 +70,12 @@ public static class WindowBench
         var script = Path.Combine(root, "play.txt");
         // Level 1 with the free fish bought in the shop, then a player thinking: the clock runs, the
         // fish idle, the hint pulses; measured once the board has come in and settled.
-        File.WriteAllText(script, "at 60 tap -1.9 0.9\n");
+        // The goal card that follows is put away with a key; the first levels' tips are marked seen in
+        // the seeded folders (below), so the player is thinking, not being taught.
+        File.WriteAllText(script, "at 60 tap -1.9 0.9\nat 400 key enter\n");
         // The same, paused once the board is in.
         var pauseScript = Path.Combine(root, "pause.txt");
-        File.WriteAllText(pauseScript, "at 60 tap -1.9 0.9\nat 400 key p\n");
+        File.WriteAllText(pauseScript, "at 60 tap -1.9 0.9\nat 400 key enter\nat 520 key p\n");
         var peak = new List<double>();
         try
         {
@@ -90,6 +92,7 @@ public static class WindowBench
             // every measured run starts from a copy of that folder.
             FirstFrame(Path.Combine(root, Seeded(false)));
             if (program != null && !launchOnly) FirstFrame(Path.Combine(root, Seeded(true)), development: true);
+            foreach (var dev in new[] { false, true }) TipsSeen(Path.Combine(root, Seeded(dev)));
             for (int round = 0; round < Rounds; round++)
             {
                 if (!launchOnly)
@@ -133,6 +136,16 @@ public static class WindowBench
     }
 
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Tidepool.dll");
+
+    /// <summary>Marks every tip as seen in the data folder's preferences, as for a player past the first levels.</summary>
+    static void TipsSeen(string data)
+    {
+        var file = Path.Combine(data, "preferences.json");
+        var prefs = File.Exists(file) ? System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject() : new System.Text.Json.Nodes.JsonObject { ["version"] = 1 };
+        if (prefs["ints"] is not System.Text.Json.Nodes.JsonObject ints) prefs["ints"] = ints = new System.Text.Json.Nodes.JsonObject();
+        foreach (var tip in Tidepool.Game.TipBook.Tips) ints[tip.Key] = 1;
+        File.WriteAllText(file, prefs.ToJsonString());
+    }
 
     /// <summary>The cache folder that goes with a data folder of the benchmark's (beside it, never the user's).</summary>
     static string CacheOf(string data) => data + "-cache";
