@@ -239,10 +239,16 @@ public static class WindowBench
         psi.ArgumentList.Add(times);
         using var p = Process.Start(psi)!;
         _ = p.StandardOutput.ReadToEndAsync();
-        _ = p.StandardError.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
         try
         {
             Thread.Sleep(TimeSpan.FromSeconds(warm));
+            if (p.HasExited)
+            {
+                // Said, and left out of the figures, rather than ending the whole run.
+                Console.WriteLine($"  (a run ended before it was measured, exit code {p.ExitCode}: {string.Join(' ', psi.ArgumentList)}; {errors.Result.Trim()})");
+                return new Sample(double.NaN, double.NaN, double.NaN);
+            }
             var before = Threads(p.Id);
             var sw = Stopwatch.StartNew();
             Thread.Sleep(TimeSpan.FromSeconds(MeasureSeconds));
@@ -355,6 +361,7 @@ public static class WindowBench
     static Dictionary<int, (string name, long ticks)> Threads(int pid)
     {
         var map = new Dictionary<int, (string, long)>();
+        if (!Directory.Exists($"/proc/{pid}/task")) return map;
         foreach (var dir in Directory.EnumerateDirectories($"/proc/{pid}/task"))
         {
             try
