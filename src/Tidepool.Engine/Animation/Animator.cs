@@ -19,9 +19,17 @@ public readonly struct AnimatorStateInfo
 /// Runs an <see cref="AnimatorController"/> on its object: named bool, int, float and trigger
 /// parameters, the current state and its clip. Switching it off freezes it; switching it on starts
 /// again from the default state.
+/// <para>
+/// A looping clip is ambient motion (a fish idling, a bob, a pulse): it is posed
+/// <see cref="LoopRate"/> times a second, not every frame, so a screen where only such things move
+/// changes, and is drawn, at that rate. Its events still fire at their own times.
+/// </para>
 /// </summary>
 public sealed class Animator : Behaviour, IFrameTicker
 {
+    /// <summary>Poses a second of a looping clip.</summary>
+    public const float LoopRate = 20f;
+
     AnimatorController? _controller;
     // Parameter values by the controller's slots (see AnimatorController.SlotOf).
     float[] values = Array.Empty<float>();
@@ -30,6 +38,8 @@ public sealed class Animator : Behaviour, IFrameTicker
     ClipBinding? lastBinding;
     AnimatorState? current;
     float stateTime;
+    float lastPose = -1f;
+    ClipBinding? lastPosed;
     bool fresh = true;
     // The transitions need a look: a value or the state changed, or one waits on the clip's time.
     // Otherwise they all failed last frame and would fail again.
@@ -128,7 +138,9 @@ public sealed class Animator : Behaviour, IFrameTicker
             var b = Binding(s.clip);
             b.Sample(0);
             b.FireEvents(-1f, 0f);
+            (lastPose, lastPosed) = (0f, b);
         }
+        else lastPosed = null;
     }
 
     ClipBinding Binding(AnimationClip clip)
@@ -169,10 +181,13 @@ public sealed class Animator : Behaviour, IFrameTicker
                 stateTime %= clip.length;
                 before = -1f;
             }
-            t = stateTime;
+            t = MathF.Floor(stateTime * LoopRate) / LoopRate;
         }
         else if (t > clip.length) t = clip.length;
-        bind.Sample(t);
+        // A loop between its poses keeps the last (set again only if the clip changed under it).
+        if (!(clip.loop && t == lastPose && bind == lastPosed)) bind.Sample(t);
+        lastPose = t;
+        lastPosed = bind;
         bind.FireEvents(before, Math.Min(stateTime, clip.loop ? stateTime : clip.length + 1e-4f));
     }
 

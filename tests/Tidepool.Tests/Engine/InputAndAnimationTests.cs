@@ -84,6 +84,36 @@ public class InputAndAnimationTests
     }
 
     [Fact]
+    public void A_looping_clip_is_posed_at_the_loop_rate_and_its_events_keep_their_times()
+    {
+        var host = EngineHost.Create();
+        var bob = new AnimationClip("bob", 1f, loop: true).Curve("", AnimProperty.PositionY, (0, 0), (0.5f, 1), (1, 0)).Event(0.52f, "Beat");
+        var go = new GameObject("Fish");
+        var beats = go.AddComponent<BeatCounter>();
+        var anim = go.AddComponent<Animator>();
+        anim.runtimeAnimatorController = new AnimatorController("fish").State("bob", bob);
+        int changes = 0;
+        float last = 0, highest = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            host.Step();
+            float y = go.transform.localPosition.Y;
+            if (y != last) changes++;
+            (last, highest) = (y, Math.Max(highest, y));
+        }
+        // Two seconds at 60 frames a second: a new pose 20 times a second, not 60, reaching the curve's top.
+        Assert.InRange(changes, 2 * (int)Animator.LoopRate - 3, 2 * (int)Animator.LoopRate + 1);
+        Assert.Equal(1f, highest, 3);
+        Assert.Equal(2, beats.Count);
+    }
+
+    sealed class BeatCounter : MonoBehaviour
+    {
+        public int Count;
+        public void Beat() => Count++;
+    }
+
+    [Fact]
     public void Animator_parameters_drive_states_and_clips()
     {
         var host = EngineHost.Create();
