@@ -3,13 +3,14 @@ using System.IO.Compression;
 
 namespace Tidepool.Desktop;
 
-/// <summary>Writes straight RGBA pixels as a PNG file (the icons the desktop menus show); no window needed.</summary>
+/// <summary>Writes straight RGBA pixels as a PNG file (the icons the desktop menus show, the art preview's sheets); no window or native library needed.</summary>
 public static class PngFile
 {
     static readonly uint[] crcTable = MakeTable();
 
     public static void Write(string path, int width, int height, byte[] rgba)
     {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var file = File.Create(path);
         Write(file, width, height, rgba);
     }

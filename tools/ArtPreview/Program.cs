@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Tidepool.Desktop;
 using Tidepool.Desktop.Art;
 using Tidepool.Engine;
 using Tidepool.Game;

@@ -1,3 +1,4 @@
+using Tidepool.Desktop;
 using Tidepool.Desktop.Art;
 using Tidepool.Engine;
 
