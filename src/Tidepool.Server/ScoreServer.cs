@@ -85,6 +85,7 @@ public static class ScoreServer
         builder.Services.AddSingleton(sp => new RankStore(sp.GetRequiredService<SqlRanks>(), sp.GetRequiredService<NpgsqlDataSource>(),
             sp.GetRequiredService<ILogger<RankStore>>(), sp.GetService<RedisRanks>()));
         builder.Services.AddHostedService<RankKeeper>();
+        DailyRoutes.AddServices(builder);
         builder.Services.AddSingleton(sp => new SharedLimits(sp.GetRequiredService<ILogger<SharedLimits>>(), sp.GetService<IConnectionMultiplexer>(),
             builder.Configuration["RedisPrefix"] is { Length: > 0 } p ? p : "tp:"));
         var proxies = Proxies(builder.Configuration["Proxies"]);
@@ -111,6 +112,7 @@ public static class ScoreServer
             else await Error(ctx, 429, "too many requests; try again later").ExecuteAsync(ctx);
         });
         Map(app);
+        DailyRoutes.Map(app);
         return app;
     }
 
