@@ -72,6 +72,7 @@ public static class ScoreServer
         builder.Services.ConfigureHttpJsonOptions(o => o.SerializerOptions.TypeInfoResolverChain.Insert(0, WireJson.Default));
         builder.Services.AddSingleton(_ => new NpgsqlDataSourceBuilder(Tuned(connection)).Build());
         builder.Services.AddSingleton<ScoreStore>();
+        builder.Services.AddSingleton(new ServerLimitsHolder(limits));
         builder.Services.AddSingleton<SqlRanks>();
         builder.Services.AddSingleton(new ServerBoards(builder.Configuration[ServerBoards.Setting]));
         if (RedisConnection(builder.Configuration) is { } redis)
@@ -88,6 +89,11 @@ public static class ScoreServer
         DailyRoutes.AddServices(builder);
         builder.Services.AddSingleton(sp => new SharedLimits(sp.GetRequiredService<ILogger<SharedLimits>>(), sp.GetService<IConnectionMultiplexer>(),
             builder.Configuration["RedisPrefix"] is { Length: > 0 } p ? p : "tp:"));
+        builder.Services.AddSingleton<PlayStore>();
+        builder.Services.AddSingleton(sp => new StoreHealth(sp.GetRequiredService<ILoggerFactory>().CreateLogger("Tidepool.Server.Store")));
+        // One box may verify its own posts: "Verifier": true runs a verifier beside the server (more run as --verifier processes).
+        if (builder.Configuration.GetValue<bool>("Verifier"))
+            builder.Services.AddHostedService(sp => new VerifierService(Verifier(sp)));
         var proxies = Proxies(builder.Configuration["Proxies"]);
 
         var app = builder.Build();
@@ -105,6 +111,22 @@ public static class ScoreServer
             ? Error(ctx.HttpContext, ctx.HttpContext.Response.StatusCode, ReasonPhrases(ctx.HttpContext.Response.StatusCode)).ExecuteAsync(ctx.HttpContext)
             : Task.CompletedTask);
         if (proxies != null) app.UseForwardedHeaders(proxies);
+        // A database that cannot be reached: a short 503 for the caller and a line in the log when
+        // the outage starts and when it ends, not a stack trace a request.
+        var health = app.Services.GetRequiredService<StoreHealth>();
+        app.Use(async (ctx, next) =>
+        {
+            try
+            {
+                await next(ctx);
+                if (ctx.GetEndpoint() != null && ctx.Response.StatusCode < 500) health.Up();
+            }
+            catch (Exception e) when (StoreHealth.IsOutage(e) && !ctx.Response.HasStarted)
+            {
+                health.Down(e);
+                await Error(ctx, 503, "the score store is unavailable; try again later").ExecuteAsync(ctx);
+            }
+        });
         var shared = app.Services.GetRequiredService<SharedLimits>();
         app.Use(async (ctx, next) =>
         {
@@ -150,18 +172,22 @@ public static class ScoreServer
         return o;
     }
 
-    // Every request counts against its address; signed ones against their install too, and a
-    // registration against its address's installs an hour. The counts are shared by every copy.
+    /// <summary>A verifier on this server's data source and rank store (a --verifier process, or one beside the server).</summary>
+    public static PlayVerifier Verifier(IServiceProvider sp) => new(sp.GetRequiredService<NpgsqlDataSource>(), sp.GetRequiredService<RankStore>(),
+        sp.GetRequiredService<ILoggerFactory>().CreateLogger("Tidepool.Server.Verifier"));
+
+    // Every request counts against its address, and a registration against its address's installs
+    // an hour; a signed one counts against its install only once its signature has checked out
+    // (SignedAsync), so nobody can use up another install's requests with its id and a wrong secret.
+    // The counts are shared by every copy.
     static async Task<bool> WithinLimitsAsync(HttpContext ctx, SharedLimits shared, ServerLimits limits)
     {
         // Asked together: one round trip to Redis for all of them.
         var address = Address(ctx);
         var byAddress = shared.TakeAsync("address", address, limits.PerAddressPerMinute, TimeSpan.FromMinutes(1));
-        var byInstall = WireJson.TryReadAuth(ctx.Request.Headers.Authorization, out var id, out _)
-            ? shared.TakeAsync("install", id, limits.PerInstallPerMinute, TimeSpan.FromMinutes(1)) : Task.FromResult(true);
         var byRegistration = HttpMethods.IsPost(ctx.Request.Method) && ctx.Request.Path.Equals("/v1/players", StringComparison.Ordinal)
             ? shared.TakeAsync("register", address, limits.RegistrationsPerAddressPerHour, TimeSpan.FromHours(1)) : Task.FromResult(true);
-        return await byAddress & await byInstall & await byRegistration;
+        return await byAddress & await byRegistration;
     }
 
     static string Address(HttpContext ctx) => ctx.Connection.RemoteIpAddress?.ToString() ?? "unknown";
@@ -205,7 +231,8 @@ public static class ScoreServer
 
         v1.MapPut("/players/me/name", async (HttpContext ctx, ScoreStore store) =>
         {
-            if (await SignedAsync(ctx, store) is not long player) return Error(ctx, 401, "unknown player or wrong secret");
+            var signed = await SignedAsync(ctx, store);
+            if (signed is not (long player, null)) return signed.refused!;
             var (req, bad) = await ReadAsync(ctx, WireJson.Default.NameChange);
             if (bad != null) return bad;
             if (!DisplayNames.TryCheck(req!.displayName, out var name, out var why)) return Error(ctx, 400, why, ErrorCodes.NameRefused);
@@ -213,16 +240,24 @@ public static class ScoreServer
             return Results.Json(new NameResponse(name), WireJson.Default.NameResponse);
         });
 
-        v1.MapPost("/scores", async (HttpContext ctx, ScoreStore store, RankStore ranks, ServerBoards boards) =>
+        v1.MapPost("/scores", async (HttpContext ctx, ScoreStore store, PlayStore plays) =>
         {
-            if (await SignedAsync(ctx, store) is not long player) return Error(ctx, 401, "unknown player or wrong secret");
+            var signed = await SignedAsync(ctx, store);
+            if (signed is not (long player, null)) return signed.refused!;
             var (req, bad) = await ReadAsync(ctx, WireJson.Default.ScorePost);
             if (bad != null) return bad;
-            if (!boards.Has(req!.board, out var kind)) return Error(ctx, 400, "no such board", ErrorCodes.ScoreRefused);
-            if (!ServerBoards.TakesScores(kind)) return Error(ctx, 422, "this board takes no scores yet", ErrorCodes.ScoreRefused);
-            if (req.score < 0 || req.score > ScoreBounds.Max(kind)) return Error(ctx, 422, "score out of range for this board", ErrorCodes.ScoreRefused);
-            var (improved, best, rank) = await ranks.RecordAsync(req.board, player, req.score, DateTime.UtcNow, ctx.RequestAborted);
-            return Results.Json(new ScorePostResponse(improved, best, rank), WireJson.Default.ScorePostResponse);
+            var answer = await plays.PostAsync(player, req!, ctx.RequestAborted);
+            return answer.Play is { } play
+                ? Results.Json(play, WireJson.Default.PlayStatus, statusCode: answer.Status)
+                : Results.Json(answer.Error!, WireJson.Default.ErrorResponse, statusCode: answer.Status);
+        });
+
+        v1.MapGet("/plays/{play}", async (HttpContext ctx, ScoreStore store, PlayStore plays, RankStore ranks, long play) =>
+        {
+            var signed = await SignedAsync(ctx, store);
+            if (signed is not (long player, null)) return signed.refused!;
+            var status = await plays.StatusAsync(player, play, ranks, ctx.RequestAborted);
+            return status == null ? Error(ctx, 404, "no such play of this player") : Results.Json(status, WireJson.Default.PlayStatus);
         });
 
         v1.MapGet("/boards/{board}", async (HttpContext ctx, ScoreStore store, RankStore ranks, ServerBoards boards, string board, int? top, int? around) =>
@@ -230,8 +265,8 @@ public static class ScoreServer
             if (!boards.Has(board)) return Error(ctx, 400, "no such board");
             int t = top ?? 10, a = around ?? 0;
             if (t < 1 || t > WireJson.MaxTop || a < 0 || a > WireJson.MaxAround) return Error(ctx, 400, $"top is 1 to {WireJson.MaxTop}, around 0 to {WireJson.MaxAround}");
-            var (signed, player) = await OptionallySignedAsync(ctx, store);
-            if (!signed) return Error(ctx, 401, "unknown player or wrong secret");
+            var (player, refused) = await OptionallySignedAsync(ctx, store);
+            if (refused != null) return refused;
             var v = await ranks.ViewAsync(board, t, a, player, ctx.RequestAborted);
             return Results.Json(new BoardView(board, v.players, Rows(v.top, player), v.you is { } y ? Row(y, player) : null, Rows(v.around, player)),
                 WireJson.Default.BoardView);
@@ -247,8 +282,8 @@ public static class ScoreServer
                 return Error(ctx, 400, $"count is 1 to {WireJson.MaxPage}, with one of from (a rank from 1), after or before");
             Place at = default;
             if ((after ?? before) is { } cursor && !Cursor.TryParse(cursor, out at)) return Error(ctx, 400, "not a cursor of this board");
-            var (signed, player) = await OptionallySignedAsync(ctx, store);
-            if (!signed) return Error(ctx, 401, "unknown player or wrong secret");
+            var (player, refused) = await OptionallySignedAsync(ctx, store);
+            if (refused != null) return refused;
             var mode = after != null ? RankStore.PageFrom.After : before != null ? RankStore.PageFrom.Before : RankStore.PageFrom.Rank;
             var (players, rows) = await ranks.PageAsync(board, mode, from ?? 1, at, n, ctx.RequestAborted);
             string? previous = rows.Count > 0 && rows[0].rank > 1 ? Cursor.Of(rows[0].Place) : null;
@@ -261,7 +296,8 @@ public static class ScoreServer
         // The signed player's place on several boards, in one request.
         v1.MapGet("/players/me/ranks", async (HttpContext ctx, ScoreStore store, RankStore ranks, ServerBoards known, string? boards) =>
         {
-            if (await SignedAsync(ctx, store) is not long player) return Error(ctx, 401, "unknown player or wrong secret");
+            var signed = await SignedAsync(ctx, store);
+            if (signed is not (long player, null)) return signed.refused!;
             var list = (boards ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Distinct(StringComparer.Ordinal).ToArray();
             if (list.Length is 0 or > WireJson.MaxRanksBoards) return Error(ctx, 400, $"name 1 to {WireJson.MaxRanksBoards} boards, separated by commas");
             foreach (var b in list) if (!known.Has(b)) return Error(ctx, 400, "no such board");
@@ -272,7 +308,8 @@ public static class ScoreServer
 
         v1.MapPost("/events", async (HttpContext ctx, ScoreStore store) =>
         {
-            if (await SignedAsync(ctx, store) is not long player) return Error(ctx, 401, "unknown player or wrong secret");
+            var signed = await SignedAsync(ctx, store);
+            if (signed is not (long player, null)) return signed.refused!;
             var (req, bad) = await ReadAsync(ctx, WireJson.Default.EventBatch);
             if (bad != null) return bad;
             var events = req!.events;
@@ -288,7 +325,24 @@ public static class ScoreServer
 
         v1.MapGet("/boards", (ServerBoards boards) => Results.Json(new BoardList(boards.All()), WireJson.Default.BoardList));
 
-        v1.MapGet("/health", () => Results.Json(new NameResponse("ok"), WireJson.Default.NameResponse));
+        v1.MapGet("/health", async (HttpContext ctx, NpgsqlDataSource db, StoreHealth health) =>
+        {
+            // The store asked now, briefly: a health check must not hang on a database that does not answer.
+            try
+            {
+                using var quick = CancellationTokenSource.CreateLinkedTokenSource(ctx.RequestAborted);
+                quick.CancelAfter(TimeSpan.FromSeconds(2));
+                await using var cmd = db.CreateCommand("select 1");
+                await cmd.ExecuteScalarAsync(quick.Token);
+                health.Up();
+                return Results.Json(new HealthResponse("ok", "ok"), WireJson.Default.HealthResponse);
+            }
+            catch (Exception e) when (StoreHealth.IsOutage(e) || e is OperationCanceledException)
+            {
+                if (e is not OperationCanceledException) health.Down(e);
+                return Results.Json(new HealthResponse("the score store is unavailable", "unavailable"), WireJson.Default.HealthResponse, statusCode: 503);
+            }
+        });
     }
 
     static BoardRow Row(RankedRow r, long? me) => new(r.rank, r.name, r.score, r.player == me);
@@ -301,17 +355,29 @@ public static class ScoreServer
     }
 
     // Unsigned reads are fine; a signature, when given, must be right.
-    static async Task<(bool ok, long? player)> OptionallySignedAsync(HttpContext ctx, ScoreStore store)
-    {
-        if (ctx.Request.Headers.Authorization.Count == 0) return (true, null);
-        var player = await SignedAsync(ctx, store);
-        return (player != null, player);
-    }
+    static async Task<(long? player, IResult? refused)> OptionallySignedAsync(HttpContext ctx, ScoreStore store) =>
+        ctx.Request.Headers.Authorization.Count == 0 ? (null, null) : await SignedAsync(ctx, store);
 
-    static async Task<long?> SignedAsync(HttpContext ctx, ScoreStore store) =>
-        WireJson.TryReadAuth(ctx.Request.Headers.Authorization, out var id, out var secret)
+    /// <summary>
+    /// The signed player, or the answer that refuses the request: 401 for an id and secret that do
+    /// not match (counted against the address: past its limit of those, 429), 429 when the install
+    /// has used up its requests. The install's count is taken only here, after the check.
+    /// </summary>
+    static async Task<(long? player, IResult? refused)> SignedAsync(HttpContext ctx, ScoreStore store)
+    {
+        var shared = ctx.RequestServices.GetRequiredService<SharedLimits>();
+        var limits = ctx.RequestServices.GetRequiredService<ServerLimitsHolder>().Limits;
+        long? player = WireJson.TryReadAuth(ctx.Request.Headers.Authorization, out var id, out var secret)
             ? await store.AuthenticateAsync(id, secret, ctx.RequestAborted)
             : null;
+        if (player is not long p)
+            return (null, await shared.TakeAsync("bad-signature", Address(ctx), limits.BadSignaturesPerAddressPerMinute, TimeSpan.FromMinutes(1))
+                ? Error(ctx, 401, "unknown player or wrong secret")
+                : Error(ctx, 429, "too many requests; try again later"));
+        return await shared.TakeAsync("install", p.ToString(System.Globalization.CultureInfo.InvariantCulture), limits.PerInstallPerMinute, TimeSpan.FromMinutes(1))
+            ? (p, null)
+            : (null, Error(ctx, 429, "too many requests; try again later"));
+    }
 
     static async Task<(T? value, IResult? error)> ReadAsync<T>(HttpContext ctx, JsonTypeInfo<T> type) where T : class
     {
@@ -328,3 +394,6 @@ public static class ScoreServer
         }
     }
 }
+
+/// <summary>The limits as configured, for the checks made after a signature (see SignedAsync).</summary>
+public sealed record ServerLimitsHolder(ServerLimits Limits);

@@ -84,9 +84,13 @@ public sealed class ScoreStore(NpgsqlDataSource db)
             names[i] = events[i].name;
             times[i] = events[i].time.UtcDateTime;
         }
+        // A client's time more than a day from the server's is not believed: the server's is stored, the client's kept apart.
         await using var cmd = db.CreateCommand("""
-            insert into events (player_id, client_id, name, occurred_at)
-            select $1, e.id, e.name, e.at from unnest($2::text[], $3::text[], $4::timestamptz[]) as e(id, name, at)
+            insert into events (player_id, client_id, name, occurred_at, client_occurred_at)
+            select $1, e.id, e.name,
+                   case when e.at between now() - interval '1 day' and now() + interval '1 day' then e.at else now() end,
+                   case when e.at between now() - interval '1 day' and now() + interval '1 day' then null else e.at end
+            from unnest($2::text[], $3::text[], $4::timestamptz[]) as e(id, name, at)
             on conflict (player_id, client_id) do nothing
             """);
         cmd.Parameters.Add(new() { Value = player });

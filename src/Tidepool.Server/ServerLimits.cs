@@ -12,4 +12,6 @@ public sealed class ServerLimits
     public int PerInstallPerMinute { get; set; } = 120;
     /// <summary>New installs an hour from one network address.</summary>
     public int RegistrationsPerAddressPerHour { get; set; } = 30;
+    /// <summary>Signed requests a minute from one address whose signature did not check out (a wrong secret, an unknown id).</summary>
+    public int BadSignaturesPerAddressPerMinute { get; set; } = 30;
 }

@@ -34,6 +34,9 @@ public static class Boards
     public static string Daily(string leaderboardId) => leaderboardId + DailyPart;
     public static string Weekly(string leaderboardId) => leaderboardId + WeeklyPart;
 
+    /// <summary>The level boards of a leaderboard id, level 1 first.</summary>
+    public static string[] LevelBoards(string leaderboardId) => Enumerable.Range(1, Levels).Select(n => Level(leaderboardId, n)).ToArray();
+
     /// <summary>Every board of a leaderboard id: the sum, the levels in order, classic, daily, weekly.</summary>
     public static IEnumerable<string> All(string leaderboardId)
     {

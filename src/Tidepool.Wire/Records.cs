@@ -9,8 +9,26 @@ public sealed record RegisterRequest(string? displayName);
 /// <summary>The new player's id and secret; the secret is shown this once and the server keeps only its hash.</summary>
 public sealed record RegisterResponse(string playerId, string secret, string displayName);
 
-/// <summary>POST /v1/scores: one score for one board. The server keeps the player's best.</summary>
-public sealed record ScorePost(string board, long score);
+/// <summary>
+/// POST /v1/scores: a level's result with its replay (the file's bytes in base64) and when it was
+/// played. The server answers 202 with a pending <see cref="PlayStatus"/>; the score reaches the
+/// level's board, and the sum of the player's level bests the game's board, once a verifier has
+/// replayed it to exactly that result.
+/// </summary>
+public sealed record ScorePost(string board, long score, string? replay = null, DateTimeOffset? playedAt = null);
+
+/// <summary>
+/// A posted play, as POST /v1/scores (202) and GET /v1/plays/{play} give it: "pending" until a
+/// verifier has replayed it, then "verified" (with the level board's best and the player's place
+/// there) or "refused" (with the reason).
+/// </summary>
+public sealed record PlayStatus(long play, int level, string status, string? reason, long best, long rank)
+{
+    public const string Pending = "pending", Verified = "verified", Refused = "refused";
+}
+
+/// <summary>GET /v1/health: "ok", or what is wrong; the store is "ok" or "unavailable".</summary>
+public sealed record HealthResponse(string status, string store);
 
 /// <summary>Whether the post raised the player's best, the best now, and the player's place on the board.</summary>
 public sealed record ScorePostResponse(bool improved, long best, long rank);
@@ -43,7 +61,9 @@ public sealed record BoardView(string board, long players, BoardRow[] top, Board
 /// <see cref="ErrorCodes"/>). The code is how a client tells this server's answer from a proxy's or
 /// another server's page at the same address: only a refusal with its code drops what was sent.
 /// </summary>
-public sealed record ErrorResponse(string error, string? code = null);
+/// <remarks>A refused result also names which refusal it is (<c>refusal</c>: "level-locked", "replay-mismatch", …).</remarks>
+public sealed record ErrorResponse(string error, string? code = null,
+    [property: System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)] string? refusal = null);
 
 /// <summary>The codes in <see cref="ErrorResponse.code"/>. A client drops a score, a name or an event batch only for the refusal code of that request.</summary>
 public static class ErrorCodes

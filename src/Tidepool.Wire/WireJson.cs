@@ -18,6 +18,8 @@ namespace Tidepool.Wire;
 [JsonSerializable(typeof(PlayerRanks))]
 [JsonSerializable(typeof(BoardList))]
 [JsonSerializable(typeof(ErrorResponse))]
+[JsonSerializable(typeof(PlayStatus))]
+[JsonSerializable(typeof(HealthResponse))]
 public sealed partial class WireJson : JsonSerializerContext
 {
     /// <summary>The header that carries "playerId.secret" on signed requests.</summary>
@@ -40,8 +42,8 @@ public sealed partial class WireJson : JsonSerializerContext
         return true;
     }
 
-    /// <summary>Largest request body the server takes (an event batch at its longest fits well inside).</summary>
-    public const int MaxRequestBytes = 64 * 1024;
+    /// <summary>Largest request body the server takes (a replay at its largest, in base64, and an event batch at its longest fit inside).</summary>
+    public const int MaxRequestBytes = 128 * 1024;
     public const int MaxEventsPerBatch = 100;
     public const int MaxEventNameLength = 100;
     public const int MaxTop = 50;

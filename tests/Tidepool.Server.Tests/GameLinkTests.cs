@@ -7,7 +7,7 @@ using Tidepool.Wire;
 namespace Tidepool.Server.Tests;
 
 /// <summary>The game's link to the score server, against the real server, and against servers that misbehave.</summary>
-public sealed class GameLinkTests(ServerFixture f) : IClassFixture<ServerFixture>
+public sealed class GameLinkTests(ServerFixture f, BotPlays plays) : IClassFixture<ServerFixture>, IClassFixture<BotPlays>
 {
     TestServer S => f.Server ?? throw new InvalidOperationException($"{DatabaseFactAttribute.Variable} is not set: the server tests need a PostgreSQL (.ci/run starts one).");
 
@@ -33,24 +33,39 @@ public sealed class GameLinkTests(ServerFixture f) : IClassFixture<ServerFixture
         return view ?? throw new InvalidOperationException("the board could not be read");
     }
 
+    /// <summary>Reads a board until <paramref name="ready"/> holds (the verifier beside the server replays the plays first).</summary>
+    static BoardView ReadWhen(ServerLink link, string board, Func<BoardView, bool> ready)
+    {
+        var end = DateTime.UtcNow.AddSeconds(60);
+        while (true)
+        {
+            var view = Read(link, board);
+            if (ready(view)) return view;
+            if (DateTime.UtcNow > end) throw new TimeoutException($"{board} never showed what was posted");
+            Thread.Sleep(50);
+        }
+    }
+
     [DatabaseFact]
     public void Two_installs_post_through_their_queues_and_see_each_other_ranked_under_their_names()
     {
         using var dirA = new TempFolder();
         using var dirB = new TempFolder();
         var id = ServerFixture.NewBoardBase();
+        var board = Boards.Level(id, 1);
+        var (high, low) = plays.Level1.Claimed.Score >= plays.Level1Other.Claimed.Score ? (plays.Level1, plays.Level1Other) : (plays.Level1Other, plays.Level1);
         using (var a = new ServerLink(S.Address, dirA.Path))
         using (var b = new ServerLink(S.Address, dirB.Path))
         {
             a.SetName("Coral Queen");
-            a.PostScore(id, 61_000);
-            b.PostScore(id, 75_500);
+            a.PostPlay(id, low);
+            b.PostPlay(id, high);
             a.PostEvent("Level1", DateTimeOffset.Now);
             Until(a, () => a.outbox.Count == 0 && a.isRegistered, "A's queue to drain");
             Until(b, () => b.outbox.Count == 0 && b.isRegistered, "B's queue to drain");
 
-            var view = Read(a, id);
-            Assert.Equal(new[] { (1L, b.displayName!, 75_500L, false), (2L, "Coral Queen", 61_000L, true) },
+            var view = ReadWhen(a, board, v => v.players == 2);
+            Assert.Equal(new[] { (1L, b.displayName!, high.Claimed.Score, false), (2L, "Coral Queen", low.Claimed.Score, true) },
                 view.top.Select(r => (r.rank, r.name, r.score, r.you)));
             Assert.Equal(2, view.you!.rank);
         }
@@ -60,11 +75,11 @@ public sealed class GameLinkTests(ServerFixture f) : IClassFixture<ServerFixture
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(dirA.Path, ServerIdentity.FileName)));
         using var again = new ServerLink(S.Address, dirA.Path);
-        again.PostScore(id, 80_000);
+        again.PostPlay(id, plays.Level2);
         Until(again, () => again.outbox.Count == 0, "A's second run to drain");
-        var after = Read(again, id);
-        Assert.Equal(2, after.players);
-        Assert.Equal(("Coral Queen", 80_000L, true), (after.top[0].name, after.top[0].score, after.top[0].you));
+        // The game's board is the sum of A's verified level bests.
+        var sum = ReadWhen(again, id, v => v.you is { } me && me.score == low.Claimed.Score + plays.Level2.Claimed.Score);
+        Assert.Equal(("Coral Queen", true), (sum.you!.name, sum.you.you));
         Assert.Equal(identity, File.ReadAllText(Path.Combine(dirA.Path, ServerIdentity.FileName)));
     }
 
@@ -74,20 +89,20 @@ public sealed class GameLinkTests(ServerFixture f) : IClassFixture<ServerFixture
         using var dir = new TempFolder();
         int port = FreePort();
         var url = $"http://127.0.0.1:{port}";
-        var board = ServerFixture.NewBoardBase();
+        var id = ServerFixture.NewBoardBase();
         using (var offline = new ServerLink(url, dir.Path))
         {
-            offline.PostScore(board, 12_345);
+            offline.PostPlay(id, plays.Level1);
             offline.PostEvent("Start section", DateTimeOffset.Now);
-            Assert.Throws<InvalidOperationException>(() => Read(offline, board)); // nobody answers
+            Assert.Throws<InvalidOperationException>(() => Read(offline, id)); // nobody answers
             Assert.Equal(2, offline.outbox.Count);
         }
-        // The game was closed offline; the queue is on disk. The server comes up, the game runs again.
+        // The game was closed offline; the queue (the replay with it) is on disk. The server comes up, the game runs again.
         await using var back = await TestServer.StartAsync(f.Db, new() { ["urls"] = url });
         using var link = new ServerLink(url, dir.Path);
         Until(link, () => link.outbox.Count == 0, "the queue to drain once the server is back");
-        var view = Read(link, board);
-        Assert.Equal(12_345, Assert.Single(view.top).score);
+        var view = ReadWhen(link, Boards.Level(id, 1), v => v.players == 1);
+        Assert.Equal(plays.Level1.Claimed.Score, Assert.Single(view.top).score);
     }
 
     [DatabaseFact]
@@ -96,11 +111,11 @@ public sealed class GameLinkTests(ServerFixture f) : IClassFixture<ServerFixture
         using var dir = new TempFolder();
         var id = ServerFixture.NewBoardBase();
         using var link = new ServerLink(S.Address, dir.Path);
-        link.PostScore(Boards.Level(id, 2), ScoreBounds.Level + 1); // more than a level can give
-        link.PostScore(Boards.Level(id, 3), 40_000);
+        link.PostScore(Boards.Level(id, 2), 40_000); // a bare score, no replay: refused for good
+        link.PostPlay(id, plays.Level1);
         Until(link, () => link.outbox.Count == 0, "the queue to settle");
+        Assert.Single(ReadWhen(link, Boards.Level(id, 1), v => v.players == 1).top);
         Assert.Empty(Read(link, Boards.Level(id, 2)).top);
-        Assert.Single(Read(link, Boards.Level(id, 3)).top);
     }
 
     [Theory]

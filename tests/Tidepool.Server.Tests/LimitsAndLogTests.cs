@@ -23,10 +23,10 @@ public sealed class LimitsAndLogTests
         var codes = new List<HttpStatusCode>();
         for (int i = 0; i < 6; i++)
             codes.Add((await s.SendAsync(HttpMethod.Post, "/v1/scores", new ScorePost(lim, i), WireJson.Default.ScorePost, a)).StatusCode);
-        Assert.Equal(4, codes.Count(c => c == HttpStatusCode.OK));
+        Assert.Equal(4, codes.Count(c => c != HttpStatusCode.TooManyRequests)); // answered (the board is refused), not limited
         Assert.Equal(HttpStatusCode.TooManyRequests, codes[^1]);
         // The other install from the same address still gets through.
-        Assert.Equal(HttpStatusCode.OK, (await s.SendAsync(HttpMethod.Post, "/v1/scores", new ScorePost(lim, 1), WireJson.Default.ScorePost, b)).StatusCode);
+        Assert.NotEqual(HttpStatusCode.TooManyRequests, (await s.SendAsync(HttpMethod.Post, "/v1/scores", new ScorePost(lim, 1), WireJson.Default.ScorePost, b)).StatusCode);
 
         await s.RegisterAsync(); // the third of three
         var fourth = await s.Http.PostAsync("/v1/players", new StringContent("{}", System.Text.Encoding.UTF8, "application/json"));

@@ -37,6 +37,7 @@ public sealed class ManyCopiesTests
             ["Limits:PerAddressPerMinute"] = "40",
             ["Limits:PerInstallPerMinute"] = "100000",
             ["Limits:RegistrationsPerAddressPerHour"] = "3",
+            ["Verifier"] = "true",
         };
         using var one = ServerProcess.Start(settings);
         using var two = ServerProcess.Start(settings);
@@ -68,71 +69,74 @@ public sealed class ManyCopiesTests
         spoof2.Headers.Add("X-Forwarded-For", ClientA.ToString());
         Assert.Equal(HttpStatusCode.OK, (await strangerViaProxy.SendAsync(spoof2)).StatusCode);
 
-        // Ranks: players registered and posting through either copy, read through either.
-        var board = Boards.Level(ServerFixture.NewBoardBase(), 12);
-        var players = new List<(RegisterResponse who, long score)>();
+        // Ranks: players registered and posting a won level through either copy, read through
+        // either; each copy verifies plays beside it, the two taking them from one queue. The same
+        // play for everyone, each played a second after the last: the board orders the ties by that.
+        var lb = ServerFixture.NewBoardBase();
+        var (level1, level2) = (Tidepool.Game.ReplayRunner.RecordBot(1, 7), Tidepool.Game.ReplayRunner.RecordBot(2, 7));
+        var start = DateTimeOffset.UtcNow.AddHours(-1);
+        ScorePost Play(Tidepool.Game.Replay r, int i) =>
+            new(Boards.Level(lb, r.Level), r.Claimed.Score, Convert.ToBase64String(r.ToBytes()), start.AddSeconds(i + 100 * r.Level));
+        var board = Boards.Level(lb, 1);
+        var players = new List<RegisterResponse>();
         for (int i = 0; i < 24; i++)
         {
             using var c = Client(i % 2 == 0 ? one.Url : two.Url, IPAddress.Parse($"127.0.1.{i + 1}"));
             var who = (await (await c.PostAsJsonAsync("/v1/players", new RegisterRequest(null), WireJson.Default.RegisterRequest)).Content.ReadFromJsonAsync(WireJson.Default.RegisterResponse))!;
-            long score = 1000 + 37 * ((i * 7) % 24);
-            Assert.True((await Signed(c, HttpMethod.Post, "/v1/scores", who, new ScorePost(board, score))).IsSuccessStatusCode);
-            players.Add((who, score));
+            Assert.Equal(HttpStatusCode.Accepted, (await Signed(c, HttpMethod.Post, "/v1/scores", who, Play(level1, i))).StatusCode);
+            players.Add(who);
         }
 
-        // Both copies show the same board.
+        // Both copies show the same board once the plays are verified.
         using var reader = Client(two.Url, IPAddress.Parse("127.0.3.1"));
         using var reader1 = Client(one.Url, IPAddress.Parse("127.0.3.2"));
-        var first = players.OrderByDescending(p => p.score).Select(p => (p.who.displayName, p.score)).ToList();
+        var first = players.Select(p => (p.displayName, level1.Claimed.Score)).ToList();
         foreach (var c in new[] { reader, reader1 })
             await Eventually(async () => (await c.GetFromJsonAsync($"/v1/boards/{board}?top=50", WireJson.Default.BoardView))!.top
                 .Select(r => (r.name, r.score)).SequenceEqual(first), "the same board through both copies");
 
-        // Posting from three clients at once while a copy is killed: a client sends again what got
-        // no answer, as the game's queue does; every score is there in the end.
-        // (each round from addresses of its own, to stay within each address's 40 a minute)
-        var posters = Enumerable.Range(0, 10 * 3).Select(k => Client(proxy.Url, IPAddress.Parse($"127.0.{10 + k / 3}.{1 + k % 3}"))).ToArray();
+        // Posting level 2 from three clients at once while a copy is killed: a client sends again
+        // what got no answer, as the game's queue does; every play is verified and ranked in the end.
+        var posters = Enumerable.Range(0, 3).Select(k => Client(proxy.Url, IPAddress.Parse($"127.0.10.{1 + k}"))).ToArray();
         int sent = 0;
         var killed = Task.Run(async () =>
         {
-            while (Volatile.Read(ref sent) < 15) await Task.Delay(5);
+            while (Volatile.Read(ref sent) < 8) await Task.Delay(5);
             one.Kill();
         });
         await Task.WhenAll(Enumerable.Range(0, 3).Select(k => Task.Run(async () =>
         {
-            for (int round = 1; round <= 10; round++)
-                for (int i = k; i < players.Count; i += 3)
+            for (int i = k; i < players.Count; i += 3)
+            {
+                for (int attempt = 0; ; attempt++)
                 {
-                    var (who, old) = players[i];
-                    long score = old + 1000;
-                    for (int attempt = 0; ; attempt++)
+                    try
                     {
-                        try
-                        {
-                            var r = await Signed(posters[3 * (round - 1) + k], HttpMethod.Post, "/v1/scores", who, new ScorePost(board, score));
-                            if (r.IsSuccessStatusCode) break;
-                            Assert.True(r.StatusCode == HttpStatusCode.BadGateway, $"{(int)r.StatusCode}");
-                        }
-                        catch (HttpRequestException) { }
-                        Assert.True(attempt < 50, "the post never went through");
-                        await Task.Delay(50);
+                        var r = await Signed(posters[k], HttpMethod.Post, "/v1/scores", players[i], Play(level2, i));
+                        if (r.IsSuccessStatusCode) break;
+                        Assert.True(r.StatusCode == HttpStatusCode.BadGateway, $"{(int)r.StatusCode}");
                     }
-                    Interlocked.Increment(ref sent);
-                    players[i] = (who, score);
+                    catch (HttpRequestException) { }
+                    Assert.True(attempt < 50, "the post never went through");
+                    await Task.Delay(50);
                 }
+                Interlocked.Increment(ref sent);
+            }
         })));
         await killed;
         foreach (var p in posters) p.Dispose();
-        var want = players.OrderByDescending(p => p.score).ToList();
+        board = Boards.Level(lb, 2);
+        var want = players.Select(p => (p.displayName, level2.Claimed.Score)).ToList();
         await Eventually(async () =>
         {
             var view = (await reader.GetFromJsonAsync($"/v1/boards/{board}?top=50", WireJson.Default.BoardView))!;
-            return view.players == want.Count && view.top.Select(r => (r.name, r.score)).SequenceEqual(want.Select(p => (p.who.displayName, p.score)));
+            return view.players == want.Count && view.top.Select(r => (r.name, r.score)).SequenceEqual(want);
         }, "the board through the copy left");
-        foreach (var (who, score) in want.Take(5))
+        for (int i = 0; i < 5; i++)
         {
-            var ranks = (await (await Signed(reader, HttpMethod.Get, $"/v1/players/me/ranks?boards={board}", who, null)).Content.ReadFromJsonAsync(WireJson.Default.PlayerRanks))!;
-            Assert.Equal(new PlayerRank(board, want.FindIndex(p => p.who.playerId == who.playerId) + 1, score, want.Count), ranks.ranks[0]);
+            var ranks = (await (await Signed(reader, HttpMethod.Get, $"/v1/players/me/ranks?boards={board},{lb}", players[i], null)).Content.ReadFromJsonAsync(WireJson.Default.PlayerRanks))!;
+            Assert.Equal(new PlayerRank(board, i + 1, level2.Claimed.Score, want.Count), ranks.ranks[0]);
+            Assert.Equal(level1.Claimed.Score + level2.Claimed.Score, ranks.ranks[1].score);
         }
         await using var pg = db.Open();
         await using var cmd = pg.CreateCommand("select count(*) from scores where board = $1");

@@ -71,39 +71,39 @@ public sealed class ScoreServerTests(ServerFixture f) : IClassFixture<ServerFixt
     }
 
     [DatabaseFact]
-    public async Task Scores_beyond_what_a_board_can_give_and_unknown_boards_are_refused()
+    public async Task Bare_scores_and_boards_off_the_servers_list_are_refused()
     {
         var p = await S.RegisterAsync();
         var id = ServerFixture.NewBoardBase();
+        // A score alone reaches no board: a level's needs its replay, the sum and the classic best
+        // follow from verified plays (see the verification tests), and a made-up name is no board.
         var cases = new (string board, long score, HttpStatusCode status)[]
         {
-            (Boards.Level(id, 1), ScoreBounds.Level, HttpStatusCode.OK),
-            (Boards.Level(id, 2), ScoreBounds.Level + 1, (HttpStatusCode)422),
-            (Boards.Level(id, 297), -1, (HttpStatusCode)422),
-            (Boards.Classic(id), ScoreBounds.Classic, HttpStatusCode.OK),
-            (Boards.Classic(id), ScoreBounds.Classic + 1, (HttpStatusCode)422),
-            (id, ScoreBounds.Main, HttpStatusCode.OK),
-            (id, ScoreBounds.Main + 1, (HttpStatusCode)422),
-            // The server's list is fixed: a name a client makes up is no board.
-            (Boards.Classic(id) + "x", 10, HttpStatusCode.BadRequest),
-            (id + ".level-1x", 10, HttpStatusCode.BadRequest),
-            ("tidepool.made-up", 10, HttpStatusCode.BadRequest),
-            (ServerFixture.NewBoardBase() + "-not-listed", 10, HttpStatusCode.BadRequest),
+            (Boards.Level(id, 1), 40_000, HttpStatusCode.BadRequest),
+            (Boards.Level(id, 297), 40_000, HttpStatusCode.BadRequest),
+            (Boards.Classic(id), 5000, HttpStatusCode.Conflict),
+            (id, ScoreBounds.Main, HttpStatusCode.Conflict),
             // The challenges' slots are listed but take no scores yet.
-            (Boards.Daily(id), 10, (HttpStatusCode)422),
-            (Boards.Weekly(id), 10, (HttpStatusCode)422),
-            (id, long.MaxValue, (HttpStatusCode)422),
-            (id + ".level-298", 10, HttpStatusCode.BadRequest),
-            (id + ".level-0", 10, HttpStatusCode.BadRequest),
-            ("Upper.Case", 10, HttpStatusCode.BadRequest),
-            ("board'; drop table scores; --", 10, HttpStatusCode.BadRequest),
-            (new string('a', 65), 10, HttpStatusCode.BadRequest),
+            (Boards.Daily(id), 10, HttpStatusCode.Conflict),
+            (Boards.Weekly(id), 10, HttpStatusCode.Conflict),
+            // The server's list is fixed: a name a client makes up is no board.
+            (Boards.Classic(id) + "x", 10, HttpStatusCode.NotFound),
+            (id + ".level-1x", 10, HttpStatusCode.NotFound),
+            ("tidepool.made-up", 10, HttpStatusCode.NotFound),
+            (ServerFixture.NewBoardBase() + "-not-listed", 10, HttpStatusCode.NotFound),
+            (id + ".level-298", 10, HttpStatusCode.NotFound),
+            (id + ".level-0", 10, HttpStatusCode.NotFound),
+            ("Upper.Case", 10, HttpStatusCode.NotFound),
+            ("board'; drop table scores; --", 10, HttpStatusCode.NotFound),
+            (new string('a', 65), 10, HttpStatusCode.NotFound),
         };
         foreach (var (board, score, status) in cases)
         {
             var r = await S.SendAsync(HttpMethod.Post, "/v1/scores", new ScorePost(board, score), WireJson.Default.ScorePost, p);
             Assert.True(status == r.StatusCode, $"{board} {score}: {(int)r.StatusCode} {await r.Content.ReadAsStringAsync()}");
+            Assert.Equal(ErrorCodes.ScoreRefused, (await r.Content.ReadFromJsonAsync(WireJson.Default.ErrorResponse))!.code);
         }
+        Assert.Null((await S.ViewAsync(id, p)).you);
         // A real level score is far inside the bound: three stars start above 80,000.
         Assert.True(ScoreBounds.Level > 5 * 80_000);
         Assert.True(ScoreBounds.Main > ScoreBounds.Classic);
@@ -172,7 +172,8 @@ public sealed class ScoreServerTests(ServerFixture f) : IClassFixture<ServerFixt
     public async Task Event_batches_are_stored_as_rows_and_a_resent_batch_counts_once()
     {
         var p = await S.RegisterAsync();
-        var t0 = new DateTimeOffset(2026, 12, 1, 10, 0, 0, TimeSpan.Zero);
+        // Within a day of the server's clock, so the times are stored as sent (see the verification tests for the rest).
+        var t0 = new DateTimeOffset(DateTimeOffset.UtcNow.AddHours(-1).UtcDateTime.Ticks / TimeSpan.TicksPerSecond * TimeSpan.TicksPerSecond, TimeSpan.Zero);
         var batch = new EventBatch(new[]
         {
             new EventItem("e1-" + p.playerId, "Start section", t0),
@@ -211,7 +212,7 @@ public sealed class ScoreServerTests(ServerFixture f) : IClassFixture<ServerFixt
             (HttpMethod.Post, "/v1/scores", "{\"board\": \"a\", \"score\": \"lots\"}", "application/json", HttpStatusCode.BadRequest),
             (HttpMethod.Post, "/v1/scores", "null", "application/json", HttpStatusCode.BadRequest),
             (HttpMethod.Post, "/v1/scores", "board=a&score=1", "application/x-www-form-urlencoded", HttpStatusCode.UnsupportedMediaType),
-            (HttpMethod.Post, "/v1/events", "{\"events\": [" + string.Join(",", Enumerable.Repeat("{\"id\":\"x\",\"name\":\"" + new string('n', 90) + "\",\"time\":\"2026-01-01T00:00:00Z\"}", 800)) + "]}", "application/json", HttpStatusCode.RequestEntityTooLarge),
+            (HttpMethod.Post, "/v1/events", "{\"events\": [" + string.Join(",", Enumerable.Repeat("{\"id\":\"x\",\"name\":\"" + new string('n', 90) + "\",\"time\":\"2026-01-01T00:00:00Z\"}", 1200)) + "]}", "application/json", HttpStatusCode.RequestEntityTooLarge),
             (HttpMethod.Get, "/v1/boards/" + new string('z', 80), null, "", HttpStatusCode.BadRequest),
             (HttpMethod.Get, "/v1/boards/abc?top=5000", null, "", HttpStatusCode.BadRequest),
             (HttpMethod.Get, "/v1/nothing-here", null, "", HttpStatusCode.NotFound),

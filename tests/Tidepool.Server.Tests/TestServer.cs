@@ -15,13 +15,14 @@ namespace Tidepool.Server.Tests;
 /// </summary>
 public sealed class TestDatabase : IAsyncDisposable
 {
-    public readonly string Name = "tidepool_test_" + Guid.NewGuid().ToString("N")[..12];
+    public readonly string Name;
     public readonly string ConnectionString;
     readonly string admin;
 
-    TestDatabase(string admin, string conn)
+    TestDatabase(string admin, string name, string conn)
     {
         this.admin = admin;
+        Name = name;
         ConnectionString = conn;
     }
 
@@ -30,7 +31,7 @@ public sealed class TestDatabase : IAsyncDisposable
         var admin = DatabaseFactAttribute.Configured
             ?? throw new InvalidOperationException($"{DatabaseFactAttribute.Variable} is not set: the server tests need a PostgreSQL (.ci/run starts one).");
         var b = new NpgsqlConnectionStringBuilder(admin);
-        var db = new TestDatabase(admin, "");
+        var db = new TestDatabase(admin, "tidepool_test_" + Guid.NewGuid().ToString("N")[..12], "");
         await using (var conn = new NpgsqlConnection(admin))
         {
             await conn.OpenAsync();
@@ -38,7 +39,7 @@ public sealed class TestDatabase : IAsyncDisposable
             await cmd.ExecuteNonQueryAsync();
         }
         b.Database = db.Name;
-        return new TestDatabase(admin, b.ConnectionString);
+        return new TestDatabase(admin, db.Name, b.ConnectionString);
     }
 
     // The boards' copies this database's servers left in the shared Redis (when it is up).
@@ -92,6 +93,8 @@ public sealed class TestServer : IAsyncDisposable
                 ["Limits:PerAddressPerMinute"] = "100000",
                 ["Limits:PerInstallPerMinute"] = "100000",
                 ["Limits:RegistrationsPerAddressPerHour"] = "100000",
+                ["Limits:BadSignaturesPerAddressPerMinute"] = "100000",
+                ["Verifier"] = "true",
             });
             // The boards' Redis copy, when one is named (keys of this database's own).
             if (DatabaseFactAttribute.Redis is { } redis)
@@ -124,11 +127,39 @@ public sealed class TestServer : IAsyncDisposable
         return Http.SendAsync(req);
     }
 
+    /// <summary>
+    /// A score stored as a verifier stores a verified one (a client cannot post a bare score any
+    /// more): for the tests of the boards' order and ranks.
+    /// </summary>
     public async Task<ScorePostResponse> PostScoreAsync(RegisterResponse who, string board, long score)
     {
-        var r = await SendAsync(HttpMethod.Post, "/v1/scores", new ScorePost(board, score), WireJson.Default.ScorePost, who);
-        Assert.True(r.IsSuccessStatusCode, $"{(int)r.StatusCode}: {await r.Content.ReadAsStringAsync()}");
-        return (await r.Content.ReadFromJsonAsync(WireJson.Default.ScorePostResponse))!;
+        var store = App.Services.GetRequiredService<ScoreStore>();
+        await using var cmd = store.DataSource.CreateCommand("select id from players where public_id = $1::uuid");
+        cmd.Parameters.Add(new() { Value = who.playerId });
+        long player = (long)(await cmd.ExecuteScalarAsync())!;
+        var (improved, best, rank) = await App.Services.GetRequiredService<RankStore>().RecordAsync(board, player, score, DateTime.UtcNow);
+        return new ScorePostResponse(improved, best, rank);
+    }
+
+    /// <summary>Posts a play (a level's result with its replay); the answer as it came.</summary>
+    public Task<HttpResponseMessage> PostPlayAsync(RegisterResponse who, string leaderboard, Tidepool.Game.Replay replay, long? score = null, string? board = null, DateTimeOffset? playedAt = null) =>
+        SendAsync(HttpMethod.Post, "/v1/scores",
+            new ScorePost(board ?? Boards.Level(leaderboard, replay.Level), score ?? replay.Claimed.Score, Convert.ToBase64String(replay.ToBytes()), playedAt),
+            WireJson.Default.ScorePost, who);
+
+    /// <summary>Asks after a play until it is no longer pending (a verifier runs beside the server).</summary>
+    public async Task<PlayStatus> SettledAsync(RegisterResponse who, long play)
+    {
+        var end = DateTime.UtcNow.AddSeconds(60);
+        while (true)
+        {
+            var r = await SendAsync<object>(HttpMethod.Get, $"/v1/plays/{play}", null, null, who);
+            Assert.True(r.IsSuccessStatusCode, $"{(int)r.StatusCode}: {await r.Content.ReadAsStringAsync()}");
+            var status = (await r.Content.ReadFromJsonAsync(WireJson.Default.PlayStatus))!;
+            if (status.status != PlayStatus.Pending) return status;
+            if (DateTime.UtcNow > end) throw new TimeoutException($"play {play} is still pending");
+            await Task.Delay(50);
+        }
     }
 
     public async Task<BoardView> ViewAsync(string board, RegisterResponse? who = null, int top = 10, int around = 0)

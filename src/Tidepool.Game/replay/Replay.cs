@@ -32,7 +32,7 @@ public sealed record Replay(
     public const byte Format = 1;
     public const string Extension = ".tprp";
     /// <summary>Refused past this size before anything is unpacked; a two-minute play is a few KiB.</summary>
-    public const int MaxBytes = 256 * 1024, MaxEvents = 200_000;
+    public const int MaxBytes = 64 * 1024, MaxEvents = 200_000;
 
     public double Seconds => Steps * (double)StepClock.Step;
 

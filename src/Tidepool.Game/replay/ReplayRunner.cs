@@ -19,10 +19,33 @@ public static class ReplayRunner
     /// <summary>Steps the replay may run past its recorded end for its result to show (the win screen comes 3.5 to 5 s after the win).</summary>
     public const int GraceSteps = 10 * 60;
 
+    /// <summary>Held while a world of this process is in use here: the world is class-wide, so replays in one process take turns.</summary>
+    static readonly object world = new();
+
     public static ReplayCheck Run(Replay replay)
     {
         if (replay.RulesVersion != RulesVersion.Current)
             throw new ReplayFormatException($"it was played under rules version {replay.RulesVersion}, and this game plays version {RulesVersion.Current}");
+        lock (world) return RunAlone(replay);
+    }
+
+    /// <summary>
+    /// The bot plays <paramref name="level"/> headless at the fixed step from <paramref name="seed"/>
+    /// until the play ends, as a player would through the pointer; its recording (for tests and the load test).
+    /// </summary>
+    public static Replay RecordBot(int level, int seed, int maxSeconds = 300)
+    {
+        lock (world)
+        {
+            var host = GameHost.Create(null, seed);
+            if (!Boot.Start(host, null, level, false, autoplay: true)) throw new ArgumentOutOfRangeException(nameof(level));
+            for (int i = 0; i < maxSeconds * 60 && PlayRecorder.Last == null; i++) host.Step();
+            return PlayRecorder.Last ?? throw new TimeoutException($"the bot's play of level {level} did not end in {maxSeconds} s");
+        }
+    }
+
+    static ReplayCheck RunAlone(Replay replay)
+    {
         var host = GameHost.Create(null, replay.Seed);
         var feed = Open(host, replay);
         try

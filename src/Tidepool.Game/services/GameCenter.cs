@@ -32,16 +32,13 @@ public sealed class GameCenter : MonoBehaviour
         }
         Debug.Log("Leaderboard: signed in.");
         SetHighScore(Prefs.Score);
-        if (GameServices.Server is { } server && !server.outbox.BackfilledFor(server.server))
-        {
-            // A first sign-in at this server: what was won before goes to its boards too.
-            var list = DataLoader.LevelList();
-            for (int level = 1; level <= list.Count && level <= Boards.Levels; level++)
-                if (list[level - 1].HightScore > 0) ReportScore(list[level - 1].HightScore, Boards.Level(leaderboardID, level));
-            if (SumOfBests(list) > 0) ReportScore(SumOfBests(list), leaderboardID);
-            if (Prefs.ClassicBest > 0) ReportScore(Prefs.ClassicBest, Boards.Classic(leaderboardID));
-            server.outbox.MarkBackfilled(server.server);
-        }
+        // What was won before a score server was set has no replay the server could check: it stays on this computer.
+    }
+
+    /// <summary>A won level's replay goes to the score server (when there is one), which verifies it by replaying it.</summary>
+    public void ReportPlay(Replay replay)
+    {
+        if (GameServices.Leaderboard is ServerLeaderboard server) server.ReportPlay(replay, leaderboardID);
     }
 
     /// <summary>

@@ -125,17 +125,21 @@ public class ScoreServerClientTests
     }
 
     [Fact]
-    public void A_recorded_win_queues_the_level_best_and_the_sum_of_bests_only_with_a_server()
+    public void A_win_queues_its_play_with_the_replay_and_no_bare_score_only_with_a_server()
     {
         var p = PlayHost.Level(5, () => GameServices.Settings.leaderboardUrl = NoServer);
         ServiceObjects.Build();
         p.Host.Step(1); // the sign-in
         WinAndNext(p, 52_000);
-        var queued = GameServices.Server!.outbox.Scores().ToDictionary(kv => kv.Key, kv => kv.Value);
-        long best = DataLoader.LevelList()[4].HightScore;
-        Assert.True(best >= 52_000);
-        Assert.Equal(best, queued[Boards.Level("tidepool.best-scores", 5)]);
-        Assert.Equal(GameCenter.SumOfBests(DataLoader.LevelList()), queued["tidepool.best-scores"]);
+        var queued = GameServices.Server!.outbox.Queue().ToDictionary(kv => kv.Key, kv => kv.Value);
+        var play = PlayRecorder.Last!;
+        Assert.True(play.Claimed.Won && play.Claimed.Score >= 52_000);
+        // The level's result with its replay; the sum of bests is the server's to work out.
+        var (score, replay, playedAt) = Assert.Single(queued).Value;
+        Assert.Equal(Boards.Level("tidepool.best-scores", 5), queued.Single().Key);
+        Assert.Equal(play.Claimed.Score, score);
+        Assert.Equal(play.ToBytes(), Convert.FromBase64String(replay!));
+        Assert.NotNull(playedAt);
 
         // Without a server the game reports as it always has: no level boards.
         var q = PlayHost.Level(5);

@@ -54,8 +54,9 @@ public sealed class ScoreServerClient : IDisposable
     public Task<ServerAnswer<RegisterResponse>> RegisterAsync(string? displayName, CancellationToken ct) =>
         SendAsync(HttpMethod.Post, "v1/players", new RegisterRequest(displayName), WireJson.Default.RegisterRequest, WireJson.Default.RegisterResponse, null, ErrorCodes.NameRefused, ct);
 
-    public Task<ServerAnswer<ScorePostResponse>> PostScoreAsync(ServerIdentity who, string board, long score, CancellationToken ct) =>
-        SendAsync(HttpMethod.Post, "v1/scores", new ScorePost(board, score), WireJson.Default.ScorePost, WireJson.Default.ScorePostResponse, who, ErrorCodes.ScoreRefused, ct);
+    /// <summary>A result posted; the server answers with the play, pending until a verifier has replayed it.</summary>
+    public Task<ServerAnswer<PlayStatus>> PostScoreAsync(ServerIdentity who, ScorePost post, CancellationToken ct) =>
+        SendAsync(HttpMethod.Post, "v1/scores", post, WireJson.Default.ScorePost, WireJson.Default.PlayStatus, who, ErrorCodes.ScoreRefused, ct);
 
     public Task<ServerAnswer<NameResponse>> SetNameAsync(ServerIdentity who, string displayName, CancellationToken ct) =>
         SendAsync(HttpMethod.Put, "v1/players/me/name", new NameChange(displayName), WireJson.Default.NameChange, WireJson.Default.NameResponse, who, ErrorCodes.NameRefused, ct);

@@ -19,12 +19,17 @@ public sealed class ServerLeaderboard(GameSettings settings, LocalLeaderboard lo
 
     public void Authenticate(Action<bool> onResult) => local.Authenticate(onResult);
 
-    public void ReportScore(long score, string leaderboardId, Action<bool> onResult)
+    /// <summary>
+    /// A score is kept on this computer; the server takes no bare score (a level's result goes with
+    /// its replay, see <see cref="ReportPlay"/>, and the sum and classic boards follow on the server).
+    /// </summary>
+    public void ReportScore(long score, string leaderboardId, Action<bool> onResult) => local.ReportScore(score, leaderboardId, onResult);
+
+    /// <summary>A won level's replay, queued for the server, which replays it before it ranks it.</summary>
+    public void ReportPlay(Replay replay, string leaderboardId)
     {
-        local.ReportScore(score, leaderboardId, onResult);
-        if (!IsAuthenticated) return;
-        if (score <= 0) return; // nothing won yet ranks nobody
-        if (Boards.IsValidId(leaderboardId)) link.PostScore(leaderboardId, score);
+        if (!IsAuthenticated || !replay.Claimed.Won || replay.Claimed.Score <= 0) return;
+        if (Boards.IsValidId(leaderboardId)) link.PostPlay(leaderboardId, replay);
         else if (!warnedBadId)
         {
             warnedBadId = true;

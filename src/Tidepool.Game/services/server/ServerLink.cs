@@ -45,16 +45,21 @@ public sealed class ServerLink : IDisposable
     /// <summary>The name the player chose (even if not sent yet), else the server's.</summary>
     public string? displayName => outbox.PendingName ?? identity?.displayName;
 
-    public void PostScore(string board, long score)
+    /// <summary>Queues a result: a level's with its replay (base64) and when it was played; the server verifies it by replaying it.</summary>
+    public void PostScore(string board, long score, string? replay = null, DateTimeOffset? playedAt = null)
     {
         if (!PlayerSettings.MayPostResult)
         {
             Debug.Log($"Not posting {score} to {board}: the play ran with the relaxed clock, so its scores stay on this computer.");
             return;
         }
-        outbox.AddScore(board, score);
+        outbox.AddScore(board, score, replay, playedAt);
         Wake();
     }
+
+    /// <summary>Queues a won level's replay for its board of <paramref name="leaderboardId"/>.</summary>
+    public void PostPlay(string leaderboardId, Replay replay) =>
+        PostScore(Boards.Level(leaderboardId, replay.Level), replay.Claimed.Score, Convert.ToBase64String(replay.ToBytes()), DateTimeOffset.Now);
 
     public void PostEvent(string name, DateTimeOffset time)
     {
@@ -179,9 +184,9 @@ public sealed class ServerLink : IDisposable
             outbox.NameSent(newName);
         }
 
-        foreach (var (board, score) in outbox.Scores())
+        foreach (var (board, (score, replay, playedAt)) in outbox.Queue())
         {
-            var a = await client.PostScoreAsync(who, board, score, ct).ConfigureAwait(false);
+            var a = await client.PostScoreAsync(who, new ScorePost(board, score, replay, playedAt), ct).ConfigureAwait(false);
             if (!Settle(a.outcome, $"posting {score} to {board}", a.message)) return false;
             outbox.ScoreSent(board, score);
         }

@@ -14,13 +14,16 @@ namespace Tidepool.Game;
 /// </summary>
 public sealed class ServerOutbox
 {
+    /// <summary>A result waiting to be sent: the score and, for a level, its replay (base64) and when it was played.</summary>
+    public readonly record struct Queued(long score, string? replay = null, DateTimeOffset? playedAt = null);
+
     public const string FileName = "server-outbox.json";
     /// <summary>Events kept at most while the server cannot be reached; the oldest go first beyond it.</summary>
     public const int MaxEvents = 5000;
 
     readonly object gate = new();
     readonly string? path;
-    readonly Dictionary<string, long> scores = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Queued> scores = new(StringComparer.Ordinal);
     readonly List<EventItem> events = new();
     string? name;
     string backfilledFor = "";
@@ -36,12 +39,12 @@ public sealed class ServerOutbox
 
     public string? FilePath => path;
 
-    public void AddScore(string board, long score)
+    public void AddScore(string board, long score, string? replay = null, DateTimeOffset? playedAt = null)
     {
         lock (gate)
         {
-            if (scores.TryGetValue(board, out var old) && old >= score) return;
-            scores[board] = score;
+            if (scores.TryGetValue(board, out var old) && old.score >= score) return;
+            scores[board] = new Queued(score, replay, playedAt);
             Save();
         }
     }
@@ -70,7 +73,15 @@ public sealed class ServerOutbox
 
     public int Count { get { lock (gate) return scores.Count + events.Count + (name != null ? 1 : 0); } }
 
-    public KeyValuePair<string, long>[] Scores() { lock (gate) return scores.ToArray(); }
+    /// <summary>What waits, level boards in level order (a level is only open on the server once the one before it is won there).</summary>
+    public KeyValuePair<string, long>[] Scores() { lock (gate) return Queue().Select(q => KeyValuePair.Create(q.Key, q.Value.score)).ToArray(); }
+
+    public KeyValuePair<string, Queued>[] Queue()
+    {
+        lock (gate)
+            return scores.OrderBy(s => Boards.TryParse(s.Key, out var k, out int level) && k == BoardKind.Level ? level : 0)
+                .ThenBy(s => s.Key, StringComparer.Ordinal).ToArray();
+    }
 
     public EventItem[] Events(int max) { lock (gate) return events.GetRange(0, Math.Min(max, events.Count)).ToArray(); }
 
@@ -79,7 +90,7 @@ public sealed class ServerOutbox
     {
         lock (gate)
         {
-            if (scores.TryGetValue(board, out var now) && now <= score) { scores.Remove(board); Save(); }
+            if (scores.TryGetValue(board, out var now) && now.score <= score) { scores.Remove(board); Save(); }
         }
     }
 
@@ -146,8 +157,10 @@ public sealed class ServerOutbox
                         case "scores" when p.Value.ValueKind == JsonValueKind.Object:
                             foreach (var b in p.Value.EnumerateObject())
                             {
-                                if (Boards.IsValidId(b.Name) && b.Value.ValueKind == JsonValueKind.Number && b.Value.TryGetInt64(out var sc))
-                                    scores[b.Name] = scores.TryGetValue(b.Name, out var had) ? Math.Max(had, sc) : sc;
+                                if (Boards.IsValidId(b.Name) && ReadQueued(b.Value) is { } q)
+                                {
+                                    if (!scores.TryGetValue(b.Name, out var had) || had.score < q.score) scores[b.Name] = q;
+                                }
                                 else dropped.Add($"the score of \"{Clip(b.Name)}\"");
                             }
                             break;
@@ -180,6 +193,24 @@ public sealed class ServerOutbox
         Debug.LogWarning($"Some of the score server's outbox could not be read and was left out: {string.Join("; ", dropped.Take(10))}{(dropped.Count > 10 ? $" (and {dropped.Count - 10} more)" : "")}; everything else is kept, and {copy}.");
     }
 
+    /// <summary>A queued score: a number (a bare score), or an object with its score, replay and time.</summary>
+    static Queued? ReadQueued(JsonElement v)
+    {
+        if (v.ValueKind == JsonValueKind.Number) return v.TryGetInt64(out var bare) ? new Queued(bare) : null;
+        if (v.ValueKind != JsonValueKind.Object) return null;
+        long? score = null;
+        string? replay = null;
+        DateTimeOffset? at = null;
+        foreach (var f in v.EnumerateObject())
+        {
+            if (f.Name == "score" && f.Value.ValueKind == JsonValueKind.Number && f.Value.TryGetInt64(out var s)) score = s;
+            else if (f.Name == "replay" && f.Value.ValueKind == JsonValueKind.String) replay = f.Value.GetString();
+            else if (f.Name == "playedAt" && f.Value.ValueKind == JsonValueKind.String
+                && DateTimeOffset.TryParse(f.Value.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)) at = t;
+        }
+        return score is { } sc ? new Queued(sc, replay, at) : null;
+    }
+
     static EventItem? ReadEvent(JsonElement e)
     {
         if (e.ValueKind != JsonValueKind.Object) return null;
@@ -201,7 +232,9 @@ public sealed class ServerOutbox
     {
         if (path == null || held) return;
         var so = new JsonObject();
-        foreach (var (board, s) in scores) so[board] = s;
+        foreach (var (board, q) in scores)
+            so[board] = q.replay == null ? q.score
+                : new JsonObject { ["score"] = q.score, ["replay"] = q.replay, ["playedAt"] = q.playedAt?.ToString("O", CultureInfo.InvariantCulture) };
         var ea = new JsonArray();
         foreach (var e in events)
             ea.Add((JsonNode)new JsonObject { ["id"] = e.id, ["name"] = e.name, ["time"] = e.time.ToString("O", CultureInfo.InvariantCulture) });

@@ -1,0 +1,126 @@
+using System.Security.Cryptography;
+using Npgsql;
+using NpgsqlTypes;
+using Tidepool.Game;
+using Tidepool.Wire;
+
+namespace Tidepool.Server;
+
+/// <summary>
+/// The post path: a level result comes with its replay and waits as a pending play for a verifier
+/// (<see cref="PlayVerifier"/>); nothing reaches a board before the replay has given the claimed
+/// result. Every refusal has a code and a plain reason, and is logged once per install.
+/// </summary>
+public sealed class PlayStore(NpgsqlDataSource db, ServerBoards boards, ILogger<PlayStore> log)
+{
+    /// <summary>A client's time further than this from the server's is not believed.</summary>
+    public static readonly TimeSpan ClockTrust = TimeSpan.FromDays(1);
+
+    /// <summary>The answer to a post: its status, and the body (a <see cref="PlayStatus"/> or an <see cref="ErrorResponse"/>).</summary>
+    public readonly record struct Answer(int Status, PlayStatus? Play, ErrorResponse? Error);
+
+    public async Task<Answer> PostAsync(long player, ScorePost post, CancellationToken ct)
+    {
+        if (!boards.Has(post.board, out var kind))
+            return await RefuseAsync(player, 404, Refusals.NoSuchBoard, $"no such board (the boards are {Boards.DefaultLeaderboard}, its .classic and .level-1 to .level-{Boards.Levels}; GET /v1/boards lists them)", ct);
+        Boards.TryParse(post.board, out _, out int level);
+        if (kind != BoardKind.Level)
+            return await RefuseAsync(player, 409, Refusals.DerivedBoard, kind switch
+            {
+                BoardKind.Main => "this board is the sum of the player's verified level bests: post each level's result with its replay",
+                BoardKind.Classic => "the classic board takes only verified plays, and classic runs are not verified yet",
+                _ => "this board takes scores once its challenge exists",
+            }, ct);
+        string leaderboard = post.board[..post.board.LastIndexOf(".level-", StringComparison.Ordinal)];
+        if (string.IsNullOrEmpty(post.replay))
+            return await RefuseAsync(player, 400, Refusals.ReplayRequired, "a level result needs its replay", ct);
+        byte[] bytes;
+        Replay replay;
+        try
+        {
+            bytes = Convert.FromBase64String(post.replay);
+            replay = Replay.FromBytes(bytes);
+        }
+        catch (FormatException) { return await RefuseAsync(player, 400, Refusals.ReplayDamaged, "the replay is not base64", ct); }
+        catch (ReplayFormatException e) { return await RefuseAsync(player, 400, Refusals.ReplayDamaged, "the replay cannot be read: " + e.Message, ct); }
+        if (replay.RulesVersion != RulesVersion.Current)
+            return await RefuseAsync(player, 409, Refusals.OtherRules, $"the replay was played under rules version {replay.RulesVersion}, and this server verifies version {RulesVersion.Current}: update the game", ct);
+        if (replay.Relaxed)
+            return await RefuseAsync(player, 422, Refusals.Relaxed, "a play with the relaxed clock is not ranked", ct);
+        if (!replay.Claimed.Won)
+            return await RefuseAsync(player, 422, Refusals.NotWon, "only a won level is ranked", ct);
+        if (replay.Level != level || replay.Claimed.Score != post.score)
+            return await RefuseAsync(player, 422, Refusals.ReplayMismatch, $"the replay is of level {replay.Level} with score {replay.Claimed.Score}, not level {level} with score {post.score}", ct);
+        if (post.score < 0 || post.score > ScoreBounds.Max(kind))
+            return await RefuseAsync(player, 422, Refusals.OutOfRange, "score out of range for this board", ct);
+        if (level > 1 && !await MayPlayAsync(player, leaderboard, level, ct))
+            return await RefuseAsync(player, 403, Refusals.LevelLocked, Refusals.LockedMessage(level), ct);
+
+        var now = DateTimeOffset.UtcNow;
+        var (playedAt, clientAt) = Believable(post.playedAt, now);
+        await using var cmd = db.CreateCommand("""
+            with added as (
+                insert into plays (player_id, level, rules_version, claimed_score, claimed_stars, replay, replay_hash, played_at, client_played_at, leaderboard)
+                values ($1, $2, $3, $4, $5, $6, $7, $8, $9, $10)
+                on conflict (player_id, replay_hash) do nothing
+                returning id, state, reason)
+            select id, state, reason from added
+            union all
+            select id, state, reason from plays where player_id = $1 and replay_hash = $7 and not exists (select 1 from added)
+            """);
+        cmd.Parameters.Add(new() { Value = player });
+        cmd.Parameters.Add(new() { Value = level });
+        cmd.Parameters.Add(new() { Value = replay.RulesVersion });
+        cmd.Parameters.Add(new() { Value = post.score });
+        cmd.Parameters.Add(new() { Value = replay.Claimed.Stars });
+        cmd.Parameters.Add(new() { Value = bytes });
+        cmd.Parameters.Add(new() { Value = SHA256.HashData(bytes) });
+        cmd.Parameters.Add(new() { Value = playedAt.UtcDateTime, NpgsqlDbType = NpgsqlDbType.TimestampTz });
+        cmd.Parameters.Add(new() { Value = (object?)clientAt?.UtcDateTime ?? DBNull.Value, NpgsqlDbType = NpgsqlDbType.TimestampTz });
+        cmd.Parameters.Add(new() { Value = leaderboard });
+        await using var rd = await cmd.ExecuteReaderAsync(ct);
+        await rd.ReadAsync(ct);
+        var status = new PlayStatus(rd.GetInt64(0), level, rd.GetString(1), rd.IsDBNull(2) ? null : rd.GetString(2), 0, 0);
+        return new Answer(202, status, null);
+    }
+
+    /// <summary>Level <paramref name="level"/> is open to the player: a verified win of the level before, or one still being checked.</summary>
+    async Task<bool> MayPlayAsync(long player, string leaderboard, int level, CancellationToken ct)
+    {
+        await using var cmd = db.CreateCommand("select exists (select 1 from plays where player_id = $1 and leaderboard = $3 and level = $2 and state in ('verified', 'pending'))");
+        cmd.Parameters.Add(new() { Value = player });
+        cmd.Parameters.Add(new() { Value = level - 1 });
+        cmd.Parameters.Add(new() { Value = leaderboard });
+        return (bool)(await cmd.ExecuteScalarAsync(ct))!;
+    }
+
+    /// <summary>A play of the player's: its state, and once verified its board's best and place.</summary>
+    public async Task<PlayStatus?> StatusAsync(long player, long play, RankStore ranks, CancellationToken ct)
+    {
+        int level;
+        string state, leaderboard = "";
+        string? reason;
+        await using (var cmd = db.CreateCommand("select level, state, reason, leaderboard from plays where id = $1 and player_id = $2"))
+        {
+            cmd.Parameters.Add(new() { Value = play });
+            cmd.Parameters.Add(new() { Value = player });
+            await using var rd = await cmd.ExecuteReaderAsync(ct);
+            if (!await rd.ReadAsync(ct)) return null;
+            (level, state, reason, leaderboard) = (rd.GetInt32(0), rd.GetString(1), rd.IsDBNull(2) ? null : rd.GetString(2), rd.GetString(3));
+        }
+        if (state != PlayStatus.Verified) return new PlayStatus(play, level, state, reason, 0, 0);
+        var (rank, best, _) = (await ranks.RanksAsync(player, new[] { Boards.Level(leaderboard, level) }, ct))[0];
+        return new PlayStatus(play, level, state, null, best, rank);
+    }
+
+    /// <summary>The time to store for a client's time: its own when within a day of the server's, else the server's with the client's kept apart.</summary>
+    public static (DateTimeOffset stored, DateTimeOffset? client) Believable(DateTimeOffset? claimed, DateTimeOffset now) =>
+        claimed is { } t && (t - now).Duration() <= ClockTrust ? (t, null) : (now, claimed);
+
+    async Task<Answer> RefuseAsync(long player, int status, string code, string reason, CancellationToken ct)
+    {
+        await using var conn = await db.OpenConnectionAsync(ct);
+        await Refusals.LogOnceAsync(conn, null, log, player, code, reason, ct);
+        return new Answer(status, null, new ErrorResponse(reason, ErrorCodes.ScoreRefused, code));
+    }
+}

@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using Npgsql;
+using Tidepool.Game;
+using Tidepool.Wire;
+
+namespace Tidepool.Server;
+
+/// <summary>
+/// A verifier: takes pending plays from PostgreSQL one at a time (<c>for update skip locked</c>, so
+/// any number of verifiers on any number of machines share the queue without taking a play twice),
+/// replays each headless under this build's rules and stores its score only when the replay gives
+/// exactly the claimed result; the level's best and the sum of the player's level bests follow.
+/// Keeps nothing between plays: each replay opens a fresh world, and a verifier that dies mid-play
+/// leaves the play in the queue (its transaction rolls back). The game's world is class-wide, so
+/// one process verifies one play at a time; more verifiers are more processes.
+/// </summary>
+public sealed class PlayVerifier(NpgsqlDataSource db, RankStore ranks, ILogger log)
+{
+    /// <summary>How long a play whose previous level is still pending waits before it is looked at again.</summary>
+    public static readonly TimeSpan WaitForPrevious = TimeSpan.FromSeconds(2);
+
+    /// <summary>What one pass did: nothing to do, a play verified, refused or put back to wait.</summary>
+    public enum Pass { Idle, Verified, Refused, Waiting }
+
+    /// <summary>Verifies plays until <paramref name="ct"/> is cancelled, resting a moment whenever the queue is empty.</summary>
+    public async Task RunAsync(CancellationToken ct)
+    {
+        var health = new StoreHealth(log, "verifier");
+        while (!ct.IsCancellationRequested)
+        {
+            Pass pass;
+            try
+            {
+                pass = await RunOnceAsync(ct);
+                health.Up();
+            }
+            catch (OperationCanceledException) { return; }
+            catch (Exception e) when (StoreHealth.IsOutage(e))
+            {
+                health.Down(e);
+                pass = Pass.Idle;
+            }
+            if (pass == Pass.Idle)
+            {
+                try { await Task.Delay(200, ct); }
+                catch (OperationCanceledException) { return; }
+            }
+        }
+    }
+
+    /// <summary>Takes the oldest pending play of this build's rules version, if any, and settles it.</summary>
+    public async Task<Pass> RunOnceAsync(CancellationToken ct)
+    {
+        await using var conn = await db.OpenConnectionAsync(ct);
+        await using var tx = await conn.BeginTransactionAsync(ct);
+        long id, player;
+        int level;
+        string leaderboard;
+        long claimedScore;
+        int claimedStars;
+        byte[] bytes;
+        DateTime playedAt;
+        await using (var take = new NpgsqlCommand("""
+            select id, player_id, level, claimed_score, claimed_stars, replay, played_at, leaderboard from plays
+            where state = 'pending' and rules_version = $1 and not_before <= now()
+            order by id for update skip locked limit 1
+            """, conn, tx))
+        {
+            take.Parameters.Add(new() { Value = RulesVersion.Current });
+            await using var rd = await take.ExecuteReaderAsync(ct);
+            if (!await rd.ReadAsync(ct)) return Pass.Idle;
+            (id, player, level, claimedScore, claimedStars, bytes, playedAt, leaderboard) =
+                (rd.GetInt64(0), rd.GetInt64(1), rd.GetInt32(2), rd.GetInt64(3), rd.GetInt32(4), (byte[])rd[5], rd.GetDateTime(6), rd.GetString(7));
+        }
+
+        if (level > 1)
+        {
+            await using var prev = new NpgsqlCommand("""
+                select coalesce(bool_or(state = 'verified'), false), coalesce(bool_or(state = 'pending'), false)
+                from plays where player_id = $1 and leaderboard = $3 and level = $2
+                """, conn, tx);
+            prev.Parameters.Add(new() { Value = player });
+            prev.Parameters.Add(new() { Value = level - 1 });
+            prev.Parameters.Add(new() { Value = leaderboard });
+            await using var rd = await prev.ExecuteReaderAsync(ct);
+            await rd.ReadAsync(ct);
+            bool won = rd.GetBoolean(0), pending = rd.GetBoolean(1);
+            await rd.DisposeAsync();
+            if (!won && pending)
+            {
+                await using var later = new NpgsqlCommand("update plays set not_before = now() + $2 where id = $1", conn, tx);
+                later.Parameters.Add(new() { Value = id });
+                later.Parameters.Add(new() { Value = WaitForPrevious });
+                await later.ExecuteNonQueryAsync(ct);
+                await tx.CommitAsync(ct);
+                return Pass.Waiting;
+            }
+            if (!won)
+            {
+                await RefuseAsync(conn, tx, id, player, Refusals.LevelLocked, Refusals.LockedMessage(level), ct);
+                await tx.CommitAsync(ct);
+                return Pass.Refused;
+            }
+        }
+
+        var (check, cpuMs, why) = await ReplayAsync(bytes, ct);
+        if (why == null && check is { } got && got.Result != new PlayOutcome(true, claimedScore, claimedStars))
+            why = $"the replay gives {got.Result}, not the claimed score {claimedScore} with {claimedStars} star(s)";
+        if (why != null || check is not { } c)
+        {
+            var reason = why ?? "the replay gives no result";
+            await RefuseAsync(conn, tx, id, player, Refusals.ReplayMismatch, reason, ct);
+            await tx.CommitAsync(ct);
+            return Pass.Refused;
+        }
+
+        // The boards first (keeping a best is idempotent), then the play marked verified: a verifier
+        // that dies between the two leaves the play pending, and the next one records it again.
+        await ranks.RecordAsync(Boards.Level(leaderboard, level), player, claimedScore, playedAt, ct);
+        // The main board is the sum of the player's verified level bests, never a client's number.
+        long sum;
+        await using (var total = db.CreateCommand("select coalesce(sum(score), 0)::bigint from scores where player_id = $1 and board = any($2)"))
+        {
+            total.Parameters.Add(new() { Value = player });
+            total.Parameters.Add(new() { Value = Boards.LevelBoards(leaderboard) });
+            sum = (long)(await total.ExecuteScalarAsync(ct))!;
+        }
+        await ranks.RecordAsync(leaderboard, player, sum, playedAt, ct);
+        await using (var done = new NpgsqlCommand(
+            "update plays set state = 'verified', verified_at = now(), cpu_ms = $2, play_seconds = $3 where id = $1", conn, tx))
+        {
+            done.Parameters.Add(new() { Value = id });
+            done.Parameters.Add(new() { Value = cpuMs });
+            done.Parameters.Add(new() { Value = c.Steps / 60.0 });
+            await done.ExecuteNonQueryAsync(ct);
+        }
+        await tx.CommitAsync(ct);
+        return Pass.Verified;
+    }
+
+    /// <summary>Replays one play in a world of its own; the check, the CPU time it took, or why it could not be replayed.</summary>
+    static Task<(ReplayCheck? check, double cpuMs, string? why)> ReplayAsync(byte[] bytes, CancellationToken ct) => Task.Run(() => Replay(bytes), ct);
+
+    static (ReplayCheck? check, double cpuMs, string? why) Replay(byte[] bytes)
+    {
+        try
+        {
+            var replay = Game.Replay.FromBytes(bytes);
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+            var check = ReplayRunner.Run(replay);
+            double ms = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
+            if (check.Fish != replay.Fish) return (check, ms, $"the replay buys fish {check.Fish}, not the claimed fish {replay.Fish}");
+            return (check, ms, null);
+        }
+        catch (ReplayFormatException e) { return (null, 0, "the replay cannot be played: " + e.Message); }
+    }
+
+    async Task RefuseAsync(NpgsqlConnection conn, NpgsqlTransaction tx, long id, long player, string kind, string reason, CancellationToken ct)
+    {
+        await using (var cmd = new NpgsqlCommand("update plays set state = 'refused', reason = $2, verified_at = now() where id = $1", conn, tx))
+        {
+            cmd.Parameters.Add(new() { Value = id });
+            cmd.Parameters.Add(new() { Value = reason });
+            await cmd.ExecuteNonQueryAsync(ct);
+        }
+        await Refusals.LogOnceAsync(conn, tx, log, player, kind, reason, ct);
+    }
+}
