@@ -90,6 +90,7 @@ public static class ScoreServer
         builder.Services.AddSingleton(sp => new SharedLimits(sp.GetRequiredService<ILogger<SharedLimits>>(), sp.GetService<IConnectionMultiplexer>(),
             builder.Configuration["RedisPrefix"] is { Length: > 0 } p ? p : "tp:"));
         builder.Services.AddSingleton<PlayStore>();
+        builder.Services.AddSingleton(NameGuard.Load(builder.Configuration[NameGuard.Setting]));
         builder.Services.AddSingleton(sp => new StoreHealth(sp.GetRequiredService<ILoggerFactory>().CreateLogger("Tidepool.Server.Store")));
         // One box may verify its own posts: "Verifier": true runs a verifier beside the server (more run as --verifier processes).
         if (builder.Configuration.GetValue<bool>("Verifier"))
@@ -211,11 +212,13 @@ public static class ScoreServer
             _ => ErrorCodes.BadRequest,
         }), WireJson.Default.ErrorResponse, statusCode: status);
 
+    const string NameBlocked = "this name is not allowed; choose another", NameTaken = "this name is taken, or looks too like another player's; choose another";
+
     static void Map(WebApplication app)
     {
         var v1 = app.MapGroup("/v1");
 
-        v1.MapPost("/players", async (HttpContext ctx, ScoreStore store) =>
+        v1.MapPost("/players", async (HttpContext ctx, ScoreStore store, NameGuard names) =>
         {
             var (req, bad) = await ReadAsync(ctx, WireJson.Default.RegisterRequest);
             if (bad != null) return bad;
@@ -223,20 +226,22 @@ public static class ScoreServer
             if (req!.displayName != null)
             {
                 if (!DisplayNames.TryCheck(req.displayName, out var n, out var why)) return Error(ctx, 400, why, ErrorCodes.NameRefused);
+                if (names.Blocks(n)) return Error(ctx, 400, NameBlocked, ErrorCodes.NameRefused);
                 name = n;
             }
             var made = await store.RegisterAsync(name, ctx.RequestAborted);
-            return Results.Json(made, WireJson.Default.RegisterResponse, statusCode: 201);
+            return made == null ? Error(ctx, 409, NameTaken, ErrorCodes.NameRefused) : Results.Json(made, WireJson.Default.RegisterResponse, statusCode: 201);
         });
 
-        v1.MapPut("/players/me/name", async (HttpContext ctx, ScoreStore store) =>
+        v1.MapPut("/players/me/name", async (HttpContext ctx, ScoreStore store, NameGuard names) =>
         {
             var signed = await SignedAsync(ctx, store);
             if (signed is not (long player, null)) return signed.refused!;
             var (req, bad) = await ReadAsync(ctx, WireJson.Default.NameChange);
             if (bad != null) return bad;
             if (!DisplayNames.TryCheck(req!.displayName, out var name, out var why)) return Error(ctx, 400, why, ErrorCodes.NameRefused);
-            await store.SetNameAsync(player, name, ctx.RequestAborted);
+            if (names.Blocks(name)) return Error(ctx, 400, NameBlocked, ErrorCodes.NameRefused);
+            if (!await store.SetNameAsync(player, name, ctx.RequestAborted)) return Error(ctx, 409, NameTaken, ErrorCodes.NameRefused);
             return Results.Json(new NameResponse(name), WireJson.Default.NameResponse);
         });
 

@@ -12,31 +12,41 @@ public sealed class ScoreStore(NpgsqlDataSource db)
 {
     public NpgsqlDataSource DataSource => db;
 
-    /// <summary>A new player with a fresh secret; without a name, "Diver N" after the player's number.</summary>
-    public async Task<RegisterResponse> RegisterAsync(string? displayName, CancellationToken ct)
+    /// <summary>
+    /// A new player with a fresh secret; without a name, "Diver N" after the player's number. Null
+    /// when the name looks like another player's (or is theirs).
+    /// </summary>
+    public async Task<RegisterResponse?> RegisterAsync(string? displayName, CancellationToken ct)
     {
         var publicId = Guid.NewGuid();
         var secret = Secrets.New();
         await using var cmd = db.CreateCommand(
-            "insert into players (public_id, secret_hash, display_name) values ($1, $2, coalesce($3, '')) returning id, display_name");
+            "insert into players (public_id, secret_hash, display_name, name_key) values ($1, $2, coalesce($3, ''), $4) returning id, display_name");
         cmd.Parameters.Add(new() { Value = publicId });
         cmd.Parameters.Add(new() { Value = Secrets.Hash(secret) });
         cmd.Parameters.Add(new() { Value = (object?)displayName ?? DBNull.Value, NpgsqlDbType = NpgsqlDbType.Text });
+        cmd.Parameters.Add(new() { Value = displayName == null ? DBNull.Value : DisplayNames.Skeleton(displayName), NpgsqlDbType = NpgsqlDbType.Text });
         long id;
         string name;
-        await using (var rd = await cmd.ExecuteReaderAsync(ct))
+        try
         {
+            await using var rd = await cmd.ExecuteReaderAsync(ct);
             await rd.ReadAsync(ct);
             id = rd.GetInt64(0);
             name = rd.GetString(1);
         }
+        catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.UniqueViolation) { return null; }
         if (name.Length == 0)
         {
             name = "Diver " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            await using var set = db.CreateCommand("update players set display_name = $2 where id = $1");
-            set.Parameters.Add(new() { Value = id });
-            set.Parameters.Add(new() { Value = name });
-            await set.ExecuteNonQueryAsync(ct);
+            // Its look is kept too, unless a player already chose a name that looks like it.
+            if (!await SetNameAsync(id, name, ct))
+            {
+                await using var set = db.CreateCommand("update players set display_name = $2 where id = $1");
+                set.Parameters.Add(new() { Value = id });
+                set.Parameters.Add(new() { Value = name });
+                await set.ExecuteNonQueryAsync(ct);
+            }
         }
         return new RegisterResponse(publicId.ToString(), secret, name);
     }
@@ -64,12 +74,16 @@ public sealed class ScoreStore(NpgsqlDataSource db)
         return Secrets.Matches(secret, install.hash) ? install.id : null;
     }
 
-    public async Task SetNameAsync(long player, string name, CancellationToken ct)
+    /// <summary>Sets the player's name; false (nothing changed) when it looks like another player's.</summary>
+    public async Task<bool> SetNameAsync(long player, string name, CancellationToken ct)
     {
-        await using var cmd = db.CreateCommand("update players set display_name = $2 where id = $1");
+        await using var cmd = db.CreateCommand("update players set display_name = $2, name_key = $3 where id = $1");
         cmd.Parameters.Add(new() { Value = player });
         cmd.Parameters.Add(new() { Value = name });
-        await cmd.ExecuteNonQueryAsync(ct);
+        cmd.Parameters.Add(new() { Value = DisplayNames.Skeleton(name) });
+        try { await cmd.ExecuteNonQueryAsync(ct); }
+        catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.UniqueViolation) { return false; }
+        return true;
     }
 
     /// <summary>Stores a batch in one statement; an event already stored (a resent batch) is skipped.</summary>

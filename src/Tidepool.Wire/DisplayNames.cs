@@ -1,8 +1,13 @@
+using System.Globalization;
+using System.Text;
+
 namespace Tidepool.Wire;
 
 /// <summary>
-/// The rule for a player's display name: 3 to 16 characters after trimming, letters, digits,
-/// single spaces and . _ - only. Both the panel (as the player types) and the server check it.
+/// The rule for a player's display name: put in Unicode's composed form (NFC, see LetterMarks) first, so "Zoé" typed
+/// as "e" and an accent is the same name; then 3 to 16 characters after trimming, letters, digits,
+/// single spaces and . _ - only. Both the panel (as the player types) and the server check it; the
+/// server also refuses a name that looks like another player's (<see cref="Skeleton"/>).
 /// </summary>
 public static class DisplayNames
 {
@@ -14,8 +19,8 @@ public static class DisplayNames
     /// <summary>The name as it will be stored (trimmed), or false with a short reason.</summary>
     public static bool TryCheck(string? name, out string normalized, out string error)
     {
-        normalized = (name ?? "").Trim();
         error = "";
+        normalized = LetterMarks.Compose(name ?? "").Trim();
         if (normalized.Length < MinLength || normalized.Length > MaxLength)
         {
             error = $"a name needs {MinLength} to {MaxLength} characters";
@@ -36,5 +41,37 @@ public static class DisplayNames
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// What a name looks like, for telling names apart: accents dropped, letters of other scripts
+    /// that look like Latin ones (Cyrillic "а", Greek "ο") and digits that look like letters ("0",
+    /// "1") read as those letters, case and the separators ignored. Two names with one skeleton
+    /// look alike ("Admin", "Аdmin" with a Cyrillic А, "ad_min", "AdmIn").
+    /// </summary>
+    public static string Skeleton(string name)
+    {
+        var sb = new StringBuilder(name.Length);
+        foreach (char c in name)
+        {
+            if (LetterMarks.IsMark(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark) continue;
+            if (c is ' ' or '.' or '_' or '-') continue;
+            char l = char.ToLowerInvariant(LetterMarks.Base(c));
+            sb.Append(Looks.TryGetValue(l, out var latin) ? latin : l);
+        }
+        return sb.ToString().Replace("rn", "m", StringComparison.Ordinal).Replace("vv", "w", StringComparison.Ordinal);
+    }
+
+    // Letters that look like a Latin letter (after lower-casing), and the digits that look like
+    // letters: pairs of the look-alike and the letter it reads as.
+    const string LookAlikes = "аaвbсcԁdеeёeһhнhіlїlјjкkмmоoрpԛqѕsтtуyхxԝwьbαaβbεeηnιlκkμuνvοoρpτtυuχxζzωw0o1lil|l5s3e4a7t8b";
+
+    static readonly Dictionary<char, char> Looks = Pairs();
+
+    static Dictionary<char, char> Pairs()
+    {
+        var d = new Dictionary<char, char>();
+        for (int i = 0; i + 1 < LookAlikes.Length; i += 2) d[LookAlikes[i]] = LookAlikes[i + 1];
+        return d;
     }
 }

@@ -37,3 +37,8 @@ create table refusals_logged (
 
 -- Events: the client's own time, when it was not believable and the server's was stored instead.
 alter table events add column client_occurred_at timestamptz;
+
+-- How a display name looks (see DisplayNames.Skeleton): no two players' names may look alike.
+-- Names set before this have none and are left as they are.
+alter table players add column name_key text;
+create unique index players_name_key on players (name_key) where name_key is not null;
