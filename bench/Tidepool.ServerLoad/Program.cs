@@ -138,16 +138,22 @@ var directReads = await Run("store reads", async (rng) =>
     await store.AuthenticateAsync(who[i].playerId, who[i].secret, default);
     await ranks.ViewAsync(Board, 10, 2, ids[i], default);
 });
-// Every post raises the install's best (the dearer case: the row and the copy change), by up to 3,000,
-// so about half the posts move the player into another score band.
-var best = new long[installs];
-Array.Fill(best, 150_000);
+// A post is a won level with its replay: the server reads the replay and queues the play for a
+// verifier (an install posting the same play again finds it queued). The bot's wins of level 1 from
+// a few seeds stand in for the players'.
+Tidepool.Engine.Debug.ConsoleLevel = Tidepool.Engine.LogLevel.Warning; // the bot's game talks to its log, not here
+var wins = Enumerable.Range(0, 4).Select(k => Tidepool.Game.ReplayRunner.RecordBot(1, 7 + 4 * k)).Where(r => r.Claimed.Won).ToArray();
+var posts = wins.Select(r => new ScorePost(Board, r.Claimed.Score, Convert.ToBase64String(r.ToBytes()), DateTimeOffset.UtcNow)).ToArray();
 var serverPosts = await Run("server posts", rng =>
 {
     int i = rng.Next(installs);
     return SignedAsync(who[i], new HttpRequestMessage(HttpMethod.Post, "/v1/scores")
-    { Content = JsonContent.Create(new ScorePost(Board, Interlocked.Add(ref best[i], rng.Next(1, 3000))), WireJson.Default.ScorePost) });
+    { Content = JsonContent.Create(posts[i % posts.Length], WireJson.Default.ScorePost) });
 });
+// What a verifier stores for a verified play: every store raises the install's best (the dearer
+// case: the row and the copy change), by up to 3,000, so about half move the player into another band.
+var best = new long[installs];
+Array.Fill(best, 150_000);
 var directPosts = await Run("store posts", async (rng) =>
 {
     int i = rng.Next(installs);
@@ -161,6 +167,22 @@ var sqlReads = await Run("PostgreSQL-only reads", async (rng) =>
     await ranks.Sql.ViewAsync(Board, 10, 2, ids[i], default);
 });
 
+// ---- the verifier: the queued plays replayed by one verifier in this process, the server idle ----
+var verifier = ScoreServer.Verifier(app.Services);
+int verified = 0, limit = Arg("--verify", 120);
+var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+var wall = Stopwatch.StartNew();
+while (verified < limit && await verifier.RunOnceAsync(default) is not PlayVerifier.Pass.Idle) verified++;
+double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds, wallMs = wall.Elapsed.TotalMilliseconds;
+double playMinutes, replayMs;
+await using (var q = db.CreateCommand("select coalesce(sum(play_seconds), 0) / 60, coalesce(sum(cpu_ms), 0) from (select play_seconds, cpu_ms from plays where state = 'verified' order by verified_at desc limit $1) v"))
+{
+    q.Parameters.Add(new() { Value = verified });
+    await using var rd = await q.ExecuteReaderAsync();
+    await rd.ReadAsync();
+    (playMinutes, replayMs) = (rd.GetDouble(0), rd.GetDouble(1));
+}
+
 double load = double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
 Console.WriteLine();
 Console.WriteLine($"{stored:N0} scores on one board, {installs} installs, {clients} clients, {seconds} s a run over the loopback, {Environment.ProcessorCount} cores, load average {load:F1}");
@@ -170,6 +192,9 @@ Line("reads (top ten, own place, two either side)", serverReads, directReads);
 Line("posts", serverPosts, directPosts);
 Console.WriteLine($"| reads from PostgreSQL alone (no Redis), the stores directly | {sqlReads.rate:N0} | {sqlReads.p50:F2} | {sqlReads.p99:F2} | | |");
 Console.WriteLine($"failed requests: {failures}");
+Console.WriteLine($"verifier (one process): {verified} plays, {playMinutes:F1} min of play replayed in {wallMs / 1000:F1} s; "
+    + $"{cpuMs / Math.Max(playMinutes, 1e-9):F0} CPU ms per minute of play in all ({replayMs / Math.Max(playMinutes, 1e-9):F0} of them the replays), "
+    + $"{cpuMs / Math.Max(verified, 1):F0} CPU ms a play");
 await app.StopAsync();
 
 void Line(string what, (double rate, double p50, double p99) server, (double rate, double p50, double p99) direct) =>

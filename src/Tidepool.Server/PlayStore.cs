@@ -78,10 +78,15 @@ public sealed class PlayStore(NpgsqlDataSource db, ServerBoards boards, ILogger<
         cmd.Parameters.Add(new() { Value = playedAt.UtcDateTime, NpgsqlDbType = NpgsqlDbType.TimestampTz });
         cmd.Parameters.Add(new() { Value = (object?)clientAt?.UtcDateTime ?? DBNull.Value, NpgsqlDbType = NpgsqlDbType.TimestampTz });
         cmd.Parameters.Add(new() { Value = leaderboard });
-        await using var rd = await cmd.ExecuteReaderAsync(ct);
-        await rd.ReadAsync(ct);
-        var status = new PlayStatus(rd.GetInt64(0), level, rd.GetString(1), rd.IsDBNull(2) ? null : rd.GetString(2), 0, 0);
-        return new Answer(202, status, null);
+        // The same play sent twice at once: the second finds the first's row only once it is
+        // committed, after this statement's snapshot, so it asks again.
+        for (int attempt = 0; ; attempt++)
+        {
+            await using var rd = await cmd.ExecuteReaderAsync(ct);
+            if (await rd.ReadAsync(ct))
+                return new Answer(202, new PlayStatus(rd.GetInt64(0), level, rd.GetString(1), rd.IsDBNull(2) ? null : rd.GetString(2), 0, 0), null);
+            if (attempt == 3) throw new InvalidOperationException("a play neither stored nor found");
+        }
     }
 
     /// <summary>Level <paramref name="level"/> is open to the player: a verified win of the level before, or one still being checked.</summary>

@@ -22,6 +22,9 @@ public sealed class PlayVerifier(NpgsqlDataSource db, RankStore ranks, ILogger l
     /// <summary>What one pass did: nothing to do, a play verified, refused or put back to wait.</summary>
     public enum Pass { Idle, Verified, Refused, Waiting }
 
+    // The game's own lines (its battle's words) are not the verifier's: only its warnings reach the console.
+    static PlayVerifier() => Tidepool.Engine.Debug.ConsoleLevel = Tidepool.Engine.LogLevel.Warning;
+
     /// <summary>Verifies plays until <paramref name="ct"/> is cancelled, resting a moment whenever the queue is empty.</summary>
     public async Task RunAsync(CancellationToken ct)
     {
