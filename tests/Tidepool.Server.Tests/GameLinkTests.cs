@@ -80,6 +80,13 @@ public sealed class GameLinkTests(ServerFixture f, BotPlays plays) : IClassFixtu
         // The game's board is the sum of A's verified level bests.
         var sum = ReadWhen(again, id, v => v.you is { } me && me.score == low.Claimed.Score + plays.Level2.Claimed.Score);
         Assert.Equal(("Coral Queen", true), (sum.you!.name, sum.you.you));
+        // What the win screen asks after: the play the server took, now verified, with its place.
+        var posted = again.PlayOf(Boards.Level(id, 2), plays.Level2.Claimed.Score);
+        Assert.NotNull(posted);
+        PlayStatus? checkedPlay = null;
+        again.CheckPlay(posted!.Value, s => checkedPlay = s);
+        Until(again, () => checkedPlay != null, "the play's state");
+        Assert.Equal((PlayStatus.Verified, 2, 1L), (checkedPlay!.status, checkedPlay.level, checkedPlay.rank));
         Assert.Equal(identity, File.ReadAllText(Path.Combine(dirA.Path, ServerIdentity.FileName)));
     }
 

@@ -33,6 +33,8 @@ public sealed class WinUI : ButtonScreen, IPressButtons
     public Transform? scoreFill;
     /// <summary>The line that says a relaxed-clock score stays on this computer.</summary>
     public GameObject? relaxedNote;
+    /// <summary>The line that follows the play's check on the score server.</summary>
+    public PlayCheck? playCheck;
 
     public const string RelaxedNoteName = "RelaxedNote";
     /// <summary>The star thresholds marked on the bar (a score above each wins one more star), and the bar's full value.</summary>
@@ -84,6 +86,7 @@ public sealed class WinUI : ButtonScreen, IPressButtons
         ShowSum(score - secondsLeft * PointsPerSecond, secondsLeft);
         // The play's recording ends with the result this screen shows (points can land after the win).
         if (MapLoader.Mode == GameMode.Level) PlayRecorder.PlayEnded(new PlayOutcome(true, score, Stars(score)));
+        playCheck?.Follow(MapLoader.Mode == GameMode.Level && PlayerSettings.MayPostResult ? PlayRecorder.Last : null);
         isHold = isSelect = false;
         _name = "null";
     }

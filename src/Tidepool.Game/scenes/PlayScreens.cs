@@ -189,6 +189,12 @@ public sealed class PlayScreens
         var coins = Plate(panel, "WinCoins", "COINS EARNED", -2.1f, coin: true);
         var relaxed = SceneKit.Label(Tidepool.Game.WinUI.RelaxedNoteName, "Relaxed clock: this score stays on this computer", new Vector3(0, 3.62f, -0.3f), 0.3f, panel.transform, TextOrder);
         relaxed.color = Pale;
+        // In the same place, with a score server: the play being checked there, then its place.
+        var check = SceneKit.Label(PlayCheck.ObjectName, PlayCheck.Checking, new Vector3(0, 3.62f, -0.3f), 0.3f, panel.transform, TextOrder);
+        check.color = Pale;
+        var checker = check.gameObject.AddComponent<PlayCheck>();
+        checker.text = check;
+        check.gameObject.SetActive(false);
 
         var buttons = new GameObject("Buttons");
         buttons.transform.SetParent(panel.transform);
@@ -207,6 +213,7 @@ public sealed class PlayScreens
         ui.scoreCount = count;
         ui.scoreFill = bar;
         ui.relaxedNote = relaxed.gameObject;
+        ui.playCheck = checker;
         ui.Button = new GameObject?[] { menu, restart, next };
         ui.ButtonSprite = Sprites(Pictures.BlueButton, Pictures.OrangeButton, Pictures.GreenButton);
         ui.text = new TextMesh?[] { score, best, coins };

@@ -201,3 +201,30 @@ public class ScoreServerClientTests
         p.Press(p.WinScreen, "next");
     }
 }
+
+public class PlayCheckTests
+{
+    [Fact]
+    public void The_win_screens_line_says_checking_then_the_place_or_why_not()
+    {
+        Tidepool.Game.GameHost.Create();
+        var go = new Tidepool.Engine.GameObject(Tidepool.Game.PlayCheck.ObjectName);
+        var text = go.AddComponent<Tidepool.Engine.TextMesh>();
+        var check = go.AddComponent<Tidepool.Game.PlayCheck>();
+        check.text = text;
+        text.text = Tidepool.Game.PlayCheck.Checking;
+        check.Answer(null);                                           // the server could not be asked
+        Assert.Equal(Tidepool.Game.PlayCheck.Checking, text.text);
+        check.Answer(new Tidepool.Wire.PlayStatus(4, 7, Tidepool.Wire.PlayStatus.Pending, null, 0, 0));
+        Assert.Equal(Tidepool.Game.PlayCheck.Checking, text.text);
+        check.Answer(new Tidepool.Wire.PlayStatus(4, 7, Tidepool.Wire.PlayStatus.Verified, null, 41_250, 1234));
+        Assert.Equal("Verified: place 1,234 on level 7", text.text);
+        check.Answer(new Tidepool.Wire.PlayStatus(5, 8, Tidepool.Wire.PlayStatus.Refused, "the replay gives won, score 10, 1 star(s), not the claimed score 90000 with 3 star(s)", 0, 0));
+        Assert.StartsWith("Not ranked: the replay gives", text.text);
+        Assert.True(text.text.Length < 80);
+
+        // Without a score server the line stays hidden.
+        check.Follow(null);
+        Assert.False(go.activeSelf);
+    }
+}

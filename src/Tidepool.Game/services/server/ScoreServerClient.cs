@@ -58,6 +58,10 @@ public sealed class ScoreServerClient : IDisposable
     public Task<ServerAnswer<PlayStatus>> PostScoreAsync(ServerIdentity who, ScorePost post, CancellationToken ct) =>
         SendAsync(HttpMethod.Post, "v1/scores", post, WireJson.Default.ScorePost, WireJson.Default.PlayStatus, who, ErrorCodes.ScoreRefused, ct);
 
+    /// <summary>A play posted before: pending, verified (with the place) or refused (with the reason).</summary>
+    public Task<ServerAnswer<PlayStatus>> PlayAsync(ServerIdentity who, long play, CancellationToken ct) =>
+        SendAsync<object, PlayStatus>(HttpMethod.Get, $"v1/plays/{play}", null, null, WireJson.Default.PlayStatus, who, null, ct);
+
     public Task<ServerAnswer<NameResponse>> SetNameAsync(ServerIdentity who, string displayName, CancellationToken ct) =>
         SendAsync(HttpMethod.Put, "v1/players/me/name", new NameChange(displayName), WireJson.Default.NameChange, WireJson.Default.NameResponse, who, ErrorCodes.NameRefused, ct);
 

@@ -61,6 +61,31 @@ public sealed class ServerLink : IDisposable
     public void PostPlay(string leaderboardId, Replay replay) =>
         PostScore(Boards.Level(leaderboardId, replay.Level), replay.Claimed.Score, Convert.ToBase64String(replay.ToBytes()), DateTimeOffset.Now);
 
+    readonly ConcurrentDictionary<(string board, long score), long> posted = new();
+
+    /// <summary>The server's number for a result this run sent (once the server has taken it), for <see cref="CheckPlay"/>.</summary>
+    public long? PlayOf(string board, long score) => posted.TryGetValue((board, score), out var id) ? id : null;
+
+    /// <summary>Asks after a posted play in the background; <paramref name="done"/> gets its state (null when the server could not be asked) in a later <see cref="Pump"/>.</summary>
+    public void CheckPlay(long play, Action<PlayStatus?> done)
+    {
+        var who = identity;
+        _ = Task.Run(async () =>
+        {
+            PlayStatus? status = null;
+            try
+            {
+                if (who != null)
+                {
+                    var answer = await client.PlayAsync(who, play, stop.Token).ConfigureAwait(false);
+                    if (answer.ok) status = answer.value;
+                }
+            }
+            catch (OperationCanceledException) { }
+            forUpdate.Enqueue(() => done(status));
+        });
+    }
+
     public void PostEvent(string name, DateTimeOffset time)
     {
         outbox.AddEvent(name, time);
@@ -188,6 +213,7 @@ public sealed class ServerLink : IDisposable
         {
             var a = await client.PostScoreAsync(who, new ScorePost(board, score, replay, playedAt), ct).ConfigureAwait(false);
             if (!Settle(a.outcome, $"posting {score} to {board}", a.message)) return false;
+            if (a.ok && a.value is { } play) posted[(board, score)] = play.play;
             outbox.ScoreSent(board, score);
         }
 
