@@ -32,7 +32,7 @@ public sealed class ConcurrencyAndOutageTests
         // Any band whose count differs from its rows.
         await using var check = data.CreateCommand("""
             select count(*) from (select bucket, count(*)::bigint as rows from scores where board = $1 group by bucket) r
-            full join (select bucket, n from score_buckets where board = $1 and n <> 0) b using (bucket)
+            full join (select bucket, sum(n) as n from score_buckets where board = $1 group by bucket having sum(n) <> 0) b using (bucket)
             where coalesce(r.rows, 0) <> coalesce(b.n, 0)
             """);
         check.Parameters.Add(new() { Value = board });

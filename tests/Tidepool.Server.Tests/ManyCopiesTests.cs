@@ -132,9 +132,11 @@ public sealed class ManyCopiesTests
             var view = (await reader.GetFromJsonAsync($"/v1/boards/{board}?top=50", WireJson.Default.BoardView))!;
             return view.players == want.Count && view.top.Select(r => (r.name, r.score)).SequenceEqual(want);
         }, "the board through the copy left");
+        // (from an address of its own: the waits above may have used up the reader's 40 a minute)
+        using var asker = Client(two.Url, IPAddress.Parse("127.0.3.9"));
         for (int i = 0; i < 5; i++)
         {
-            var ranks = (await (await Signed(reader, HttpMethod.Get, $"/v1/players/me/ranks?boards={board},{lb}", players[i], null)).Content.ReadFromJsonAsync(WireJson.Default.PlayerRanks))!;
+            var ranks = (await (await Signed(asker, HttpMethod.Get, $"/v1/players/me/ranks?boards={board},{lb}", players[i], null)).Content.ReadFromJsonAsync(WireJson.Default.PlayerRanks))!;
             Assert.Equal(new PlayerRank(board, i + 1, level2.Claimed.Score, want.Count), ranks.ranks[0]);
             Assert.Equal(level1.Claimed.Score + level2.Claimed.Score, ranks.ranks[1].score);
         }
@@ -150,7 +152,7 @@ public sealed class ManyCopiesTests
         while (!await check())
         {
             if (DateTime.UtcNow > end) throw new TimeoutException(what);
-            await Task.Delay(100);
+            await Task.Delay(400); // (each look counts against the reader's 40 requests a minute)
         }
     }
 
