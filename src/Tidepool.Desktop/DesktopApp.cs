@@ -275,7 +275,8 @@ public sealed class DesktopApp
             return;
         }
         Screen.SetSize((int)vp.Width, (int)vp.Height);
-        if (script != null) script.Apply(frame, shots);
+        // With --autoplay a script leads the way (to a menu's button, say) and the bot takes over once its last line has run.
+        if (script != null && (host!.Bot == null || frame <= script.LastFrame + 2)) script.Apply(frame, shots);
         else if (host!.Bot != null) host.Bot.Feed();
         else hands!.FeedPointer(vp);
         if (script == null)

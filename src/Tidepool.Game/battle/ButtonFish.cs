@@ -40,6 +40,7 @@ public sealed class ButtonFish : MonoBehaviour
 
     protected override void Start()
     {
+        DailyPlay.FitShop(this);
         ShowAffordable();
         if (textPrice != null) textPrice.text = PriceText(price);
         if (textPower != null) textPower.text = PowerText(power);
@@ -85,6 +86,7 @@ public sealed class ButtonFish : MonoBehaviour
             GameObject.Find("GrFish")?.GetComponent<GroupEnemy>()?.ShowSmallFish(index);
             GameObject.Find(MenuChooseSmallFish.PanelName)?.SetActive(false);
             Time.timeScale = 1f;
+            DailyPlay.Bought();
             pending = this;
             PlayRecorder.FishBought(index);
             Invoke(nameof(SetTimePlay), StartDelay);

@@ -24,6 +24,7 @@ public sealed class LoseUI : ButtonScreen
         shownFrame = Time.frameCount;
         Editor.down = true;
         text[0]?.SetNumber(MapLoader.score);
+        DailyPlay.Ended(MapLoader.score);
         Debug.Log($"{(MapLoader.Mode == GameMode.Level ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} lost: score {MapLoader.score}.");
         if (MapLoader.Mode == GameMode.Level)
         {

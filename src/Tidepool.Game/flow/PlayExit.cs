@@ -11,7 +11,8 @@ public static class PlayExit
     /// <summary>"menu": the level-select scene on the world of the level just played, or home from the classic mode.</summary>
     public static void ToMenus()
     {
-        if (MapLoader.Mode == GameMode.Level)
+        if (DailyPlay.Playing) Load(GlobalConsts.SCENE_HOME);
+        else if (MapLoader.Mode == GameMode.Level)
         {
             WorldData.world = Math.Clamp(((MapLoader.MapPlayer?.Level ?? 1) - 1) / Boot.LevelsPerWorld, 0, 2);
             Load(GlobalConsts.SCENE_MAP_SELECT);

@@ -64,15 +64,17 @@ public sealed class WinUI : ButtonScreen, IPressButtons
         score = final;
         if (!settled)
         {
-            bonus = secondsLeft * CoinsPerSecond;
+            // A challenge's coins come from the server (a day taken part in, a week's top tenth), not per play.
+            bonus = DailyPlay.Playing ? 0 : secondsLeft * CoinsPerSecond;
             Purse.Add(bonus);
         }
-        if (MapLoader.Mode == GameMode.Level) RecordWin(out _);
+        if (DailyPlay.Playing) DailyPlay.Ended(score);
+        else if (MapLoader.Mode == GameMode.Level) RecordWin(out _);
         else if (Prefs.RecordClassic(score)) GameCenter.instance?.ReportClassic(score);
         PlayerPrefs.Save();
         if (!settled) Debug.Log($"{(MapLoader.Mode == GameMode.Level ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} won: score {score}, {Stars(score)} star(s), {bonus} coins.");
         settled = true;
-        GameCenter.instance?.SetHighScore(score); // the leaderboard lists the wins
+        if (!DailyPlay.Playing) GameCenter.instance?.SetHighScore(score); // the leaderboard lists the wins
     }
 
     /// <summary>The "when shown" work; the engine calls this only on a hidden-to-shown change, so it runs once per win.</summary>
@@ -224,7 +226,7 @@ public sealed class WinUI : ButtonScreen, IPressButtons
     public void SavePlayer()
     {
         var R = MapLoader.MapPlayer;
-        if (R == null) { PlayExit.Load(GlobalConsts.SCENE_HOME); return; }
+        if (R == null || DailyPlay.Playing) { PlayExit.Load(GlobalConsts.SCENE_HOME); return; }
         if (MapLoader.Mode != GameMode.Level) { NextClassicLevel(R, score); return; }
         if (!RecordWin(out var next) || next == null)
         {

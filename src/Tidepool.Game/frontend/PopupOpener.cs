@@ -11,9 +11,10 @@ public sealed class PopupOpener : MonoBehaviour
 
     protected override void Start() => m_canvas = GameObject.Find("Canvas");
 
-    public void OpenPopup()
+    /// <summary>Opens a new popup window; returns it (null without a template).</summary>
+    public GameObject? OpenPopup()
     {
-        if (popupPrefab == null) { Debug.LogError($"The popup opener on \"{name}\" has no popup template."); return; }
+        if (popupPrefab == null) { Debug.LogError($"The popup opener on \"{name}\" has no popup template."); return null; }
         var popup = Instantiate(popupPrefab);
         popup.SetActive(true);
         popup.transform.localScale = Vector3.One;
@@ -21,5 +22,6 @@ public sealed class PopupOpener : MonoBehaviour
         if (m_canvas == null) Debug.LogError("This scene has no \"Canvas\" for popups; the popup opens on its own.");
         else popup.transform.SetParent(m_canvas.transform, false);
         popup.GetComponent<Popup>()?.Open();
+        return popup;
     }
 }

@@ -28,6 +28,31 @@ public sealed class SettingGame : MonoBehaviour
 
     protected override void Start() => SetFirst();
 
+    /// <summary>How long the streak's check waits for the score server's day before it takes this computer's date.</summary>
+    public const float StreakWait = 4f;
+
+    /// <summary>When the streak's check gives up waiting for the server (realtime seconds); negative once it has run.</summary>
+    double streakDeadline = -1;
+    GameObject? opened;
+
+    protected override void Update()
+    {
+        if (streakDeadline < 0 || (!DailyClock.ServerKnown && Time.realtimeSinceStartup < streakDeadline)) return;
+        CheckStreak();
+    }
+
+    /// <summary>Counts today in the gift streak; a gift due is paid and shown in the gift popup.</summary>
+    void CheckStreak()
+    {
+        streakDeadline = -1;
+        if (DailyStreak.Check(DailyClock.Today) is not { coins: > 0 } gift) return;
+        if (opened == null || opened.IsDestroyed) OpenPopupGift();
+        if (opened == null) return;
+        var (title, line) = DailyStreak.Lines(gift);
+        if (opened.transform.Find("Line1")?.GetComponent<TextMesh>() is { } l1) l1.text = title;
+        if (opened.transform.Find("Line2")?.GetComponent<TextMesh>() is { } l2) l2.text = line;
+    }
+
     public void SetFirst()
     {
         if (!Prefs.HasNumberDayGift) Prefs.NumberDayGift = 1;
@@ -45,6 +70,10 @@ public sealed class SettingGame : MonoBehaviour
         }
         int days = (int)(now - last).TotalDays;
         if (Prefs.NumberDayGift < days) OpenPopupGift();
+        // The streak goes by the score server's day when a server is set (its answer is awaited a
+        // few seconds), else by this computer's date.
+        if (GameServices.Settings.leaderboardUrl.Length > 0) streakDeadline = Time.realtimeSinceStartup + StreakWait;
+        else CheckStreak();
     }
 
     public static string Format(DateTime t) => t.ToString(DateFormat, CultureInfo.InvariantCulture);
@@ -52,6 +81,6 @@ public sealed class SettingGame : MonoBehaviour
     public void OpenPopupGift()
     {
         if (popupGift == null) { Debug.LogError("The daily gift has no popup opener."); return; }
-        popupGift.OpenPopup();
+        opened = popupGift.OpenPopup();
     }
 }

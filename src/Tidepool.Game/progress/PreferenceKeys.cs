@@ -35,6 +35,19 @@ public static class PreferenceKeys
     /// <summary>int, non-zero shows the leaderboard buttons; default 0.</summary>
     public const string ShowGoogleLeaderboard = "ShowGoogleLeaderboard";
 
+    /// <summary>int: the day (days since 0001-01-01) the gift streak last counted; missing until the first day is played.</summary>
+    public const string StreakLastDay = "streak_last_day";
+    /// <summary>int: the latest day this install has seen (a clock set back never goes before it); default 0.</summary>
+    public const string StreakSeenDay = "streak_seen_day";
+    /// <summary>int: days played in a row up to the last counted one; default 1.</summary>
+    public const string StreakLength = "streak_length";
+    /// <summary>string: the last daily challenge the server handed out (JSON), for practice offline; default "".</summary>
+    public const string DailyLast = "daily_last";
+    /// <summary>string "day|score": this install's best of the last challenge played; default "".</summary>
+    public const string DailyMine = "daily_mine";
+    /// <summary>string "day|attempt|score": a counting result the server has not answered yet; default "".</summary>
+    public const string DailyUnsent = "daily_unsent";
+
     /// <summary>int 0–100: the music volume of the settings screen; default 100.</summary>
     public const string MusicVolume = "music_volume";
     /// <summary>int 0–100: the effects volume of the settings screen; default 100.</summary>

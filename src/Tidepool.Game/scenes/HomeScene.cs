@@ -62,6 +62,9 @@ public static class HomeScene
         leader.btLeaderBoard = board;
         leader.btArchiment = medals;
 
+        // Today's challenge across the top, left of the help and settings buttons.
+        var daily = DailyPanel.Build(new Vector3(-1.52f, 7.0f, 0));
+
         var canvas = new GameObject("Canvas");
         canvas.transform.localPosition = new Vector3(0, 0, -5);
 
@@ -83,7 +86,7 @@ public static class HomeScene
         // Keys: the arrows walk the buttons, Enter presses one, Escape asks before quitting.
         var quit = QuitPanel();
         var keys = menuObject.AddComponent<KeyMenu>();
-        keys.buttons = new[] { help, gear, arcade, classic, sound, music, rate, more, face, board };
+        keys.buttons = new[] { daily.play, daily.share, help, gear, arcade, classic, sound, music, rate, more, face, board };
         keys.defaultButton = "Arcade";
         keys.onBack = () => { Sound.sound?.click(); quit.SetActive(true); };
 

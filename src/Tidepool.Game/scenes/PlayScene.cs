@@ -145,6 +145,7 @@ public static class PlayScene
         screen.AddComponent<EffectTimer>();
         screen.AddComponent<ScorePopups>().template = t.MatchNumber;
         SceneKit.Fade(screen);
+        DailyPlay.OnPlaySceneBuilt();
 
     }
 

@@ -42,6 +42,9 @@ public sealed class ServerLink : IDisposable
     public bool isOnline => online;
     public bool isRegistered => identity != null;
 
+    /// <summary>This install's identity at the server once registered (the daily challenge signs with it too).</summary>
+    public ServerIdentity? Identity => identity;
+
     /// <summary>The name the player chose (even if not sent yet), else the server's.</summary>
     public string? displayName => outbox.PendingName ?? identity?.displayName;
 

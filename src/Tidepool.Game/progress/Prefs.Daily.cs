@@ -1,0 +1,21 @@
+using Tidepool.Engine;
+
+namespace Tidepool.Game;
+
+// The gift streak's and the daily challenge's preferences (keys and defaults in PreferenceKeys).
+public static partial class Prefs
+{
+    public static bool HasStreak => PlayerPrefs.HasKey(PreferenceKeys.StreakLastDay);
+    public static int StreakLastDay { get => PlayerPrefs.GetInt(PreferenceKeys.StreakLastDay, 0); set => PlayerPrefs.SetInt(PreferenceKeys.StreakLastDay, value); }
+    public static int StreakSeenDay { get => PlayerPrefs.GetInt(PreferenceKeys.StreakSeenDay, 0); set => PlayerPrefs.SetInt(PreferenceKeys.StreakSeenDay, value); }
+    public static int StreakLength { get => Math.Max(1, PlayerPrefs.GetInt(PreferenceKeys.StreakLength, 1)); set => PlayerPrefs.SetInt(PreferenceKeys.StreakLength, value); }
+
+    /// <summary>The last challenge the server handed out (its JSON), for practice offline; "" for none.</summary>
+    public static string DailyLast { get => PlayerPrefs.GetString(PreferenceKeys.DailyLast, ""); set => PlayerPrefs.SetString(PreferenceKeys.DailyLast, value); }
+
+    /// <summary>This install's result of a day, "day|score", kept to show offline; "" for none.</summary>
+    public static string DailyMine { get => PlayerPrefs.GetString(PreferenceKeys.DailyMine, ""); set => PlayerPrefs.SetString(PreferenceKeys.DailyMine, value); }
+
+    /// <summary>A counting attempt's result not yet answered by the server, "day|attempt|score"; "" for none.</summary>
+    public static string DailyUnsent { get => PlayerPrefs.GetString(PreferenceKeys.DailyUnsent, ""); set => PlayerPrefs.SetString(PreferenceKeys.DailyUnsent, value); }
+}
