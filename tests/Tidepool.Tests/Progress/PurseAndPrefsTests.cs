@@ -77,7 +77,7 @@ public class PurseAndPrefsTests
     [Fact]
     public void Only_the_typed_layer_touches_the_preference_store()
     {
-        var allowed = new[] { "Prefs.cs", "Prefs.Settings.cs", "Purse.cs", "PlayerPrefsSerializer.cs" };
+        var allowed = new[] { "Prefs.cs", "Prefs.Settings.cs", "Prefs.Daily.cs", "Purse.cs", "PlayerPrefsSerializer.cs" };
         var game = Path.Combine(RepoPaths.Root, "src", "Tidepool.Game");
         var calls = new Regex(@"\bPlayerPrefs\.(Get|Set|Has|Delete)\w*\(");
         var offenders = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
