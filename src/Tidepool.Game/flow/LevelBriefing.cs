@@ -51,7 +51,7 @@ public sealed class LevelBriefing : MonoBehaviour
                 // A level whose map could not be read has no goal; its notice stands alone.
                 if (GameObject.Find(MapError.ObjectName) != null) { stage = Stage.Playing; enabled = false; return; }
                 // A classic run shows its card at its first level only; the levels after carry on.
-                if (MapLoader.Mode == GameMode.Level || MapLoader.score == 0) card = GoalCard.Show();
+                if (MapLoader.Mode == GameMode.Level || (MapLoader.MapPlayer?.Level ?? 1) <= 1) card = GoalCard.Show();
                 startTip = TipBook.DueAtStart();
                 stage = Stage.Card;
                 return;

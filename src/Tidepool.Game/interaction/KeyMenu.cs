@@ -31,7 +31,7 @@ public sealed class KeyMenu : MonoBehaviour
     static long actedFrame = -1;
 
     GameObject? focused, marker;
-    readonly KeyMenuHint hint = new();
+    readonly KeyMenuHint hint = new(KeyHint.Confirm, KeyMenuHint.EnterName), backHint = new(KeyHint.Back, KeyMenuHint.BackName);
     readonly List<GameObject> live = new();
 
     /// <summary>The menu that listens now, if any.</summary>
@@ -70,6 +70,7 @@ public sealed class KeyMenu : MonoBehaviour
         focused = null;
         if (marker != null) marker.SetActive(false);
         hint.Hide();
+        backHint.Hide();
     }
 
     protected override void OnDestroy()
@@ -77,6 +78,7 @@ public sealed class KeyMenu : MonoBehaviour
         open.Remove(this);
         if (marker != null) Destroy(marker);
         hint.Destroy();
+        backHint.Destroy();
     }
 
     /// <summary>
@@ -111,7 +113,7 @@ public sealed class KeyMenu : MonoBehaviour
 
     protected override void Update()
     {
-        if (Top != this) { if (marker != null) marker.SetActive(false); hint.Hide(); return; }
+        if (Top != this) { if (marker != null) marker.SetActive(false); hint.Hide(); backHint.Hide(); return; }
         if (focused != null && !Pressable(focused)) focused = null;
         if (KeysTaken) return;
         Vector2 dir = ControlTable.Direction();
@@ -133,7 +135,10 @@ public sealed class KeyMenu : MonoBehaviour
             else onBack?.Invoke();
         }
         ShowMarker();
-        hint.Show(focused ?? Default());
+        var enter = focused ?? Default();
+        hint.Show(enter);
+        var way = Named(backButton ?? "back");
+        backHint.Show(way == enter ? null : way);
     }
 
     void Focus(GameObject b)

@@ -4,14 +4,18 @@ using Tidepool.Engine;
 namespace Tidepool.Game;
 
 /// <summary>
-/// The small key hint a menu shows while the keys are in use: the key that presses the button
-/// Enter would press ("Enter"), just under that button. Made once per menu, moved as the focus moves.
+/// A small key hint a menu shows while the keys are in use, just under its button: the key that
+/// presses the button Enter would press ("Enter"), or the back key under the way back ("Escape").
+/// Made once per menu, moved as the focus moves.
 /// </summary>
 public sealed class KeyMenuHint
 {
-    public const string ObjectName = "KeyHint";
+    public const string EnterName = "KeyHint", BackName = "KeyHintBack";
+    readonly string key, name;
     GameObject? label;
     TextMesh? text;
+
+    public KeyMenuHint(string key, string name) => (this.key, this.name) = (key, name);
 
     public void Show(GameObject? button)
     {
@@ -23,7 +27,7 @@ public sealed class KeyMenuHint
         }
         if (label == null)
         {
-            text = SceneKit.Label(ObjectName, KeyHint.Confirm, Vector3.Zero, 0.26f, null, 0);
+            text = SceneKit.Label(name, key, Vector3.Zero, 0.26f, null, 0);
             text.color = Palette.TextPale;
             text.outlineWidth = 0.05f;
             label = text.gameObject;

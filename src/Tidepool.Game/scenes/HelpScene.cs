@@ -23,32 +23,12 @@ public static class HelpScene
 
     public static readonly string[] PageTitles = { "The board", "The battle", "Controls" };
 
-    public static void Build()
-    {
-        SceneKit.MainCamera(Palette.Deep);
-        SceneKit.Background(Pictures.HomeBackground);
-        MenuKit.PlaceSoundPlayers();
-        var layer = Layer();
-        layer.GetComponent<SettingsPanel>()!.onClose = () => World.Current.LoadScene(GlobalConsts.SCENE_HOME);
-        layer.SetActive(true);
-        SceneKit.Fade(new GameObject("Screen"));
-    }
+    public static void Build() => MenuKit.LayerScene(Layer);
 
     /// <summary>The help as a layer over the whole screen, hidden until opened.</summary>
     public static GameObject Layer()
     {
-        var root = new GameObject(LayerName);
-        root.transform.localPosition = new Vector3(0, 0, -7.5f);
-        // The layer that closes with the back button or the back key, and covers the screen's keys meanwhile.
-        var panel = root.AddComponent<SettingsPanel>();
-        var veil = SceneKit.Picture("Dim", Pictures.PopupDim, new Vector3(0, 0, 0.5f), root.transform, Order);
-        veil.transform.localScale = new Vector3(24f, 40f, 1f);
-        veil.GetComponent<SpriteRenderer>()!.color = Palette.Veil.WithAlpha(0.95f);
-        veil.AddComponent<BoxCollider2D>().size = Vector2.One;
-
-        var back = MenuKit.Button("back", Pictures.BackButton, new Vector3(-3.7f, 7.05f, 0), root.transform, Order + 2);
-        back.AddComponent<TapButton>().onClick = panel.Close;
-        MenuKit.Label("Title", "How to play", new Vector3(0.3f, 7.05f, 0), 0.85f, root.transform, Order + 3, Palette.TitleGold, 0.09f);
+        var (root, panel, _) = MenuKit.Layer(LayerName, "How to play", -7.5f, Order, 0.95f, 0.85f);
 
         var pages = new GameObject[PageTitles.Length];
         for (int i = 0; i < pages.Length; i++)

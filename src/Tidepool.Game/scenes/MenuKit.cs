@@ -56,6 +56,38 @@ public static class MenuKit
     }
 
     /// <summary>
+    /// A layer over the whole screen (the settings, the help): a veil that takes every click, a back
+    /// button and a title along the top. Its <see cref="SettingsPanel"/> closes it with the back button
+    /// or the back key and keeps the keys from the screen under it meanwhile.
+    /// </summary>
+    public static (GameObject root, SettingsPanel panel, GameObject back) Layer(string name, string title, float z, int order, float veil, float titleSize)
+    {
+        var root = new GameObject(name);
+        root.transform.localPosition = new Vector3(0, 0, z);
+        var panel = root.AddComponent<SettingsPanel>();
+        var dim = SceneKit.Picture("Dim", Pictures.PopupDim, new Vector3(0, 0, 0.5f), root.transform, order);
+        dim.transform.localScale = new Vector3(24f, 40f, 1f);
+        dim.GetComponent<SpriteRenderer>()!.color = Palette.Veil.WithAlpha(veil);
+        dim.AddComponent<BoxCollider2D>().size = Vector2.One;
+        var back = Button("back", Pictures.BackButton, new Vector3(-3.7f, 7.05f, 0), root.transform, order + 2);
+        back.AddComponent<TapButton>().onClick = panel.Close;
+        Label("Title", title, new Vector3(0.3f, 7.05f, 0), titleSize, root.transform, order + 3, Palette.TitleGold, 0.09f);
+        return (root, panel, back);
+    }
+
+    /// <summary>A layer shown as a scene of its own, on the home background; closing it goes home.</summary>
+    public static void LayerScene(Func<GameObject> layer)
+    {
+        SceneKit.MainCamera(Palette.Deep);
+        SceneKit.Background(Pictures.HomeBackground);
+        PlaceSoundPlayers();
+        var root = layer();
+        root.GetComponent<SettingsPanel>()!.onClose = () => World.Current.LoadScene(GlobalConsts.SCENE_HOME);
+        root.SetActive(true);
+        SceneKit.Fade(new GameObject("Screen"));
+    }
+
+    /// <summary>
     /// The three sound players. Each keeps itself for the whole run; the copies placed in later
     /// scenes (so a scene can be started directly) remove themselves.
     /// </summary>

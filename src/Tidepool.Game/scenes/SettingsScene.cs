@@ -49,31 +49,12 @@ public static class SettingsScene
         return s.Replace("  ", " ").Replace(" ,", ",").Trim();
     }
 
-    public static void Build()
-    {
-        SceneKit.MainCamera(Palette.Deep);
-        SceneKit.Background(Pictures.HomeBackground);
-        MenuKit.PlaceSoundPlayers();
-        var layer = Layer();
-        layer.GetComponent<SettingsPanel>()!.onClose = () => World.Current.LoadScene(GlobalConsts.SCENE_HOME);
-        layer.SetActive(true);
-        SceneKit.Fade(new GameObject("Screen"));
-    }
+    public static void Build() => MenuKit.LayerScene(Layer);
 
     /// <summary>The settings as a layer over the whole screen, hidden until opened.</summary>
     public static GameObject Layer()
     {
-        var root = new GameObject(LayerName);
-        root.transform.localPosition = new Vector3(0, 0, -7f);
-        var panel = root.AddComponent<SettingsPanel>();
-        var veil = SceneKit.Picture("Dim", Pictures.PopupDim, new Vector3(0, 0, 0.5f), root.transform, Order);
-        veil.transform.localScale = new Vector3(24f, 40f, 1f);
-        veil.GetComponent<SpriteRenderer>()!.color = Palette.Veil.WithAlpha(0.93f);
-        veil.AddComponent<BoxCollider2D>().size = Vector2.One;
-
-        var back = MenuKit.Button("back", Pictures.BackButton, new Vector3(-3.7f, 7.05f, 0), root.transform, Order + 2);
-        back.AddComponent<TapButton>().onClick = panel.Close;
-        MenuKit.Label("Title", "Settings", new Vector3(0.3f, 7.05f, 0), 0.9f, root.transform, Order + 3, Palette.TitleGold, 0.09f);
+        var (root, panel, back) = MenuKit.Layer(LayerName, "Settings", -7f, Order, 0.93f, 0.9f);
 
         var buttons = new List<GameObject?> { back };
         buttons.AddRange(VolumeRow(root.transform, MusicRow, "Music", 5.75f, Pictures.MusicOn, Pictures.MusicOff,

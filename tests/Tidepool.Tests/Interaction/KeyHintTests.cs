@@ -27,16 +27,18 @@ public class KeyHintTests
         host.Step(1.0);
         Assert.Equal(GlobalConsts.SCENE_WORD_SELECT, World.Current.ActiveScene);
         Assert.NotNull(Shown());
+        Assert.Equal("Escape", Shown(KeyMenuHint.BackName)?.GetComponent<TextMesh>()!.text); // and the back key under the way back
 
         host.PressAt(new Vector2(2, 2));                   // the mouse again
         host.ReleaseAt(new Vector2(2, 2));
         host.Step(2);
         Assert.Null(Shown());
+        Assert.Null(Shown(KeyMenuHint.BackName));
     }
 
-    static GameObject? Shown()
+    static GameObject? Shown(string name = KeyMenuHint.EnterName)
     {
-        var h = GameObject.Find(KeyMenuHint.ObjectName);
+        var h = GameObject.Find(name);
         return h != null && h.activeInHierarchy ? h : null;
     }
 }
