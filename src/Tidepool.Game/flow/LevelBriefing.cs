@@ -19,10 +19,11 @@ public sealed class LevelBriefing : MonoBehaviour
 
     Stage stage;
     GoalCard? card;
-    Tip? startTip;
+    Tip? startTip, boardTip;
     MapLoader? loader;
     readonly Supporter finder = new();
-    float boardCheck, tipWait;
+    float boardCheck, tipWait, stillFor;
+    const float StillSeconds = 0.5f;
     bool holding;
 
     /// <summary>How long a start tip waits for a still board with a move, in seconds.</summary>
@@ -74,10 +75,17 @@ public sealed class LevelBriefing : MonoBehaviour
                 return;
             default:
                 if (TipCard.Current != null) return;
+                if (boardTip != null)
+                {
+                    // Its piece gone before the board came to rest: wait for the next one.
+                    if (!TipBook.Focus(boardTip, out _) || TryShow(boardTip)) boardTip = null;
+                    return;
+                }
                 boardCheck -= Time.deltaTime;
                 if (boardCheck > 0f) return;
                 boardCheck = BoardCheckEvery;
-                if (TipBook.DueOnBoard() is { } t) TryShow(t);
+                boardTip = TipBook.DueOnBoard();
+                stillFor = 0f;
                 return;
         }
     }
@@ -85,7 +93,9 @@ public sealed class LevelBriefing : MonoBehaviour
     /// <summary>Shows the tip once the board is still, no screen is over it and a move stands to point at.</summary>
     bool TryShow(Tip t)
     {
-        if (Touch.isPause || Editor.down || GoalCard.Shown || !BoardStill()) return false;
+        // Still for a moment: a landing's line check comes a frame after it lands, and its chain after that.
+        stillFor = BoardStill() ? stillFor + Time.deltaTime : 0f;
+        if (Touch.isPause || Editor.down || GoalCard.Shown || stillFor < StillSeconds) return false;
         if (!TipBook.PickMove(finder, t, out var a, out var b)) return false;
         TipCard.Show(t, a, b);
         return true;

@@ -18,8 +18,10 @@ public sealed class TipCard : MonoBehaviour
     public Jewel? from, to;
     GameObject? hand;
     float clock;
-    bool held;
+    bool held, swapped;
     long scoreAtStart;
+    System.Numerics.Vector2 fromCell, toCell;
+    Touch? touch;
 
     /// <summary>The tip now on screen, if any.</summary>
     public static TipCard? Current { get; private set; }
@@ -45,6 +47,8 @@ public sealed class TipCard : MonoBehaviour
         card.tip = t;
         card.from = a;
         card.to = b;
+        card.fromCell = a.PosMap;
+        card.toCell = b.PosMap;
         card.hand = SceneKit.Picture("Hand", Pictures.Hand, Vector3.Zero, null, BoardTemplates.OverlayOrder + 20);
         card.hand.transform.SetParent(root.transform, true);
         TipBook.MarkSeen(t);
@@ -77,8 +81,17 @@ public sealed class TipCard : MonoBehaviour
         if (hand != null) hand.transform.position = new Vector3(p.X - Pictures.HandTip.X, p.Y - Pictures.HandTip.Y + 0.15f, -4.5f);
     }
 
-    /// <summary>A match has been made: a piece has left the board or been cleared, or the score moved.</summary>
-    bool AnyCleared() => from!.isDestroy || to!.isDestroy || MapLoader.score != scoreAtStart;
+    /// <summary>
+    /// The player has made a match: the hand's pair has been swapped or cleared, or the score moved
+    /// after a swap of the player's (the board's own chains do not count).
+    /// </summary>
+    bool AnyCleared()
+    {
+        if (from!.isDestroy || to!.isDestroy || from.PosMap != fromCell || to!.PosMap != toCell) return true;
+        touch ??= GameObject.Find("Main Camera")?.GetComponent<Touch>();
+        if (touch is { isMove: true }) swapped = true;
+        return swapped && MapLoader.score != scoreAtStart;
+    }
 
     protected override void OnDestroy()
     {
