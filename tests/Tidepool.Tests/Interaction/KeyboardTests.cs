@@ -145,7 +145,7 @@ public class KeyboardPlaythroughTests
             {
                 if (ad.closeAvailable) host.Key(KeyCode.Escape); else host.Step();
             }
-            else if (KeyMenu.Top != null) host.Key(KeyCode.Return);
+            else if (KeyMenu.Top != null || GoalCard.Shown) host.Key(KeyCode.Return);
             else if (Playable() && picker.Pick(out var a, out var b))
             {
                 var cursor = GameHost.Find<BoardCursor>("BoardCursor")!;

@@ -112,8 +112,9 @@ public sealed class PlayScript
 
     void Walk(BoardCursor c, int x, int y)
     {
-        while (c.x != x) Key(c.x < x ? "right" : "left");
-        while (c.y != y) Key(c.y < y ? "up" : "down");
+        // A cursor that will not move (a screen came up meanwhile) gives up after a board's width and height of keys.
+        for (int i = 0; c.x != x && i < 16; i++) Key(c.x < x ? "right" : "left");
+        for (int i = 0; c.y != y && i < 16; i++) Key(c.y < y ? "up" : "down");
     }
 
     static Vector2 Cell(Vector2 cell)
