@@ -36,6 +36,12 @@ public sealed class TextDrawer : IDisposable
     }
 
     const int Padding = 4;
+
+    /// <summary>The glyphs loaded: ASCII first (the glyph lookup's quick path), the game's signs, then every letter a player's name may hold.</summary>
+    public static readonly int[] Codepoints = Enumerable.Range(32, 95)
+        .Concat(new[] { 0x2026, 0xD7, 0xB7, 0x2013, 0x2014, 0x2019, 0x25B6, 0x2605, 0x2190, 0x2191, 0x2192, 0x2193 })
+        .Concat(Tidepool.Wire.DisplayNames.DrawableRanges.SelectMany(r => Enumerable.Range(r.first, r.last - r.first + 1)))
+        .Distinct().ToArray();
     static Task<Glyphs?>? preload;
 
     /// <summary>Starts rasterizing the font's glyphs in the background; the constructor picks them up.</summary>
@@ -45,7 +51,7 @@ public sealed class TextDrawer : IDisposable
     {
         var path = candidates.FirstOrDefault(File.Exists);
         if (path == null) return null;
-        var codepoints = Enumerable.Range(32, 95).Concat(new[] { 0x2026, 0xD7, 0xB7, 0x2013, 0x2014, 0x2019, 0x25B6, 0x2605, 0x2190, 0x2191, 0x2192, 0x2193 }).ToArray();
+        var codepoints = Codepoints;
         byte[] file;
         try { file = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }

@@ -8,13 +8,38 @@ namespace Tidepool.Wire;
 /// as "e" and an accent is the same name; then 3 to 16 characters after trimming, letters, digits,
 /// single spaces and . _ - only. Both the panel (as the player types) and the server check it; the
 /// server also refuses a name that looks like another player's (<see cref="Skeleton"/>).
+/// The letters are those the game's font is loaded with (<see cref="DrawableRanges"/>): Latin,
+/// Greek and Cyrillic; the digits are 0 to 9. Other scripts (right-to-left, joined and CJK
+/// letters among them) are refused with <see cref="UndrawableMessage"/> rather than stored and
+/// drawn as "?" on every leaderboard.
 /// </summary>
 public static class DisplayNames
 {
     public const int MinLength = 3, MaxLength = 16;
 
+    /// <summary>The characters the game draws besides ASCII, first to last of each range; the font is loaded with these glyphs.</summary>
+    public static readonly (char first, char last)[] DrawableRanges =
+    {
+        ('\u00C0', '\u00FF'), // Latin-1 letters
+        ('\u0100', '\u017F'), // Latin Extended-A
+        ('\u0386', '\u03CE'), // Greek
+        ('\u0400', '\u045F'), // Cyrillic
+    };
+
+    public const string UndrawableMessage = "a name may use Latin, Greek and Cyrillic letters and the digits 0 to 9 (other scripts cannot be drawn yet)";
+
+    public static bool IsDrawable(char c)
+    {
+        if (c is >= ' ' and <= '~') return true;
+        foreach (var (first, last) in DrawableRanges) if (c >= first && c <= last) return true;
+        return false;
+    }
+
     public static bool IsAllowedChar(char c) =>
-        char.IsLetterOrDigit(c) && !char.IsSurrogate(c) || c is ' ' or '.' or '_' or '-';
+        char.IsLetterOrDigit(c) && IsDrawable(c) || c is ' ' or '.' or '_' or '-';
+
+    /// <summary>A letter or digit the rule refuses only because it cannot be drawn (the panel says so as it is typed).</summary>
+    public static bool IsUndrawableLetter(char c) => char.IsLetterOrDigit(c) && !IsDrawable(c);
 
     /// <summary>The name as it will be stored (trimmed), or false with a short reason.</summary>
     public static bool TryCheck(string? name, out string normalized, out string error)
@@ -31,7 +56,7 @@ public static class DisplayNames
             char c = normalized[i];
             if (!IsAllowedChar(c))
             {
-                error = "a name may hold letters, digits, spaces and . _ - only";
+                error = IsUndrawableLetter(c) ? UndrawableMessage : "a name may hold letters, digits, spaces and . _ - only";
                 return false;
             }
             if (c == ' ' && normalized[i - 1] == ' ')

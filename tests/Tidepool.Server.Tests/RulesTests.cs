@@ -72,10 +72,20 @@ public sealed class RulesTests
     [InlineData("two  spaces", false, "")]
     [InlineData("semi;colon", false, "")]
     [InlineData("new\nline", false, "")]
+    [InlineData("Дельфин", true, "Дельфин")]                // Cyrillic, Greek and Latin letters are drawn
+    [InlineData("Ωκεανός 7", true, "Ωκεανός 7")]
+    [InlineData("Łódź Ćma", true, "Łódź Ćma")]
+    [InlineData("שלום דג", false, "")]                      // scripts the game cannot draw are refused
+    [InlineData("مرحبا", false, "")]
+    [InlineData("金魚の王", false, "")]
+    [InlineData("Ｆｕｌｌ", false, "")]
+    [InlineData("Fish ٣٤٥", false, "")]
     public void Display_names_are_checked(string name, bool ok, string stored)
     {
         Assert.Equal(ok, DisplayNames.TryCheck(name, out var n, out var why));
         if (ok) Assert.Equal(stored, n);
         else Assert.NotEmpty(why);
+        // A letter of a script the game cannot draw gets the message that says so.
+        if (!ok && name.Any(DisplayNames.IsUndrawableLetter)) Assert.Equal(DisplayNames.UndrawableMessage, why);
     }
 }

@@ -127,11 +127,14 @@ public sealed class LeaderboardPanel
         bool changed = false;
         if (backspace && draft.Length > 0) { draft = draft[..^1]; changed = true; }
         foreach (var c in typed)
+        {
             if (DisplayNames.IsAllowedChar(c) && draft.Length < DisplayNames.MaxLength && !(c == ' ' && (draft.Length == 0 || draft[^1] == ' ')))
             {
                 draft += c;
                 changed = true;
             }
+            else if (DisplayNames.IsUndrawableLetter(c)) nameHint = char.ToUpperInvariant(DisplayNames.UndrawableMessage[0]) + DisplayNames.UndrawableMessage[1..];
+        }
         if (enter)
         {
             if (DisplayNames.TryCheck(draft, out var ok, out var why))

@@ -146,3 +146,25 @@ public class ServerFilesTests
         }
     }
 }
+
+/// <summary>Every letter the name rule takes is one the game's font is loaded with, and the panel says why it refuses one it cannot draw.</summary>
+public class DrawableNameTests
+{
+    [Fact]
+    public void The_font_holds_every_character_a_name_may_hold()
+    {
+        var loaded = new HashSet<int>(Tidepool.Desktop.TextDrawer.Codepoints);
+        for (int c = 0; c <= 0xFFFF; c++)
+            if (DisplayNames.IsAllowedChar((char)c)) Assert.True(loaded.Contains(c), $"U+{c:X4} is allowed in a name but not loaded");
+    }
+
+    [Fact]
+    public void The_panel_refuses_an_undrawable_letter_as_it_is_typed_and_says_why()
+    {
+        var p = LeaderboardPanel.ForServer(Array.Empty<LeaderboardEntry>(), "Diver 4", _ => { });
+        p.BeginName();
+        p.Type("Деш金", false, false, false);
+        Assert.Equal("Name: Деш_", p.nameLine);
+        Assert.StartsWith("A name may use Latin, Greek and Cyrillic letters", p.nameHint);
+    }
+}

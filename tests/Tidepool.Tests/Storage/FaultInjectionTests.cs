@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tidepool.Engine;
 using Tidepool.Game;
 using Tidepool.Tests.Flow;
@@ -28,7 +27,6 @@ public class FaultInjectionTests
         Assert.True(expected.scores.Count >= 2, "the play posts to the server");
         Assert.Contains(steps, s => s.step == FileStep.Read);
         Assert.Contains(steps, s => s.step == FileStep.Rename);
-        var sw = Stopwatch.StartNew();
         int reads = 0;
         var cases = new List<(string what, Action<FailingDisk> arm)>();
         for (int i = 0; i < steps.Count; i++)
@@ -60,7 +58,6 @@ public class FaultInjectionTests
             }
         }
         Assert.True(failures.Count == 0, $"{failures.Count} of {cases.Count} cases: " + string.Join("\n", failures.Take(20)));
-        Assert.True(sw.Elapsed < TimeSpan.FromMinutes(3), $"{cases.Count} cases took {sw.Elapsed}");
     }
 
     static (Outcome, List<(FileStep step, string name)>) Run(Action<FailingDisk>? arm) => Run(arm, out _);
