@@ -12,11 +12,14 @@ public class LostDisplayTests
     {
         if (!File.Exists("/usr/bin/Xvfb")) Assert.Fail("Xvfb is needed (CI installs it).");
         using var dir = new TempDir();
-        int number = 90 + Environment.ProcessId % 50;
-        using var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", $":{number} -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardError = true })!;
+        // The server picks a free display number itself and writes it on its output once it listens,
+        // so this never meets another virtual screen on the machine.
+        using var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardOutput = true, RedirectStandardError = true })!;
         try
         {
-            Thread.Sleep(800);
+            var line = server.StandardOutput.ReadLineAsync();
+            int number = -1;
+            Assert.True(line.Wait(30_000) && int.TryParse(line.Result, out number), "the virtual screen gave no display number");
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             psi.Environment["DISPLAY"] = $":{number}";
             foreach (var a in new[] { RepoPaths.DesktopDll, "--level", "1", "--mute", "--data-dir", dir.Path }) psi.ArgumentList.Add(a);
