@@ -88,7 +88,7 @@ public sealed class WinUI : ButtonScreen, IPressButtons
         ShowSum(score - secondsLeft * PointsPerSecond, secondsLeft);
         // The play's recording ends with the result this screen shows (points can land after the win).
         if (MapLoader.Mode == GameMode.Level) PlayRecorder.PlayEnded(new PlayOutcome(true, score, Stars(score)));
-        playCheck?.Follow(MapLoader.Mode == GameMode.Level && PlayerSettings.MayPostResult ? PlayRecorder.Last : null);
+        playCheck?.Follow(MapLoader.Mode == GameMode.Level && PlayerSettings.MayPostResult && !DailyPlay.Playing ? PlayRecorder.Last : null);
         isHold = isSelect = false;
         _name = "null";
     }

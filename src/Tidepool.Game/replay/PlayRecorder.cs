@@ -99,7 +99,8 @@ public sealed class PlayRecorder : IInputRecorder
         var replay = new Replay(RulesVersion.Current, c.level, c.seed, c.fish, c.coins, c.relaxed || !PlayerSettings.MayPostResult, c.clock, c.events.ToArray(), c.step, result);
         Last = replay;
         Finished?.Invoke(replay);
-        if (result.Won && !replay.Relaxed) GameCenter.instance?.ReportPlay(replay);
+        // A daily challenge's play is not a level's: its result goes to the day's board (DailyPlay), not this level's.
+        if (result.Won && !replay.Relaxed && !DailyPlay.Playing) GameCenter.instance?.ReportPlay(replay);
     }
 
     public void Frame(Vector2 framePointer, bool frameHeld, ReadOnlySpan<KeyCode> keys, ReadOnlySpan<char> typed, int screenWidth, int screenHeight)
