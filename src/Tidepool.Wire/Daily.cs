@@ -79,6 +79,9 @@ public static class ChallengeDays
     public static DateOnly WeekOf(DateOnly day) => day.AddDays(-(((int)day.DayOfWeek + 6) % 7));
 
     public static DateTimeOffset Start(DateOnly day) => new(day.ToDateTime(TimeOnly.MinValue), TimeSpan.Zero);
+
+    /// <summary>A place as it is said: "1st", "2nd", "3rd", "11th", "22nd".</summary>
+    public static string Place(long n) => n + ((n % 100) is 11 or 12 or 13 ? "th" : (n % 10) switch { 1 => "st", 2 => "nd", 3 => "rd", _ => "th" });
 }
 
 /// <summary>The challenges' own error codes (beside <see cref="ErrorCodes"/>).</summary>

@@ -152,7 +152,7 @@ public sealed class DailyPanel : MonoBehaviour
 
     static string Points(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
 
-    static string Place(long n) => n + ((n % 100) is 11 or 12 or 13 ? "th" : (n % 10) switch { 1 => "st", 2 => "nd", 3 => "rd", _ => "th" });
+    static string Place(long n) => ChallengeDays.Place(n);
 
     static DailyChallenge? Parse(string json)
     {

@@ -67,7 +67,7 @@ public static class BoardPages
         {
             b.Append("<p id=\"found\">");
             if (found.Count == 0) b.Append("No one named ").Append(E(name!.Trim())).Append(" is on this board.");
-            else b.Append(string.Join("; ", found.Select(r => $"{E(r.name)} is {Ordinal(r.rank)} of {board.players} with {r.score.ToString("N0", CultureInfo.InvariantCulture)}")));
+            else b.Append(string.Join("; ", found.Select(r => $"{E(r.name)} is {ChallengeDays.Place(r.rank)} of {board.players} with {r.score.ToString("N0", CultureInfo.InvariantCulture)}")));
             b.Append(".</p>\n");
         }
         b.Append("<p>").Append(board.players).Append(board.players == 1 ? " player" : " players").Append(" with a verified result.</p>\n");
@@ -83,8 +83,6 @@ public static class BoardPages
         b.Append("<p><a href=\"").Append(E(other)).Append("\">").Append(E(otherLabel)).Append("</a></p>\n");
         return b.ToString();
     }
-
-    static string Ordinal(long n) => n + ((n % 100) is 11 or 12 or 13 ? "th" : (n % 10) switch { 1 => "st", 2 => "nd", 3 => "rd", _ => "th" });
 
     static string E(string s) => WebUtility.HtmlEncode(s);
 
