@@ -9,11 +9,19 @@ public static class FrontEndAnimations
     public static readonly AnimatorController BackPress = new AnimatorController("BackPress")
         .State("Press", Pulse("Press", 0.2f, 0.8f));
 
-    /// <summary>A popup window: "Open" pops it in, "Close" shrinks it away.</summary>
-    public static readonly AnimatorController PopupWindow = new AnimatorController("PopupWindow")
-        .State("Open", new AnimationClip("Open", 0.3f)
-            .Curve("", AnimProperty.ScaleX, (0f, 0.55f), (0.18f, 1.06f), (0.3f, 1f))
-            .Curve("", AnimProperty.ScaleY, (0f, 0.55f), (0.18f, 1.06f), (0.3f, 1f)))
+    /// <summary>A popup window: "Open" pops it in, "Close" shrinks it away; with reduced motion it opens without the overshoot, in a third of the time.</summary>
+    public static AnimatorController PopupWindow => PlayerSettings.ReducedMotion ? popupCalm : popupWindow;
+
+    static readonly AnimatorController popupWindow = BuildPopupWindow(reduced: false), popupCalm = BuildPopupWindow(reduced: true);
+
+    static AnimatorController BuildPopupWindow(bool reduced) => new AnimatorController("PopupWindow")
+        .State("Open", reduced
+            ? new AnimationClip("Open", 0.1f)
+                .Curve("", AnimProperty.ScaleX, (0f, 0.9f), (0.1f, 1f))
+                .Curve("", AnimProperty.ScaleY, (0f, 0.9f), (0.1f, 1f))
+            : new AnimationClip("Open", 0.3f)
+                .Curve("", AnimProperty.ScaleX, (0f, 0.55f), (0.18f, 1.06f), (0.3f, 1f))
+                .Curve("", AnimProperty.ScaleY, (0f, 0.55f), (0.18f, 1.06f), (0.3f, 1f)))
         .State("Close", new AnimationClip("Close", Popup.CloseSeconds)
             .Curve("", AnimProperty.ScaleX, (0f, 1f), (Popup.CloseSeconds, 0.5f))
             .Curve("", AnimProperty.ScaleY, (0f, 1f), (Popup.CloseSeconds, 0.5f)));

@@ -50,19 +50,26 @@ public static class PlayAnimations
         .Curve("", AnimProperty.ScaleX, (0, 0.7f), (0.18f, 1.04f), (0.3f, 1f))
         .Curve("", AnimProperty.ScaleY, (0, 0.7f), (0.18f, 1.04f), (0.3f, 1f)));
 
-    /// <summary>A won star pops in; "order" (0, 1, 2) delays it behind the stars before it.</summary>
-    public static readonly AnimatorController StarPop = BuildStarPop();
+    /// <summary>A won star pops in; "order" (0, 1, 2) delays it behind the stars before it. With reduced motion it only grows in, briefly.</summary>
+    public static AnimatorController StarPop => PlayerSettings.ReducedMotion ? starAppear : starPop;
 
-    static AnimatorController BuildStarPop()
+    static readonly AnimatorController starPop = BuildStarPop(reduced: false), starAppear = BuildStarPop(reduced: true);
+
+    static AnimatorController BuildStarPop(bool reduced)
     {
         var c = new AnimatorController("StarPop").Param("order", AnimatorParameterType.Int, 0);
         for (int i = 0; i < 3; i++)
         {
             float d = 0.3f + 0.35f * i;
-            c.State("pop" + i, new AnimationClip("pop" + i, d + 0.4f)
-                .Curve("", AnimProperty.ScaleX, (0, 0f), (d, 0f), (d + 0.22f, 1.3f), (d + 0.4f, 1f))
-                .Curve("", AnimProperty.ScaleY, (0, 0f), (d, 0f), (d + 0.22f, 1.3f), (d + 0.4f, 1f))
-                .Curve("", AnimProperty.RotationZ, (0, -40f), (d, -40f), (d + 0.4f, 0f)));
+            var clip = reduced
+                ? new AnimationClip("pop" + i, d + 0.12f)
+                    .Curve("", AnimProperty.ScaleX, (0, 0f), (d, 0f), (d + 0.12f, 1f))
+                    .Curve("", AnimProperty.ScaleY, (0, 0f), (d, 0f), (d + 0.12f, 1f))
+                : new AnimationClip("pop" + i, d + 0.4f)
+                    .Curve("", AnimProperty.ScaleX, (0, 0f), (d, 0f), (d + 0.22f, 1.3f), (d + 0.4f, 1f))
+                    .Curve("", AnimProperty.ScaleY, (0, 0f), (d, 0f), (d + 0.22f, 1.3f), (d + 0.4f, 1f))
+                    .Curve("", AnimProperty.RotationZ, (0, -40f), (d, -40f), (d + 0.4f, 0f));
+            c.State("pop" + i, clip);
         }
         for (int i = 1; i < 3; i++) c.Transition(null, "pop" + i, null, new AnimatorCondition("order", ConditionMode.Equals, i));
         return c;

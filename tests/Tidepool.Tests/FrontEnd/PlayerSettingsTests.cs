@@ -175,7 +175,7 @@ public sealed class PlayerSettingsTests
     }
 }
 
-/// <summary>Reduced motion stops the ambient motion: the home screen's fish and a battle fish's idle loop hold still.</summary>
+/// <summary>Reduced motion stops the ambient motion (the home screen's fish and a battle fish's idle loop hold still) and calms the pops.</summary>
 public sealed class ReducedMotionTests
 {
     [Theory]
@@ -197,5 +197,15 @@ public sealed class ReducedMotionTests
         var idle = FishAnimations.Player(Pictures.PlayerFish[0]).states.Single(s => s.name == FishAnimations.Idle).clip!;
         Assert.NotEmpty(idle.curves);
         Assert.Equal(reduced, idle.curves.All(c => c.keys.Length == 1));
+
+        // The pops: a won star and a popup grow in without swinging past their size, and quickly.
+        foreach (var pop in new[] { PlayAnimations.StarPop, FrontEndAnimations.PopupWindow })
+        {
+            var clip = pop.states[0].clip!;
+            float peak = clip.curves.Where(c => c.property == AnimProperty.ScaleX).SelectMany(c => c.keys).Max(k => k.v);
+            float grows = clip.curves.Where(c => c.property == AnimProperty.ScaleX).SelectMany(c => c.keys).Where(k => k.v < 1f).Max(k => k.t);
+            Assert.Equal(reduced, peak <= 1f);
+            Assert.Equal(reduced, clip.length - grows <= 0.15f);
+        }
     }
 }
