@@ -7,7 +7,7 @@ namespace Tidepool.PlayTest;
 internal sealed record Options(List<int> Levels, List<int> Fish, int Seeds, BotSpeed Speed, int Jobs, bool PerLevel, int? Clock = null, int? Enemy = null, string? Raw = null, string? Economy = null)
 {
     public const string Usage =
-        "usage: PlayTest [--levels 1-297|1-10,150] [--fish 0,1,2,3] [--seeds N] [--bot slow|quick] [--jobs N] [--per-level] [--clock SECONDS] [--enemy STRENGTH] [--raw FILE] [--economy RAWFILE [--clock SECONDS]]";
+        "usage: PlayTest [--levels 1-297|1-10,150] [--fish 0,1,2,3] [--seeds N] [--bot slow|quick|newcomer] [--jobs N] [--per-level] [--clock SECONDS] [--enemy STRENGTH] [--raw FILE] [--economy RAWFILE [--clock SECONDS]]";
 
     /// <summary>Enough plays to judge a band of ten: 20 seeds give 200 plays a band per fish.</summary>
     public const int DefaultSeeds = 20;
@@ -44,7 +44,7 @@ internal sealed record Options(List<int> Levels, List<int> Fish, int Seeds, BotS
                     o = o with { Jobs = jobs };
                     break;
                 case "--bot":
-                    if (!Enum.TryParse(Next(), true, out BotSpeed speed)) { error = "--bot is slow or quick"; return null; }
+                    if (!Enum.TryParse(Next(), true, out BotSpeed speed)) { error = "--bot is slow, quick or newcomer"; return null; }
                     o = o with { Speed = speed };
                     break;
                 case "--clock":

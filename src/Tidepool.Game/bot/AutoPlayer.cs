@@ -20,11 +20,16 @@ public sealed class AutoPlayer
     /// <summary>How long the bot looks at a quiet board before it moves (sets <see cref="ThinkSeconds"/>).</summary>
     public BotSpeed Speed
     {
-        get => ThinkSeconds >= SlowThinkSeconds ? BotSpeed.Slow : BotSpeed.Quick;
-        set => ThinkSeconds = value == BotSpeed.Slow ? SlowThinkSeconds : QuickThinkSeconds;
+        get => ThinkSeconds >= NewcomerThinkSeconds ? BotSpeed.Newcomer : ThinkSeconds >= SlowThinkSeconds ? BotSpeed.Slow : BotSpeed.Quick;
+        set => ThinkSeconds = value switch
+        {
+            BotSpeed.Newcomer => NewcomerThinkSeconds,
+            BotSpeed.Slow => SlowThinkSeconds,
+            _ => QuickThinkSeconds,
+        };
     }
 
-    public const float QuickThinkSeconds = 0.5f, SlowThinkSeconds = 1.5f;
+    public const float QuickThinkSeconds = 0.5f, SlowThinkSeconds = 1.5f, NewcomerThinkSeconds = 5f;
 
     /// <summary>The fish the bot buys in the shop; null buys the dearest one the coins allow.</summary>
     public int? Fish;
