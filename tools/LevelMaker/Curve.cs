@@ -35,6 +35,9 @@ internal static class Curve
         ShapeFamily.DoubleRing, ShapeFamily.FishBones, ShapeFamily.HollowDiamond,
     };
 
+    /// <summary>The deep world draws on every outline, not its broken-up ones alone.</summary>
+    private static readonly ShapeFamily[] Everything = Trench.Concat(Reef).Concat(Kelp).Distinct().ToArray();
+
     private static readonly PatternKind[] SoftPatches = { PatternKind.Centre, PatternKind.Rows, PatternKind.Corners, PatternKind.Top, PatternKind.Bottom };
     private static readonly PatternKind[] AllPatches = Enum.GetValues<PatternKind>();
     private static readonly PatternKind[] Cores = { PatternKind.Centre, PatternKind.Centre, PatternKind.Cross, PatternKind.InnerRing, PatternKind.Corners };
@@ -53,8 +56,8 @@ internal static class Curve
         new Stretch[]
         {
             // Sunlit Reef: small full boards, then holes, layers, ice, three layers and the first locks.
-            new(1, 10, FullBoards, false, (30, 44), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
-            new(11, 30, HoledBoards, false, (34, 52), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
+            new(1, 10, FullBoards, false, (18, 32), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
+            new(11, 30, HoledBoards, false, (30, 50), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
             new(31, 40, Reef, false, (38, 50), (0.12, 0.35), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
             new(41, 50, Reef, false, (40, 52), (0.2, 0.4), (0, 0), (2, 5), (0, 0), 0, SoftPatches, FewIce),
             new(51, 60, Reef, false, (42, 54), (0.25, 0.45), (0, 0), (4, 9), (0, 0), 0, AllPatches, IceLines),
@@ -65,7 +68,7 @@ internal static class Curve
         new Stretch[]
         {
             // Kelp Forest: tall and uneven outlines, locks that hold back whole columns, deeper layers.
-            new(1, 20, Kelp, true, (36, 52), (0.25, 0.5), (0.05, 0.2), (3, 7), (1, 3), 3, AllPatches, AnyIce),
+            new(1, 20, Kelp, true, (36, 52), (0.15, 0.4), (0.0, 0.15), (2, 6), (0, 2), 3, AllPatches, AnyIce),
             new(21, 45, Kelp, true, (38, 54), (0.45, 0.6), (0.15, 0.3), (3, 7), (3, 6), 3, AllPatches, AnyIce),
             new(46, 70, Kelp, true, (40, 54), (0.5, 0.7), (0.25, 0.45), (5, 10), (3, 5), 3, AllPatches, AnyIce),
             new(71, 99, Kelp, true, (40, 56), (0.6, 0.75), (0.35, 0.5), (6, 12), (4, 8), 3, AllPatches, AnyIce),
@@ -73,10 +76,10 @@ internal static class Curve
         new Stretch[]
         {
             // Midnight Trench: broken-up boards, overlays everywhere, three-layer cores.
-            new(1, 25, Trench, false, (32, 48), (0.4, 0.65), (0.2, 0.4), (3, 7), (1, 3), 3, AllPatches, AnyIce),
-            new(26, 50, Trench, false, (34, 50), (0.55, 0.7), (0.3, 0.45), (5, 8), (2, 4), 3, AllPatches, AnyIce),
-            new(51, 75, Trench, false, (36, 52), (0.65, 0.8), (0.4, 0.55), (6, 9), (3, 4), 3, AllPatches, AnyIce),
-            new(76, 99, Trench, false, (36, 54), (0.75, 0.9), (0.45, 0.65), (6, 10), (3, 5), 3, AllPatches, AnyIce),
+            new(1, 25, Everything, false, (32, 48), (0.4, 0.65), (0.2, 0.4), (3, 7), (1, 3), 3, AllPatches, AnyIce),
+            new(26, 50, Everything, false, (34, 50), (0.55, 0.7), (0.3, 0.45), (5, 8), (2, 4), 3, AllPatches, AnyIce),
+            new(51, 75, Everything, false, (36, 52), (0.65, 0.8), (0.4, 0.55), (6, 9), (3, 4), 3, AllPatches, AnyIce),
+            new(76, 99, Everything, false, (36, 54), (0.75, 0.9), (0.45, 0.65), (6, 10), (3, 5), 3, AllPatches, AnyIce),
         },
     };
 
@@ -87,17 +90,55 @@ internal static class Curve
         return $"{world}-{n:00}";
     }
 
+    /// <summary>
+    /// How much a plan's knobs may be scaled, and its board grown or shrunk, to bring a level near its
+    /// target: the designer makes one map for each and keeps the one the time model puts nearest.
+    /// </summary>
+    public static readonly (double Scale, int Cells)[] Variants = { (0.3, -10), (0.5, -6), (0.7, -2), (0.9, 0), (1.1, 2), (1.4, 4), (1.8, 8), (2.4, 10), (3.0, 12) };
+
+    /// <summary>
+    /// The seconds a casual player (the play-test's slow bot) should need for a level, the curve's one
+    /// target: each world rises from its start to its end; the first levels are short enough for a
+    /// newcomer's pace; inside every ten the seventh asks for a good deal more, the eighth less.
+    /// </summary>
+    public static double TargetSeconds(int level)
+    {
+        int world = (level - 1) / LevelsPerWorld;
+        int n = (level - 1) % LevelsPerWorld + 1;
+        var (start, end) = WorldSeconds[world];
+        double rise = world == 0 && n <= 20 ? Lerp((NewcomerSeconds, start), (n - 1) / 19.0) : Lerp((start, end), (n - 1) / 98.0);
+        return rise + (((n - 1) % 10 + 1) switch
+        {
+            HardInTen => HardExtra,
+            BreatherInTen => -BreatherLess,
+            _ => 0,
+        });
+    }
+
+    /// <summary>Seconds needed at the start and the end of each world (a free fish has 100).</summary>
+    private static readonly (double, double)[] WorldSeconds = { (46, 80), (76, 102), (90, 120) };
+
+    /// <summary>The first level's seconds: about a dozen moves, so a newcomer's slower pace still wins.</summary>
+    private const double NewcomerSeconds = 32;
+
+    private const double HardExtra = 28, BreatherLess = 22;
+
     public static LevelPlan PlanFor(int level)
+    {
+        double ease = Ease((level - 1) % LevelsPerWorld + 1);
+        return PlanFor(level, ease, ease > 1 ? 10 : ease < 1 ? -6 : 0);
+    }
+
+    /// <summary>The plan of a level with its knobs scaled by <paramref name="scale"/> and its board <paramref name="cellShift"/> cells bigger.</summary>
+    public static LevelPlan PlanFor(int level, double scale, int cellShift)
     {
         int world = (level - 1) / LevelsPerWorld;
         int n = (level - 1) % LevelsPerWorld + 1;
         Stretch s = Stretches[world].First(st => n >= st.From && n <= st.To);
         double t = s.To == s.From ? 1 : (n - s.From) / (double)(s.To - s.From);
 
-        double ease = Ease(n);
-
-        // The hard level is also a bigger board, the breather a smaller one.
-        int cells = (int)Math.Round(Lerp(s.Cells, t)) + (ease > 1 ? 10 : ease < 1 ? -6 : 0);
+        double ease = scale;
+        int cells = Math.Max(MapRules.MinCells + 2, (int)Math.Round(Lerp(s.Cells, t)) + cellShift);
         int spread = world == 0 && n <= 10 ? 6 : 10;
         return new LevelPlan(
             level,

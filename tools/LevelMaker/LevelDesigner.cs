@@ -21,7 +21,7 @@ internal sealed class LevelDesigner
     public const int MinDifference = 8;
 
     /// <summary>How often one outline (in any orientation) may serve within a world.</summary>
-    public const int MaxOutlineUses = 3;
+    public const int MaxOutlineUses = 2;
 
     /// <summary>The most cells, per world, that locks may keep empty when a level starts.</summary>
     private static readonly int[] MaxHeldBack = { 2, 4, 5 };
@@ -45,6 +45,13 @@ internal sealed class LevelDesigner
     private readonly List<ShapeFamily> history = new();
     private readonly Dictionary<ShapeFamily, int> usage = new();
     private readonly Dictionary<string, int> outlines = new();
+    /// <summary>Every outline used so far in the campaign: a new one is preferred until the designer has to relax.</summary>
+    private readonly HashSet<string> campaignOutlines = new();
+    /// <summary>The families of this world's hard levels so far.</summary>
+    private readonly HashSet<ShapeFamily> hardFamilies = new();
+
+    /// <summary>Seconds of distance from the target that a repeated hard family or a used outline counts as.</summary>
+    private const double RepeatPenalty = 8;
 
     public static LevelMap Classic()
     {
@@ -66,18 +73,19 @@ internal sealed class LevelDesigner
         var levels = new List<DesignedLevel>();
         for (int level = 1; level <= Curve.LevelCount; level++)
         {
-            LevelPlan plan = Curve.PlanFor(level);
             if ((level - 1) % Curve.LevelsPerWorld == 0)
             {
                 usage.Clear();
                 outlines.Clear();
+                hardFamilies.Clear();
             }
 
-            DesignedLevel designed = Design(plan, levels.Count > 0 ? levels[^1].Map : null);
+            DesignedLevel designed = Nearest(level, levels.Count > 0 ? levels[^1].Map : null);
             levels.Add(designed);
             seen.Add(designed.Map);
             string outline = designed.Map.Outline().OutlineKey();
             outlines[outline] = outlines.GetValueOrDefault(outline) + 1;
+            campaignOutlines.Add(outline);
             history.Add(designed.Family);
             usage[designed.Family] = usage.GetValueOrDefault(designed.Family) + 1;
         }
@@ -85,9 +93,51 @@ internal sealed class LevelDesigner
         return levels;
     }
 
-    private DesignedLevel Design(LevelPlan plan, LevelMap? previous)
+    /// <summary>
+    /// One map for each of the curve's variants of the level's plan, and the one whose time the
+    /// model puts nearest the curve's target for the level.
+    /// </summary>
+    private DesignedLevel Nearest(int level, LevelMap? previous)
+    {
+        double target = Curve.TargetSeconds(level);
+        bool hard = (level - 1) % Curve.LevelsPerWorld % 10 + 1 == Curve.HardInTen;
+        DesignedLevel? best = null;
+        double bestGap = double.MaxValue;
+        for (int v = 0; v < Curve.Variants.Length; v++)
+        {
+            (double scale, int cells) = Curve.Variants[v];
+            // Each variant starts from another family too: an outline's own pace is the widest knob.
+            DesignedLevel? made = Design(Curve.PlanFor(level, scale, cells), previous, v);
+            if (made is null)
+            {
+                continue;
+            }
+
+            // The hard levels of a world take turns among the families, a new outline beats a used one,
+            // and the deep world reaches for the families it has not drawn on yet.
+            double gap = Math.Abs(TimeModel.Seconds(made.Map, made.Family) - target)
+                + (hard && hardFamilies.Contains(made.Family) ? 2 * RepeatPenalty : 0)
+                + (campaignOutlines.Contains(made.Map.Outline().OutlineKey()) ? RepeatPenalty / 2 : 0)
+                - (level > 2 * Curve.LevelsPerWorld && usage.GetValueOrDefault(made.Family) == 0 ? RepeatPenalty / 2 : 0);
+            if (gap < bestGap)
+            {
+                (best, bestGap) = (made, gap);
+            }
+        }
+
+        if (best is not null && hard)
+        {
+            hardFamilies.Add(best.Family);
+        }
+
+        return best ?? throw new InvalidOperationException($"level {Curve.NameOf(level)}: no variation kept the rules in {MaxAttempts} attempts");
+    }
+
+    private DesignedLevel? Design(LevelPlan plan, LevelMap? previous, int familyShift)
     {
         List<ShapeFamily> families = FamilyOrder(plan);
+        int shift = familyShift % families.Count;
+        families = families.Skip(shift).Concat(families.Take(shift)).ToList();
         int fresh = Math.Max(1, families.Count - 2);
         for (int attempt = 0; attempt < MaxAttempts; attempt++)
         {
@@ -104,7 +154,8 @@ internal sealed class LevelDesigner
                 shape.Widen();
             }
 
-            if (outlines.GetValueOrDefault(shape.OutlineKey()) >= MaxOutlineUses)
+            string key = shape.OutlineKey();
+            if (outlines.GetValueOrDefault(key) >= MaxOutlineUses || (relax == 0 && campaignOutlines.Contains(key)))
             {
                 continue;
             }
@@ -129,7 +180,7 @@ internal sealed class LevelDesigner
             return new DesignedLevel(plan, map, family, attempt);
         }
 
-        throw new InvalidOperationException($"level {plan.Name}: no variation kept the rules in {MaxAttempts} attempts");
+        return null;
     }
 
     /// <summary>

@@ -130,7 +130,7 @@ internal static class Maker
             locks += LevelMap.IsLock(c) ? 1 : 0;
         }
 
-        return $"{l.Plan.Name} L{l.Plan.Level:000} {l.Family,-13} cells {cells,2} layers {layers,3} three {threes,2} ice {ice,2} locks {locks,2} moves {100 * FillOdds.MoveShare(l.Map):0.0}% held {LevelDesigner.HeldBack(l.Map),2} attempt {l.Attempt}";
+        return $"{l.Plan.Name} L{l.Plan.Level:000} {l.Family,-13} cells {cells,2} layers {layers,3} three {threes,2} ice {ice,2} locks {locks,2} moves {100 * FillOdds.MoveShare(l.Map):0.0}% held {LevelDesigner.HeldBack(l.Map),2} secs {TimeModel.Seconds(l.Map, l.Family):0} for {Curve.TargetSeconds(l.Plan.Level):0} attempt {l.Attempt}";
     }
 
     private static string? FindRoot(string start)

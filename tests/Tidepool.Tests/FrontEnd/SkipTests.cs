@@ -60,7 +60,7 @@ public class SkipTests
         Assert.Null(GameObject.Find("LevelBanner(Clone)"));
         Assert.Equal(CellScript.RestX, BoardFrame.X);
         host.Step(0.1);
-        Assert.NotNull(JewelSpawn.JewelList[3, 0]);
+        Assert.Contains(JewelSpawn.JewelList.Cast<Jewel?>(), j => j != null);
         Assert.Equal(FishTable.Fish[0].power, MapLoader.TIMEPLAYER);   // the fish's time at once, not 2 s after the purchase
         host.Step(4.8);
         Assert.False(Menu.isRun);

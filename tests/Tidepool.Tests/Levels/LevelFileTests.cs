@@ -113,8 +113,9 @@ public class LevelFileTests
     }
 
     [Fact]
-    public void No_outline_serves_more_than_three_levels_of_a_world()
+    public void No_outline_serves_more_than_two_levels_of_a_world_and_the_campaign_has_250_outlines()
     {
+        var all = new HashSet<string>();
         for (int world = 0; world < 3; world++)
         {
             var uses = new Dictionary<string, List<string>>();
@@ -130,11 +131,14 @@ public class LevelFileTests
                 }
 
                 names.Add(name);
+                all.Add(key);
             }
 
             var most = uses.Values.MaxBy(n => n.Count)!;
-            Assert.True(most.Count <= 3, $"one outline serves {most.Count} levels: {string.Join(", ", most)}");
+            Assert.True(most.Count <= 2, $"one outline serves {most.Count} levels: {string.Join(", ", most)}");
         }
+
+        Assert.True(all.Count >= 250, $"only {all.Count} outlines in the campaign");
     }
 
     [Fact]

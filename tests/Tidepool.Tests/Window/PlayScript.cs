@@ -96,6 +96,8 @@ public sealed class PlayScript
         {
             Click(Cell(a));
             Step(6);
+            // The star can take the place of a top piece meanwhile; the next pick starts afresh.
+            if (JewelSpawn.JewelList[(int)b.X, (int)b.Y] == null) return;
             Click(Cell(b));
             Step(2);
             return;
