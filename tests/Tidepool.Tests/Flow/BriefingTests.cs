@@ -53,7 +53,8 @@ public class BriefingTests
         Assert.True(host.Until(() => TipCard.Current == null, 3), "the tip stayed after its move");
         Assert.Null(GameObject.Find("Hand"));
         host.Step(2.0);
-        Assert.InRange(MapLoader.time, full - 2.5f, full - 1.5f);
+        // The clock runs again (a piece's own first tip, on this deal, may hold it once more for a moment).
+        Assert.InRange(MapLoader.time, full - 2.5f, full - 0.5f);
         PlayerPrefs.Save();
 
         // Level 1 again, on the same data: the card again, the tip never.

@@ -96,27 +96,33 @@ public sealed class PlayScript
         {
             Click(Cell(a));
             Step(6);
-            // The star can take the place of a top piece meanwhile; the next pick starts afresh.
-            if (JewelSpawn.JewelList[(int)b.X, (int)b.Y] == null) return;
             Click(Cell(b));
             Step(2);
             return;
         }
         var cursor = GameHost.Find<BoardCursor>("BoardCursor")!;
         if (!BoardCursor.shown) Key("up"); // the first arrow only brings the cursor out
-        Walk(cursor, (int)a.X, (int)a.Y);
+        if (!Walk(cursor, (int)a.X, (int)a.Y)) return;
         Key("space");
         Step(2);
-        Walk(cursor, (int)b.X, (int)b.Y);
+        if (!Walk(cursor, (int)b.X, (int)b.Y)) return;
         Key("enter");
         Step(2);
     }
 
-    void Walk(BoardCursor c, int x, int y)
+    /// <summary>
+    /// Walks the cursor to (x, y); false when it stops moving: a card that came up meanwhile (a
+    /// piece's first tip) takes the keys, and the next act answers it.
+    /// </summary>
+    bool Walk(BoardCursor c, int x, int y)
     {
         // A cursor that will not move (a screen came up meanwhile) gives up after a board's width and height of keys.
-        for (int i = 0; c.x != x && i < 16; i++) Key(c.x < x ? "right" : "left");
-        for (int i = 0; c.y != y && i < 16; i++) Key(c.y < y ? "up" : "down");
+        for (int presses = 0; c.x != x || c.y != y; presses++)
+        {
+            if (presses > BoardSize.Width + BoardSize.Height) return false;
+            Key(c.x != x ? (c.x < x ? "right" : "left") : (c.y < y ? "up" : "down"));
+        }
+        return true;
     }
 
     static Vector2 Cell(Vector2 cell)
