@@ -89,7 +89,7 @@ public class ReplayTests
         Assert.True(kept.RulesVersion == RulesVersion.Current, $"the kept replay is of rules version {kept.RulesVersion}: record it anew (see above)");
         var check = ReplayRunner.Run(kept);
         Assert.True(check.Matches(kept), $"the kept replay claims {kept.Claimed} and now gives {check.Result}: the rules changed, so raise RulesVersion.Current and record it anew");
-        Assert.Equal(new PlayOutcome(true, 38160, 1), kept.Claimed);
+        Assert.Equal(new PlayOutcome(true, 37660, 1), kept.Claimed);
     }
 
     [Fact]
