@@ -36,8 +36,10 @@ public static class Boot
                 StartLevel(n);
             }
             else StartClassic();
-            // Straight into play skips the home menu, which would otherwise switch the sound on.
+            // Straight into play skips the home menu, which would otherwise switch the sound on
+            // and seed the first-run settings.
             Sound.isSound = Prefs.SoundOn;
+            SettingGame.SeedFirstRun();
             scene = GlobalConsts.SCENE_PLAY;
         }
         var name = scene ?? GlobalConsts.SCENE_LOADING;

@@ -53,14 +53,22 @@ public sealed class SettingGame : MonoBehaviour
         if (opened.transform.Find("Line2")?.GetComponent<TextMesh>() is { } l2) l2.text = line;
     }
 
-    public void SetFirst()
+    /// <summary>
+    /// Stores the first-run settings that are still missing. The home screen does it on its first
+    /// frame; a run that starts straight in a level does it at once, so its first play counts.
+    /// </summary>
+    public static void SeedFirstRun()
     {
         if (!Prefs.HasNumberDayGift) Prefs.NumberDayGift = 1;
         // The popup sound follows the sound switch; a new player starts with it as the switch is.
         if (!Prefs.HasSoundFx) Prefs.SoundFxOn = Prefs.SoundOn;
+        if (!Prefs.HasDayLastPlay) Prefs.DayLastPlay = Format(Clock.Now);
+    }
 
+    public void SetFirst()
+    {
+        SeedFirstRun();
         var now = Clock.Now;
-        if (!Prefs.HasDayLastPlay) Prefs.DayLastPlay = Format(now);
         var stored = Prefs.DayLastPlay;
         if (!DateTime.TryParseExact(stored, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last))
         {

@@ -81,6 +81,23 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Null(Gift);
     }
 
+    [Fact]
+    public void A_first_run_straight_into_a_level_seeds_the_gift_keys_at_its_start()
+    {
+        Clock.Override = () => FirstRun;
+        var host = GameHost.Create();
+        Assert.True(Boot.Start(host, null, 1, false));
+        Assert.Equal(1, PlayerPrefs.GetInt("keyNumberDayGift"));
+        Assert.Equal("03/14/2026 09:30:00", PlayerPrefs.GetString("keyDayLastPlay"));
+
+        // The home screen of a later start keeps the first play's day.
+        Clock.Override = () => FirstRun.AddDays(3);
+        host.Load(GlobalConsts.SCENE_HOME);
+        host.Step(2.0);
+        Assert.Equal("03/14/2026 09:30:00", PlayerPrefs.GetString("keyDayLastPlay"));
+        Assert.NotNull(Gift);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(47, false)]   // 1 day 23 hours: one whole day
