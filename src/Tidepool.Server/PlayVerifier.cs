@@ -14,7 +14,7 @@ namespace Tidepool.Server;
 /// leaves the play in the queue (its transaction rolls back). The game's world is class-wide, so
 /// one process verifies one play at a time; more verifiers are more processes.
 /// </summary>
-public sealed class PlayVerifier(NpgsqlDataSource db, RankStore ranks, ILogger log)
+public sealed class PlayVerifier(NpgsqlDataSource db, RankStore ranks, ILogger log, Lazy<Task<ChallengeMaker>>? challenges = null)
 {
     /// <summary>How long a play whose previous level is still pending waits before it is looked at again.</summary>
     public static readonly TimeSpan WaitForPrevious = TimeSpan.FromSeconds(2);
@@ -35,6 +35,7 @@ public sealed class PlayVerifier(NpgsqlDataSource db, RankStore ranks, ILogger l
             try
             {
                 pass = await RunOnceAsync(ct);
+                if (pass == Pass.Idle) pass = await RunDailyOnceAsync(ct);
                 health.Up();
             }
             catch (OperationCanceledException) { return; }
@@ -139,6 +140,53 @@ public sealed class PlayVerifier(NpgsqlDataSource db, RankStore ranks, ILogger l
         }
         await tx.CommitAsync(ct);
         return Pass.Verified;
+    }
+
+    /// <summary>
+    /// Takes the oldest pending result of a day's challenge, if any, and settles it: verified only
+    /// when its replay plays the day's level with the day's fish, dealt from the day's seed, and
+    /// replays as a challenge to exactly the score the result claims.
+    /// </summary>
+    public async Task<Pass> RunDailyOnceAsync(CancellationToken ct)
+    {
+        if (challenges == null) return Pass.Idle;
+        var maker = await challenges.Value;
+        await using var conn = await db.OpenConnectionAsync(ct);
+        await using var tx = await conn.BeginTransactionAsync(ct);
+        long id, score;
+        DateOnly day;
+        byte[]? bytes;
+        await using (var take = new NpgsqlCommand(
+            "select id, day, score, replay from daily_attempts where status = 'pending' order by id for update skip locked limit 1", conn, tx))
+        {
+            await using var rd = await take.ExecuteReaderAsync(ct);
+            if (!await rd.ReadAsync(ct)) return Pass.Idle;
+            (id, day, score, bytes) = (rd.GetInt64(0), DateOnly.FromDateTime(rd.GetDateTime(1)), rd.GetInt64(2), rd.IsDBNull(3) ? null : (byte[])rd[3]);
+        }
+        var challenge = maker.For(day, DateTimeOffset.UtcNow);
+        var why = await Task.Run(() => DailyRefusal(bytes, score, challenge), ct);
+        bool verified = why == null;
+        if (!verified) log.LogInformation("Daily result {Attempt} of {Day} refused: {Reason}.", id, challenge.day, why);
+        await new DailyStore(db).SettleAsync(conn, tx, id, verified, DateTimeOffset.UtcNow, ct);
+        await tx.CommitAsync(ct);
+        return verified ? Pass.Verified : Pass.Refused;
+    }
+
+    /// <summary>Why a day's result does not stand, or null when its replay gives it.</summary>
+    static string? DailyRefusal(byte[]? bytes, long score, DailyChallenge day)
+    {
+        if (bytes == null) return "it came without a replay";
+        try
+        {
+            var replay = Game.Replay.FromBytes(bytes);
+            if (replay.Level != day.level || replay.Seed != day.seed || replay.Fish != day.fish)
+                return $"the replay plays level {replay.Level} with fish {replay.Fish} from seed {replay.Seed}, not the day's level {day.level} with fish {day.fish}";
+            if (replay.Relaxed) return "the replay was played on the relaxed clock";
+            if (replay.Claimed.Score != score) return $"the replay claims {replay.Claimed.Score}, not the result's {score}";
+            var check = ReplayRunner.Run(replay, day);
+            return check.Matches(replay) ? null : $"the replay gives {check.Result} with fish {check.Fish}, not its claimed {replay.Claimed}";
+        }
+        catch (ReplayFormatException e) { return "the replay cannot be played: " + e.Message; }
     }
 
     /// <summary>Replays one play in a world of its own; the check, the CPU time it took, or why it could not be replayed.</summary>

@@ -175,7 +175,7 @@ public static class ScoreServer
 
     /// <summary>A verifier on this server's data source and rank store (a --verifier process, or one beside the server).</summary>
     public static PlayVerifier Verifier(IServiceProvider sp) => new(sp.GetRequiredService<NpgsqlDataSource>(), sp.GetRequiredService<RankStore>(),
-        sp.GetRequiredService<ILoggerFactory>().CreateLogger("Tidepool.Server.Verifier"));
+        sp.GetRequiredService<ILoggerFactory>().CreateLogger("Tidepool.Server.Verifier"), sp.GetService<Lazy<Task<ChallengeMaker>>>());
 
     // Every request counts against its address, and a registration against its address's installs
     // an hour; a signed one counts against its install only once its signature has checked out

@@ -54,7 +54,7 @@ public static class Browser
     }
 }
 
-public sealed class BoardPageBrowserTests(ServerFixture f) : IClassFixture<ServerFixture>
+public sealed class BoardPageBrowserTests(HandSettledFixture f) : IClassFixture<HandSettledFixture>
 {
     TestServer S => f.Server ?? throw new InvalidOperationException($"{DatabaseFactAttribute.Variable} is not set: the server tests need a PostgreSQL (.ci/run starts one).");
 

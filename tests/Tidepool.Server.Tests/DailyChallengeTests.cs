@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Json;
 using Microsoft.Extensions.DependencyInjection;
+using Tidepool.Game;
 using Tidepool.Wire;
 
 namespace Tidepool.Server.Tests;
@@ -9,7 +10,7 @@ namespace Tidepool.Server.Tests;
 /// Today's challenge and the week's board, with the server's clock moved: each test lives on days
 /// of its own, far from the others', so the boards it reads are its own.
 /// </summary>
-public sealed class DailyChallengeTests(ServerFixture f) : IClassFixture<ServerFixture>
+public sealed class DailyChallengeTests(HandSettledFixture f) : IClassFixture<HandSettledFixture>
 {
     TestServer S => f.Server ?? throw new InvalidOperationException($"{DatabaseFactAttribute.Variable} is not set: the server tests need a PostgreSQL (.ci/run starts one).");
     ServerClock Clock => S.App.Services.GetRequiredService<ServerClock>();
@@ -162,5 +163,53 @@ public sealed class DailyChallengeTests(ServerFixture f) : IClassFixture<ServerF
         Assert.DoesNotContain((await Claim(players[9])), r => r.kind == DailyReward.WeekTop);
         await Store.SettleWeeksAsync(DateOnly.Parse("2032-05-20"), default);
         Assert.Empty(await Claim(players[11]));
+    }
+
+    [DatabaseFact]
+    public async Task A_daily_result_reaches_the_board_only_when_its_replay_plays_the_day_to_its_score()
+    {
+        Clock.MoveTo(At("2033-07-14"));
+        var day = await Get("/v1/daily", DailyJson.Default.DailyChallenge);
+        var genuine = ReplayRunner.RecordDailyBot(day, seed: 5);
+        Assert.Equal((day.level, day.seed, day.fish), (genuine.Level, genuine.Seed, genuine.Fish));
+        var otherSeed = ReplayRunner.RecordDailyBot(day with { seed = day.seed ^ 0x5555 }, seed: 5);
+        var otherFish = ReplayRunner.RecordDailyBot(day with { fish = ChallengeDays.FirstFish + (day.fish - ChallengeDays.FirstFish + 1) % (ChallengeDays.FishCount - ChallengeDays.FirstFish) }, seed: 5);
+        var otherLevel = ReplayRunner.RecordBot(1, 7);
+        var raised = genuine with { Claimed = genuine.Claimed with { Score = genuine.Claimed.Score + 20_000 } };
+        var cases = new (string name, Replay? replay, long score, string status)[]
+        {
+            ("Genuine Gil", genuine, genuine.Claimed.Score, DailyResult.Verified),
+            ("Forged Fay", genuine, genuine.Claimed.Score + 1000, DailyResult.Refused),
+            ("Raised Ray", raised, raised.Claimed.Score, DailyResult.Refused),
+            ("Seedy Sam", otherSeed, otherSeed.Claimed.Score, DailyResult.Refused),
+            ("Fishy Flo", otherFish, otherFish.Claimed.Score, DailyResult.Refused),
+            ("Level Lou", otherLevel, otherLevel.Claimed.Score, DailyResult.Refused),
+            ("Bare Bo", null, 100, DailyResult.Refused),
+        };
+        var attempts = new List<(long attempt, string status)>();
+        foreach (var (name, replay, score, status) in cases)
+        {
+            var who = await S.RegisterAsync(name);
+            var a = await Begin(who, day.day);
+            var r = await S.SendAsync(HttpMethod.Post, $"/v1/daily/{a.day}/attempts/{a.attempt}/result",
+                new DailyResultPost(score, replay == null ? null : Convert.ToBase64String(replay.ToBytes())), DailyJson.Default.DailyResultPost, who);
+            Assert.Equal(DailyResult.Pending, (await r.Content.ReadFromJsonAsync(DailyJson.Default.DailyResult))!.status);
+            attempts.Add((a.attempt, status));
+        }
+        Assert.Equal(0, (await Get($"/v1/daily/{day.day}/board", DailyJson.Default.PeriodBoard)).players);
+
+        var verifier = ScoreServer.Verifier(S.App.Services);
+        while (await verifier.RunDailyOnceAsync(default) != PlayVerifier.Pass.Idle) { }
+
+        var db = S.App.Services.GetRequiredService<Npgsql.NpgsqlDataSource>();
+        foreach (var (attempt, status) in attempts)
+        {
+            await using var q = db.CreateCommand("select status from daily_attempts where id = $1");
+            q.Parameters.Add(new() { Value = attempt });
+            Assert.Equal(status, (string?)await q.ExecuteScalarAsync());
+        }
+        var board = await Get($"/v1/daily/{day.day}/board", DailyJson.Default.PeriodBoard);
+        Assert.Equal(1, board.players);
+        Assert.Equal(("Genuine Gil", genuine.Claimed.Score), (board.top[0].name, board.top[0].score));
     }
 }

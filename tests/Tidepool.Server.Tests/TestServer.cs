@@ -178,17 +178,20 @@ public sealed class TestServer : IAsyncDisposable
 }
 
 /// <summary>One database and one server for a test class; each test uses boards of its own.</summary>
-public sealed class ServerFixture : IAsyncLifetime
+public class ServerFixture : IAsyncLifetime
 {
     public TestDatabase Db = null!;
     public TestServer Server = null!;
+
+    /// <summary>Settings of the server under test beyond the common ones.</summary>
+    protected virtual Dictionary<string, string?>? Settings => null;
 
     public async Task InitializeAsync()
     {
         // Skipped tests need nothing; under TIDEPOOL_REQUIRE_DATABASE they run and say what is missing.
         if (DatabaseFactAttribute.Configured == null) return;
         Db = await TestDatabase.CreateAsync();
-        Server = await TestServer.StartAsync(Db);
+        Server = await TestServer.StartAsync(Db, Settings);
     }
 
     public async Task DisposeAsync()
@@ -210,4 +213,10 @@ public sealed class ServerFixture : IAsyncLifetime
         int i = Interlocked.Increment(ref taken);
         return i < TestLeaderboards ? Id(i) : throw new InvalidOperationException($"more than {TestLeaderboards} leaderboard ids taken: raise TestLeaderboards");
     }
+}
+
+/// <summary>A server with no verifier of its own: its tests settle results themselves, or run a verifier's pass when they choose.</summary>
+public sealed class HandSettledFixture : ServerFixture
+{
+    protected override Dictionary<string, string?>? Settings => new() { ["Verifier"] = "false" };
 }

@@ -60,9 +60,9 @@ public sealed class DailyLink : IDisposable
 
     public void Begin(string day, Action<DailyAttempt?> done) => Send(HttpMethod.Post, $"v1/daily/{day}/attempts", null, DailyJson.Default.DailyAttempt, true, done);
 
-    public void Result(string day, long attempt, long score, Action<DailyResult?> done) =>
+    public void Result(string day, long attempt, long score, string? replay, Action<DailyResult?> done) =>
         Send(HttpMethod.Post, $"v1/daily/{day}/attempts/{attempt}/result",
-            JsonSerializer.SerializeToUtf8Bytes(new DailyResultPost(score), DailyJson.Default.DailyResultPost), DailyJson.Default.DailyResult, true, done);
+            JsonSerializer.SerializeToUtf8Bytes(new DailyResultPost(score, replay), DailyJson.Default.DailyResultPost), DailyJson.Default.DailyResult, true, done);
 
     public void Claim(Action<DailyRewards?> done) => Send(HttpMethod.Post, "v1/daily/rewards/claim", null, DailyJson.Default.DailyRewards, true, done);
 

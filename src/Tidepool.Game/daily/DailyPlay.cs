@@ -17,7 +17,7 @@ public static class DailyPlay
     static DailyChallenge? challenge;
     static Player? record;
     static long attempt;
-    static bool counts, sending;
+    static bool counts, sending, replaying, awaitingReplay;
 
     /// <summary>The challenge being played, while its record is the play's (any other level started ends it).</summary>
     public static DailyChallenge? Current => Playing ? challenge : null;
@@ -34,25 +34,44 @@ public static class DailyPlay
         attempt = 0;
         counts = false;
         sending = false;
+        replaying = false;
+        awaitingReplay = false;
     }
 
     /// <summary>Opens the day's level for a play: counting when <paramref name="counted"/> is the server's attempt that counts, else practice.</summary>
     public static void Start(DailyChallenge day, DailyAttempt? counted)
     {
+        Open(day, counted);
+        Debug.Log($"Daily challenge {day.day}: level {day.level}, {(counts ? "the attempt that counts" : "practice")}.");
+        World.Current.LoadScene(GlobalConsts.SCENE_PLAY);
+    }
+
+    /// <summary>Makes the day's level the one the play scene opens next, without opening it (a replay, the bot's recording).</summary>
+    public static void Open(DailyChallenge day, DailyAttempt? counted)
+    {
         challenge = day;
         attempt = counted?.attempt ?? 0;
         counts = counted?.counts ?? false;
+        replaying = false;
         record = new Player { Level = day.level, Name = Boot.LevelName(day.level), UnLocked = true, Stars = 0, HightScore = BestHere(day.day) };
         MapLoader.MapPlayer = record;
         MapLoader.Mode = GameMode.Level;
-        Debug.Log($"Daily challenge {day.day}: level {day.level}, {(counts ? "the attempt that counts" : "practice")}.");
-        World.Current.LoadScene(GlobalConsts.SCENE_PLAY);
+    }
+
+    /// <summary>
+    /// A recorded play of <paramref name="day"/> is about to be played back: the same shop and deal as
+    /// the counting play had, and nothing kept or sent.
+    /// </summary>
+    public static void OpenReplay(DailyChallenge day)
+    {
+        Open(day, null);
+        replaying = true;
     }
 
     /// <summary>The play scene is built: a practice play says so.</summary>
     public static void OnPlaySceneBuilt()
     {
-        if (Playing && !counts) ServiceOverlay.Get().ShowNotice(PracticeBanner);
+        if (Playing && !counts && !replaying) ServiceOverlay.Get().ShowNotice(PracticeBanner);
     }
 
     /// <summary>
@@ -85,17 +104,28 @@ public static class DailyPlay
     /// </summary>
     public static void Ended(long score)
     {
-        if (!Playing) return;
+        if (!Playing || replaying) return;
         var day = challenge!.day;
         if (score > BestHere(day)) Prefs.DailyMine = day + "|" + score.ToString(CultureInfo.InvariantCulture);
         if (counts)
         {
             Prefs.DailyUnsent = $"{day}|{attempt.ToString(CultureInfo.InvariantCulture)}|{score.ToString(CultureInfo.InvariantCulture)}";
+            Prefs.DailyUnsentReplay = "";
             counts = false;
+            awaitingReplay = true; // sent once the recording has ended with this result (Recorded)
             Debug.Log($"Daily challenge {day}: the counting attempt scored {score}.");
-            SendUnsent();
         }
         PlayerPrefs.Save();
+    }
+
+    /// <summary>The counting play's recording ended: it goes to the server with the result, which the server checks against it.</summary>
+    public static void Recorded(Replay replay)
+    {
+        if (!Playing || replaying || !awaitingReplay) return;
+        awaitingReplay = false;
+        Prefs.DailyUnsentReplay = Convert.ToBase64String(replay.ToBytes());
+        PlayerPrefs.Save();
+        SendUnsent();
     }
 
     /// <summary>Sends a counting result the server has not answered yet (a loss of the network keeps it for the next try).</summary>
@@ -105,19 +135,19 @@ public static class DailyPlay
         if (parts.Length != 3 || !long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var id)
             || !long.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var score))
         {
-            if (Prefs.DailyUnsent.Length > 0) Prefs.DailyUnsent = "";
+            if (Prefs.DailyUnsent.Length > 0) Prefs.DailyUnsent = Prefs.DailyUnsentReplay = "";
             return;
         }
-        if (sending || DailyLink.Get() is not { } link) return;
+        if (sending || awaitingReplay || DailyLink.Get() is not { } link) return;
         var sent = Prefs.DailyUnsent;
         sending = true;
-        link.Result(parts[0], id, score, r =>
+        link.Result(parts[0], id, score, Prefs.DailyUnsentReplay is { Length: > 0 } replay ? replay : null, r =>
         {
             sending = false;
             // Answered, or refused for good: either way it is settled at the server.
             if ((r != null || DailyLink.Get()?.refusal != null) && Prefs.DailyUnsent == sent)
             {
-                Prefs.DailyUnsent = "";
+                Prefs.DailyUnsent = Prefs.DailyUnsentReplay = "";
                 PlayerPrefs.Save();
             }
             if (r != null) Debug.Log($"Daily challenge {parts[0]}: the server has the result ({r.status}: {r.note}).");

@@ -47,6 +47,7 @@ public static class PreferenceKeys
     public const string DailyMine = "daily_mine";
     /// <summary>string "day|attempt|score": a counting result the server has not answered yet; default "".</summary>
     public const string DailyUnsent = "daily_unsent";
+    public const string DailyUnsentReplay = "daily_unsent_replay";
 
     /// <summary>int 0–100: the music volume of the settings screen; default 100.</summary>
     public const string MusicVolume = "music_volume";

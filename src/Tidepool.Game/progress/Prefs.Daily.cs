@@ -18,4 +18,6 @@ public static partial class Prefs
 
     /// <summary>A counting attempt's result not yet answered by the server, "day|attempt|score"; "" for none.</summary>
     public static string DailyUnsent { get => PlayerPrefs.GetString(PreferenceKeys.DailyUnsent, ""); set => PlayerPrefs.SetString(PreferenceKeys.DailyUnsent, value); }
+    /// <summary>The unsent counting result's replay (base64), sent with it for the server's check.</summary>
+    public static string DailyUnsentReplay { get => PlayerPrefs.GetString(PreferenceKeys.DailyUnsentReplay, ""); set => PlayerPrefs.SetString(PreferenceKeys.DailyUnsentReplay, value); }
 }

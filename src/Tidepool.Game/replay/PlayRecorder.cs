@@ -64,8 +64,9 @@ public sealed class PlayRecorder : IInputRecorder
             return;
         }
         if (MapLoader.Mode != GameMode.Level || MapLoader.MapPlayer is not { } player) return;
-        // The seed comes from the game's own random source, so a whole run from --seed repeats too.
-        int seed = Tidepool.Engine.Random.Range(int.MinValue, int.MaxValue);
+        // The seed comes from the game's own random source, so a whole run from --seed repeats too; a
+        // day's challenge is dealt from the day's seed (again at the fish purchase, DailyPlay.Bought).
+        int seed = DailyPlay.Current is { } day ? day.seed : Tidepool.Engine.Random.Range(int.MinValue, int.MaxValue);
         Tidepool.Engine.Random.InitState(seed);
         Current = new PlayRecorder(player.Level, seed, Purse.Coins, Prefs.RelaxedClock, Tidepool.Engine.Time.Now);
         Input.Recorder = Current;
@@ -99,6 +100,7 @@ public sealed class PlayRecorder : IInputRecorder
         var replay = new Replay(RulesVersion.Current, c.level, c.seed, c.fish, c.coins, c.relaxed || !PlayerSettings.MayPostResult, c.clock, c.events.ToArray(), c.step, result);
         Last = replay;
         Finished?.Invoke(replay);
+        DailyPlay.Recorded(replay);
         // A daily challenge's play is not a level's: its result goes to the day's board (DailyPlay), not this level's.
         if (result.Won && !replay.Relaxed && !DailyPlay.Playing) GameCenter.instance?.ReportPlay(replay);
     }

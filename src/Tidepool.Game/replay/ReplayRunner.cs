@@ -1,4 +1,5 @@
 using Tidepool.Engine;
+using Tidepool.Wire;
 
 namespace Tidepool.Game;
 
@@ -22,11 +23,13 @@ public static class ReplayRunner
     /// <summary>Held while a world of this process is in use here: the world is class-wide, so replays in one process take turns.</summary>
     static readonly object world = new();
 
-    public static ReplayCheck Run(Replay replay)
+    /// <summary>Replays <paramref name="replay"/>; a play of a day's challenge is replayed as one, given its <paramref name="day"/>.</summary>
+    public static ReplayCheck Run(Replay replay, DailyChallenge? day = null)
     {
         if (replay.RulesVersion != RulesVersion.Current)
             throw new ReplayFormatException($"it was played under rules version {replay.RulesVersion}, and this game plays version {RulesVersion.Current}");
-        lock (world) return RunAlone(replay);
+        if (day != null && replay.Level != day.level) throw new ReplayFormatException($"it plays level {replay.Level}, not the day's level {day.level}");
+        lock (world) return RunAlone(replay, day);
     }
 
     /// <summary>
@@ -44,10 +47,23 @@ public static class ReplayRunner
         }
     }
 
-    static ReplayCheck RunAlone(Replay replay)
+    /// <summary>The bot plays a day's challenge as its counting attempt (for tests): its recording.</summary>
+    public static Replay RecordDailyBot(DailyChallenge day, int seed, int maxSeconds = 300)
+    {
+        lock (world)
+        {
+            var host = GameHost.Create(null, seed);
+            DailyPlay.Open(day, new DailyAttempt(1, day.day, true, ""));
+            if (!Boot.Start(host, GlobalConsts.SCENE_PLAY, null, false, autoplay: true)) throw new InvalidOperationException("the play scene cannot be opened");
+            for (int i = 0; i < maxSeconds * 60 && PlayRecorder.Last == null; i++) host.Step();
+            return PlayRecorder.Last ?? throw new TimeoutException($"the bot's play of the challenge {day.day} did not end in {maxSeconds} s");
+        }
+    }
+
+    static ReplayCheck RunAlone(Replay replay, DailyChallenge? day)
     {
         var host = GameHost.Create(null, replay.Seed);
-        var feed = Open(host, replay);
+        var feed = Open(host, replay, day);
         try
         {
             int limit = replay.Steps + GraceSteps;
@@ -63,11 +79,12 @@ public static class ReplayRunner
     }
 
     /// <summary>Opens the replay's level in <paramref name="host"/>'s fresh world, ready for its first step.</summary>
-    public static ReplayFeed Open(GameHost host, Replay replay)
+    public static ReplayFeed Open(GameHost host, Replay replay, DailyChallenge? day = null)
     {
         Screen.SetSize(540, 960);
         PlayRecorder.Playing = replay;
-        if (!Boot.Start(host, null, replay.Level, false)) throw new ReplayFormatException($"level {replay.Level} cannot be opened");
+        if (day != null) DailyPlay.OpenReplay(day);
+        if (!(day != null ? Boot.Start(host, GlobalConsts.SCENE_PLAY) : Boot.Start(host, null, replay.Level, false))) throw new ReplayFormatException($"level {replay.Level} cannot be opened");
         return new ReplayFeed(replay);
     }
 }

@@ -96,9 +96,21 @@ public sealed class DailyStore(NpgsqlDataSource db)
     /// The replay check's verdict on a pending result: verified puts it on its day's board (and owes
     /// the day's coins), refused keeps it off. False when the attempt was not pending.
     /// </summary>
-    public async Task<bool> SettleAsync(long attempt, bool verified, DateTimeOffset now, CancellationToken ct)
+    public async Task<bool> SettleAsync(long attempt, bool verified, DateTimeOffset now, CancellationToken ct) =>
+        await SettleAsync(null, null, attempt, verified, now, ct);
+
+    /// <summary>As above, on <paramref name="conn"/> in <paramref name="tx"/> (the verifier's, which holds the attempt's row lock).</summary>
+    public async Task<bool> SettleAsync(NpgsqlConnection? conn, NpgsqlTransaction? tx, long attempt, bool verified, DateTimeOffset now, CancellationToken ct)
     {
-        await using var cmd = db.CreateCommand("""
+        await using var cmd = conn != null ? new NpgsqlCommand(SettleSql, conn, tx) : db.CreateCommand(SettleSql);
+        cmd.Parameters.Add(new() { Value = attempt });
+        cmd.Parameters.Add(new() { Value = verified });
+        cmd.Parameters.Add(new() { Value = now.UtcDateTime, NpgsqlDbType = NpgsqlDbType.TimestampTz });
+        cmd.Parameters.Add(new() { Value = ChallengeDays.DayCoins });
+        return (long)(await cmd.ExecuteScalarAsync(ct))! > 0;
+    }
+
+    const string SettleSql = """
             with settled as (
                 update daily_attempts set status = case when $2 then 'verified' else 'refused' end, verified_at = $3
                  where id = $1 and status = 'pending'
@@ -108,13 +120,7 @@ public sealed class DailyStore(NpgsqlDataSource db)
                 select player_id, 'day', day, $4 from settled where $2 and counts
                 on conflict (player_id, kind, period) do nothing)
             select count(*) from settled
-            """);
-        cmd.Parameters.Add(new() { Value = attempt });
-        cmd.Parameters.Add(new() { Value = verified });
-        cmd.Parameters.Add(new() { Value = now.UtcDateTime, NpgsqlDbType = NpgsqlDbType.TimestampTz });
-        cmd.Parameters.Add(new() { Value = ChallengeDays.DayCoins });
-        return (long)(await cmd.ExecuteScalarAsync(ct))! > 0;
-    }
+            """;
 
     // The boards in their order (best first, the earlier of two equal results first). A week ranks
     // each player's sum of its days' verified results.
