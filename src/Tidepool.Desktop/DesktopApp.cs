@@ -44,6 +44,9 @@ public sealed class DesktopApp
     Replay? watched;
     ReplayFeed? feed;
     int speed = 1;
+    /// <summary>A play back asked for in the game (the win panel's "watch"): the player's world comes back when it ends.</summary>
+    bool watchingInGame, closeWatch;
+    int stepsSinceResult;
 
     public DesktopApp(LaunchOptions options) => this.options = options;
 
@@ -271,7 +274,11 @@ public sealed class DesktopApp
             // The screen size the game sees is the recording's, as is the pointer in it.
             // The replay is the game's input; the player's keys only change the speed or close it.
             if (DesktopInput.WindowPressed(GameAction.ReplaySpeed)) speed = speed == 1 ? 4 : 1;
-            if (DesktopInput.WindowPressed(GameAction.Back)) Application.Quit();
+            if (DesktopInput.WindowPressed(GameAction.Back))
+            {
+                if (watchingInGame) closeWatch = true;
+                else Application.Quit();
+            }
             return;
         }
         Screen.SetSize((int)vp.Width, (int)vp.Height);
@@ -305,7 +312,10 @@ public sealed class DesktopApp
         {
             feed?.Feed();
             host!.World.Frame(StepClock.Step);
+            if (feed != null && PlayRecorder.Outcome != null) stepsSinceResult++;
         }
+        if (ReplayWatch.Take() is { } asked) StartWatching(asked);
+        else if (watchingInGame && (closeWatch || ReplayWatch.Over(feed!, stepsSinceResult))) StopWatching();
         DesktopInput.FollowFullScreen();
         audio!.Update();
         atlas!.Update();
@@ -357,6 +367,31 @@ public sealed class DesktopApp
             atlas!.PaintRest();
         }
         return last;
+    }
+
+    /// <summary>The player asked to watch a play: it plays back in a world of its own (nothing of it is saved).</summary>
+    void StartWatching(Replay replay)
+    {
+        Debug.Log($"Watching the play of level {replay.Level}.");
+        (host, feed) = ReplayWatch.Open(replay, audio, DesktopServices.Install, DefaultWidth, DefaultHeight);
+        watched = replay;
+        watchingInGame = true;
+        closeWatch = false;
+        stepsSinceResult = 0;
+        speed = 1;
+        banner = null;
+    }
+
+    /// <summary>The play back is over or closed: the player's world again, at the watched level's level select.</summary>
+    void StopWatching()
+    {
+        int level = watched!.Level;
+        host = ReplayWatch.Return(dataDir, level, audio, DesktopServices.Install, DefaultWidth, DefaultHeight);
+        feed = null;
+        watched = null;
+        watchingInGame = closeWatch = false;
+        speed = 1;
+        Debug.Log("Back from watching.");
     }
 
     string? banner;

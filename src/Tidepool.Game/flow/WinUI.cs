@@ -7,12 +7,15 @@ namespace Tidepool.Game;
 /// <summary>
 /// The win screen. When shown it locks the board, adds 500 points per whole second left, grants
 /// 20 coins per second, shows the stars won and records the level's result and the next unlock;
-/// its buttons act when a press ends on the button it began on. "next" starts the next level at once.
+/// its buttons act when a press ends on the button it began on. "next" starts the next level at once;
+/// "watch" plays this win back in the window (<see cref="ReplayWatch"/>).
 /// </summary>
 public sealed class WinUI : ButtonScreen, IPressButtons
 {
-    /// <summary>Buttons "menu", "restart", "next", in that order.</summary>
-    public WinUI() : base(3) { }
+    /// <summary>Buttons "menu", "restart", "next", "watch", in that order.</summary>
+    public WinUI() : base(4) { }
+
+    public const string WatchButtonName = "watch";
 
     public const long PointsPerSecond = 500, CoinsPerSecond = 20;
 
@@ -84,6 +87,8 @@ public sealed class WinUI : ButtonScreen, IPressButtons
         Settle();
         ClearStars();
         relaxedNote?.SetActive(!PlayerSettings.MayPostResult);
+        // Only a level's own play can be watched; a play back shows no way to watch itself again.
+        Button[3]?.SetActive(MapLoader.Mode == GameMode.Level && !DailyPlay.Playing && PlayRecorder.Playing == null);
         text[2]?.SetNumber(bonus);
         ShowSum(score - secondsLeft * PointsPerSecond, secondsLeft);
         // The play's recording ends with the result this screen shows (points can land after the win).
@@ -187,7 +192,7 @@ public sealed class WinUI : ButtonScreen, IPressButtons
     /// <summary>The pressed picture of the button under a new press, with the click.</summary>
     public void holdeffect(string name)
     {
-        int b = name switch { "menu" => 0, "restart" => 1, "next" => 2, _ => -1 };
+        int b = name switch { "menu" => 0, "restart" => 1, "next" => 2, WatchButtonName => 3, _ => -1 };
         if (b < 0) return;
         SetPicture(b, 2 * b + 1);
         Sound.sound?.click();
@@ -211,6 +216,10 @@ public sealed class WinUI : ButtonScreen, IPressButtons
                 AdsFaceManager.ShowInterstitialBetweenPlays();
                 StartCoroutine(waittodo(2, 5, 4));
                 SavePlayer();
+                break;
+            case WatchButtonName:
+                StartCoroutine(waittodo(3, 7, 6));
+                ReplayWatch.AskLast();
                 break;
             case "rate": StoreLinks.Rate(); break;
             case "more": StoreLinks.More(); break;

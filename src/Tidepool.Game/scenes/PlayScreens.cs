@@ -199,9 +199,11 @@ public sealed class PlayScreens
         var buttons = new GameObject("Buttons");
         buttons.transform.SetParent(panel.transform);
         buttons.transform.localPosition = new Vector3(0, -3.0f, -0.2f);
-        var menu = Button("menu", Pictures.BlueButton, "MENU", new Vector3(-2.45f, 0, 0), buttons.transform);
-        var restart = Button("restart", Pictures.OrangeButton, "RETRY", new Vector3(0, 0, 0), buttons.transform);
-        var next = Button("next", Pictures.GreenButton, "NEXT", new Vector3(2.45f, 0, 0), buttons.transform);
+        // Four in a row, a little smaller than the other screens' three.
+        var menu = WinRowButton("menu", Pictures.BlueButton, "MENU", -2.79f, buttons.transform);
+        var restart = WinRowButton("restart", Pictures.OrangeButton, "RETRY", -0.93f, buttons.transform);
+        var watch = WinRowButton(Tidepool.Game.WinUI.WatchButtonName, Pictures.BlueButton, "WATCH", 0.93f, buttons.transform);
+        var next = WinRowButton("next", Pictures.GreenButton, "NEXT", 2.79f, buttons.transform);
         RoundButtons(panel.transform, -3.98f, leaderboard: true);
 
         var ui = root.AddComponent<WinUI>();
@@ -214,8 +216,8 @@ public sealed class PlayScreens
         ui.scoreFill = bar;
         ui.relaxedNote = relaxed.gameObject;
         ui.playCheck = checker;
-        ui.Button = new GameObject?[] { menu, restart, next };
-        ui.ButtonSprite = Sprites(Pictures.BlueButton, Pictures.OrangeButton, Pictures.GreenButton);
+        ui.Button = new GameObject?[] { menu, restart, next, watch };
+        ui.ButtonSprite = Sprites(Pictures.BlueButton, Pictures.OrangeButton, Pictures.GreenButton, Pictures.BlueButton);
         ui.text = new TextMesh?[] { score, best, coins };
         ui.star = star;
         ui.goldStar = goldStar;
@@ -344,6 +346,13 @@ public sealed class PlayScreens
         KeyMenu.Attach(root, "resume");
         root.SetActive(false);
         return root;
+    }
+
+    static GameObject WinRowButton(string name, Sprite[] pictures, string label, float x, Transform row)
+    {
+        var b = Button(name, pictures, label, new Vector3(x, 0, 0), row, 0.5f);
+        b.transform.localScale = new Vector3(0.76f, 0.76f, 1);
+        return b;
     }
 
     static GameObject PauseRowButton(string name, Sprite[] pictures, string label, Vector3 position, Transform row)
