@@ -397,12 +397,13 @@ public sealed class DesktopApp
     string? banner;
     (int, PlayOutcome?) bannerState;
 
-    /// <summary>Across the top while a replay is watched: whose play it is, the speed and the keys.</summary>
+    /// <summary>Across the foot of the view while a replay is watched (the HUD's captions stay in sight): whose play it is, the speed and the keys.</summary>
     void DrawReplayBanner()
     {
         var vp = renderer!.Viewport;
         float size = MathF.Max(14f, vp.Height / 48f);
-        Raylib.DrawRectangle((int)vp.X, (int)vp.Y, (int)vp.Width, (int)(size * 1.6f), new Raylib_cs.Color(0, 0, 0, 170));
+        float top = vp.Y + vp.Height - size * 1.6f;
+        Raylib.DrawRectangle((int)vp.X, (int)top, (int)vp.Width, (int)(size * 1.6f), new Raylib_cs.Color(0, 0, 0, 170));
         var state = (speed, PlayRecorder.Outcome);
         if (banner == null || state != bannerState)
         {
@@ -411,7 +412,7 @@ public sealed class DesktopApp
                 ? $"REPLAY  level {watched!.Level}: {end}   Esc: close"
                 : $"REPLAY  level {watched!.Level}  {speed}x   Tab: {(speed == 1 ? 4 : 1)}x   Esc: close";
         }
-        text!.Draw(banner, new Vector2(vp.X + size * 0.5f, vp.Y + size * 0.3f), size, Raylib_cs.Color.White);
+        text!.Draw(banner, new Vector2(vp.X + size * 0.5f, top + size * 0.3f), size, Raylib_cs.Color.White);
     }
 
     void SaveScreenshot(string path)
