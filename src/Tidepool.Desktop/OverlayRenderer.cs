@@ -135,6 +135,18 @@ public sealed class OverlayRenderer
             Text(board.nameHint, ServiceOverlayLayout.BoardNameHint, 0.3f, Soft, false);
         }
         Text(board.footer, ServiceOverlayLayout.BoardFooter, 0.36f, Soft, false);
+        if (board.weeks != null)
+        {
+            Text(board.pageName, ServiceOverlayLayout.BoardPageName, 0.4f, White, true);
+            if (board.canBack) Arrow("<", ServiceOverlayLayout.BoardBack, pressed == OverlayButton.Back);
+            if (board.canOn) Arrow(">", ServiceOverlayLayout.BoardOn, pressed == OverlayButton.On);
+        }
+    }
+
+    void Arrow(string label, OverlayBox box, bool down)
+    {
+        Picture(down ? Pictures.AdButtonPressed : Pictures.AdButton, box);
+        Text(label, new Vector2(box.x, box.y + (down ? 0.02f : 0.07f)), 0.5f, White, true);
     }
 
     // A notice's lines, split once per notice rather than every frame.

@@ -58,6 +58,11 @@ public sealed class DailyLink : IDisposable
 
     public void Board(string day, Action<PeriodBoard?> done) => Send(HttpMethod.Get, $"v1/daily/{day}/board?top=10", null, DailyJson.Default.PeriodBoard, true, done);
 
+    public void Weeks(Action<WeekList?> done) => Send(HttpMethod.Get, "v1/weeks", null, DailyJson.Default.WeekList, false, done);
+
+    public void WeekBoard(string monday, Action<PeriodBoard?> done) =>
+        Send(HttpMethod.Get, $"v1/weeks/{monday}/board?top={ServiceOverlayLayout.BoardRows}", null, DailyJson.Default.PeriodBoard, true, done);
+
     public void Begin(string day, Action<DailyAttempt?> done) => Send(HttpMethod.Post, $"v1/daily/{day}/attempts", null, DailyJson.Default.DailyAttempt, true, done);
 
     public void Result(string day, long attempt, long score, string? replay, Action<DailyResult?> done) =>

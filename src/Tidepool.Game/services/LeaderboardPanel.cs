@@ -76,13 +76,17 @@ public sealed class LeaderboardPanel
     }
 
     /// <summary>The server's answer: its top rows and the player's place; null when it could not be asked.</summary>
-    public void Answer(BoardView? view)
+    public void Answer(BoardView? view) => Answer(view, Offline, "Your place: win a level to join the board");
+
+    /// <summary>An answer for a page other than the all-levels board, with that page's own lines.</summary>
+    public void Answer(BoardView? view, string offline, string noPlace)
     {
         if (view == null)
         {
             online = false;
-            footer = Offline;
+            footer = offline;
             standing = "";
+            if (offline != Offline) count = 0; // another board's rows would mislead
             return;
         }
         online = true;
@@ -97,9 +101,34 @@ public sealed class LeaderboardPanel
         }
         standing = view.you is { } me
             ? $"Your place: {Number(me.rank)} of {Number(view.players)} · {Number(me.score)}"
-            : "Your place: win a level to join the board";
+            : noPlace;
         footer = view.players == 0 ? "Online: no scores yet; be the first" : $"Online: {Number(view.players)} players on this board";
         if (view.you is { } mine && name.Length == 0) { name = mine.name; ShowName(); }
+    }
+
+    // ---- pages: the all-levels board and the weeks (with a score server) ----------------------
+
+    /// <summary>The weekly pages, when there is a score server to ask.</summary>
+    public WeekPages? weeks { get; set; }
+    public string pageName { get; private set; } = "";
+    public bool canBack { get; private set; }
+    public bool canOn { get; private set; } = true;
+
+    public void ShowPage(string name, bool back, bool on)
+    {
+        pageName = name;
+        canBack = back;
+        canOn = on;
+    }
+
+    public void ShowSubtitle(string text) => subtitle = text;
+
+    /// <summary>A page is asked for: no rows until it answers.</summary>
+    public void Waiting()
+    {
+        count = 0;
+        standing = "";
+        footer = Asking;
     }
 
     // ---- the name, typed on the keyboard ----------------------------------------------------

@@ -171,7 +171,13 @@ public sealed class ServiceOverlay : MonoBehaviour
                 board.Type(Input.RawTyped, ControlTable.PressedRaw(GameAction.Erase), ControlTable.PressedRaw(GameAction.Confirm), back);
                 back = false;
             }
-            else if (ControlTable.PressedRaw(GameAction.Confirm)) board.BeginName();
+            else
+            {
+                if (ControlTable.PressedRaw(GameAction.Confirm)) board.BeginName();
+                if (ControlTable.PressedRaw(GameAction.Left)) board.weeks?.Step(-1);
+                if (ControlTable.PressedRaw(GameAction.Right)) board.weeks?.Step(1);
+            }
+            board.weeks?.Link.Pump();
             if (down) pressed = HitBoard(board, p);
             if (up)
             {
@@ -180,6 +186,8 @@ public sealed class ServiceOverlay : MonoBehaviour
                 if (began != OverlayButton.None && HitBoard(board, p) == began)
                 {
                     if (began == OverlayButton.Close) CloseLeaderboard();
+                    else if (began == OverlayButton.Back) board.weeks?.Step(-1);
+                    else if (began == OverlayButton.On) board.weeks?.Step(1);
                     else board.BeginName();
                 }
             }
@@ -190,6 +198,8 @@ public sealed class ServiceOverlay : MonoBehaviour
     static OverlayButton HitBoard(LeaderboardPanel board, System.Numerics.Vector2 p) =>
         ServiceOverlayLayout.BoardClose.Contains(p) ? OverlayButton.Close
         : board.canName && ServiceOverlayLayout.BoardName.Contains(p) ? OverlayButton.Action
+        : board.weeks != null && board.canBack && ServiceOverlayLayout.BoardBack.Contains(p) ? OverlayButton.Back
+        : board.weeks != null && board.canOn && ServiceOverlayLayout.BoardOn.Contains(p) ? OverlayButton.On
         : OverlayButton.None;
 
     OverlayButton HitAdvert(System.Numerics.Vector2 p)

@@ -45,6 +45,9 @@ public static class ServiceOverlayLayout
     public static readonly OverlayBox BoardName = new(0f, -4.7f, 7.4f, 0.7f);
     public static readonly Vector2 BoardNameHint = new(0f, -5.28f);
     public static readonly Vector2 BoardFooter = new(0f, -5.75f);
+    /// <summary>Under the panel: the arrows that page through the boards (all levels, this week, the last weeks) and the page's name.</summary>
+    public static readonly OverlayBox BoardBack = new(-3.3f, -6.95f, 1.3f, 0.8f), BoardOn = new(3.3f, -6.95f, 1.3f, 0.8f);
+    public static readonly Vector2 BoardPageName = new(0f, -6.95f);
 
     // The short notice ("Link copied to the clipboard"): under the play screen's bar and above every
     // screen's buttons, where only titles lie.

@@ -25,6 +25,10 @@ public sealed class FakeScoreServer : IDisposable
         loop = Task.Run(Serve);
     }
 
+    /// <summary>The weeks the server names, and each week's board by its Monday (the daily challenge's week pages).</summary>
+    public WeekList Weeks { get; set; } = new("2027-01-04", []);
+    public readonly System.Collections.Concurrent.ConcurrentDictionary<string, PeriodBoard> WeekBoards = new();
+
     /// <summary>The best score received per board.</summary>
     public Dictionary<string, long> Best { get { lock (best) return new(best); } }
 
@@ -67,6 +71,13 @@ public sealed class FakeScoreServer : IDisposable
             case ("PUT", "/v1/players/me/name"):
                 var name = JsonSerializer.Deserialize(body.ToArray(), WireJson.Default.NameChange)!;
                 answer = JsonSerializer.SerializeToUtf8Bytes(new NameResponse(name.displayName), WireJson.Default.NameResponse);
+                break;
+            case ("GET", "/v1/weeks"):
+                answer = JsonSerializer.SerializeToUtf8Bytes(Weeks, DailyJson.Default.WeekList);
+                break;
+            case ("GET", _) when path.StartsWith("/v1/weeks/", StringComparison.Ordinal) && path.EndsWith("/board", StringComparison.Ordinal)
+                && WeekBoards.TryGetValue(path["/v1/weeks/".Length..^"/board".Length], out var week):
+                answer = JsonSerializer.SerializeToUtf8Bytes(week, DailyJson.Default.PeriodBoard);
                 break;
             default:
                 answer = JsonSerializer.SerializeToUtf8Bytes(new ErrorResponse("no such address", ErrorCodes.BadRequest), WireJson.Default.ErrorResponse);

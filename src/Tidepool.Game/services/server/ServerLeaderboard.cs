@@ -47,6 +47,12 @@ public sealed class ServerLeaderboard(GameSettings settings, LocalLeaderboard lo
     {
         var panel = LeaderboardPanel.ForServer(local.Best(board), link.displayName, link.SetName);
         if (!ServiceOverlay.Get().ShowLeaderboard(panel)) return;
-        link.Fetch(board, TopRows, panel.Answer);
+        if (DailyLink.Get() is { } daily)
+        {
+            var pages = panel.weeks = new WeekPages(panel, daily);
+            panel.ShowPage(WeekPages.PageName(0, null), false, true);
+            link.Fetch(board, TopRows, pages.AllLevels);
+        }
+        else link.Fetch(board, TopRows, panel.Answer);
     }
 }

@@ -1,0 +1,84 @@
+using Tidepool.Wire;
+
+namespace Tidepool.Game;
+
+/// <summary>
+/// The leaderboard screen's pages with a score server: the all-levels board first, then this week's
+/// board of daily challenges and the last weeks the server keeps (read-only), paged with the arrows
+/// under the panel or the Left and Right keys. Every board is asked for in the background
+/// (<see cref="DailyLink"/>) and reaches the panel on the update thread; an answer for a page the
+/// player has already left is dropped.
+/// </summary>
+public sealed class WeekPages(LeaderboardPanel panel, DailyLink link)
+{
+    public const string WeekOffline = "Offline: the weekly boards need the score server";
+    public const string NoWeekPlace = "Your place: not on this week's board";
+
+    BoardView? all;
+    bool allAnswered;
+    WeekList? weeks;
+    int page, asked;
+
+    /// <summary>0 is the all-levels board, 1 this week, 2 on the weeks before, newest first.</summary>
+    public int Page => page;
+
+    public DailyLink Link => link;
+
+    /// <summary>The all-levels board's answer; shown when that page is up.</summary>
+    public void AllLevels(BoardView? view)
+    {
+        all = view;
+        allAnswered = true;
+        if (page == 0) panel.Answer(view);
+    }
+
+    /// <summary>One page back (-1) or on (+1); the last page is the oldest week kept.</summary>
+    public void Step(int step)
+    {
+        int last = weeks == null ? 1 : 1 + weeks.past.Length;
+        int next = Math.Clamp(page + step, 0, last);
+        if (next == page) return;
+        page = next;
+        Show();
+    }
+
+    /// <summary>The line between the arrows: which board this is.</summary>
+    public static string PageName(int page, WeekList? weeks) => page switch
+    {
+        0 => "All levels",
+        1 => "This week",
+        _ => weeks == null || page - 2 >= weeks.past.Length ? "An earlier week" : "Week of " + weeks.past[page - 2],
+    };
+
+    void Show()
+    {
+        int token = ++asked;
+        bool more = weeks == null || page < 1 + weeks.past.Length;
+        panel.ShowPage(PageName(page, weeks), page > 0, more);
+        if (page == 0)
+        {
+            panel.ShowSubtitle(LeaderboardPanel.BoardSubtitle);
+            if (allAnswered) panel.Answer(all);
+            return;
+        }
+        panel.ShowSubtitle(page == 1 ? "This week: the sum of your daily challenges" : "A closed week: its board is kept as it ended");
+        panel.Waiting();
+        if (weeks == null)
+        {
+            link.Weeks(w =>
+            {
+                if (token != asked) return;
+                if (w == null) { panel.Answer(null, WeekOffline, ""); return; }
+                weeks = w;
+                Show();
+            });
+            return;
+        }
+        string monday = page == 1 ? weeks.current : weeks.past[page - 2];
+        link.WeekBoard(monday, b =>
+        {
+            if (token != asked) return;
+            panel.Answer(b == null ? null : new BoardView(b.period, b.players, b.top, b.you, []), WeekOffline, NoWeekPlace);
+        });
+    }
+}

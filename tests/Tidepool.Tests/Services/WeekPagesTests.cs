@@ -1,0 +1,76 @@
+using Tidepool.Engine;
+using Tidepool.Game;
+using Tidepool.Tests.Support;
+using Tidepool.Wire;
+
+namespace Tidepool.Tests.Services;
+
+public class WeekPagesTests
+{
+    // The boards come over the loopback: frames run while real time passes, up to a bound.
+    static bool Real(ServiceWorld w, Func<bool> done, double seconds)
+    {
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > end) return false;
+            Thread.Sleep(5);
+            w.Host.Step(1 / 60.0);
+        }
+        return true;
+    }
+
+    [Fact]
+    public void The_leaderboard_screen_pages_from_all_levels_to_this_week_and_back_through_a_closed_week()
+    {
+        using var server = new FakeScoreServer { Weeks = new("2027-01-04", ["2026-12-28", "2026-12-21"]) };
+        server.WeekBoards["2027-01-04"] = new("2027-01-04", true, 2,
+            [new(1, "Coral Ann", 91_200, false), new(2, "Diver 1", 47_830, true)], new(2, "Diver 1", 47_830, true), null);
+        server.WeekBoards["2026-12-28"] = new("2026-12-28", false, 1, [new(1, "Kelp Bob", 120_400, false)], null, null);
+        using var w = new ServiceWorld(s => s.leaderboardUrl = server.Url);
+        Assert.True(Real(w, () => GameServices.Server!.Identity != null, 5));
+        GameCenter.instance!.showLeaderboard();
+        var board = ServiceOverlay.instance!.leaderboard!;
+        Assert.NotNull(board.weeks);
+        Assert.False(board.canBack);
+
+        void Key(KeyCode k) { Input.FeedKey(k); w.Host.Step(1 / 60.0); }
+        bool Answered() => Real(w, () => board.footer != LeaderboardPanel.Asking, 5);
+
+        Key(KeyCode.RightArrow);                              // this week
+        Assert.True(Answered());
+        Assert.Equal("This week", board.pageName);
+        Assert.Equal(["Coral Ann", "Diver 1"], board.names[..board.count]);
+        Assert.Equal("47,830", board.scores[1]);
+        Assert.True(board.you[1] && !board.you[0]);
+        Assert.Equal("Your place: 2 of 2 · 47,830", board.standing);
+
+        w.Tap(ServiceOverlayLayout.BoardOn);                  // the week before, by its arrow
+        Assert.True(Answered());
+        Assert.Equal("Week of 2026-12-28", board.pageName);
+        Assert.Equal(["Kelp Bob"], board.names[..board.count]);
+        Assert.Equal(WeekPages.NoWeekPlace, board.standing);
+
+        Key(KeyCode.RightArrow);                              // a kept week the server no longer serves: said, no stale rows
+        Assert.True(Answered());
+        Assert.Equal(0, board.count);
+        Assert.False(board.canOn);                            // the oldest week kept is the last page
+        Key(KeyCode.LeftArrow);
+        Key(KeyCode.LeftArrow);
+        Key(KeyCode.LeftArrow);
+        Assert.Equal("All levels", board.pageName);
+        Assert.Equal(LeaderboardPanel.BoardSubtitle, board.subtitle);
+    }
+
+    [Fact]
+    public void Without_a_reachable_server_the_week_page_says_offline()
+    {
+        using var w = new ServiceWorld(s => s.leaderboardUrl = "http://127.0.0.1:9/");
+        GameCenter.instance!.showLeaderboard();
+        var board = ServiceOverlay.instance!.leaderboard!;
+        Input.FeedKey(KeyCode.RightArrow);
+        w.Host.Step(1 / 60.0);
+        Assert.True(Real(w, () => board.footer == WeekPages.WeekOffline, 10));
+        Assert.Equal(0, board.count);
+    }
+}
