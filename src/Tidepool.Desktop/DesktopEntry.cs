@@ -29,7 +29,7 @@ public static class DesktopEntry
         .Append("Keywords=puzzle;match;fish;\n")
         .ToString();
 
-    /// <summary>An Exec value: a path with spaces or quotes is quoted as the entry specification asks.</summary>
+    /// <summary>An Exec value: a path with spaces or quotes is quoted, with the characters the menu reads specially escaped.</summary>
     static string Quote(string path)
     {
         if (path.IndexOfAny(new[] { ' ', '"', '\'', '\\', '$', '`' }) < 0) return path;
