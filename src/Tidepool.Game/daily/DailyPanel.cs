@@ -60,6 +60,12 @@ public sealed class DailyPanel : MonoBehaviour
 
     void OnToday(DailyChallenge? c)
     {
+        if (c == null && link!.refusal != null)
+        {
+            // The server answered: it has no challenge to give (one without daily challenges), not an outage.
+            Show("Today's challenge", "This score server has no daily challenge", "", playable: false);
+            return;
+        }
         if (c == null) { Offline(); return; }
         today = c;
         shownMinute = -1;

@@ -29,6 +29,14 @@ public sealed class FakeScoreServer : IDisposable
     public WeekList Weeks { get; set; } = new("2027-01-04", []);
     public readonly System.Collections.Concurrent.ConcurrentDictionary<string, PeriodBoard> WeekBoards = new();
 
+    /// <summary>The day's challenge handed out (its routes answer only when set): a player's first attempt counts, the rest are practice.</summary>
+    public DailyChallenge? Today { get; set; }
+    /// <summary>The daily results posted: the day, the attempt, and what was sent.</summary>
+    public readonly System.Collections.Concurrent.ConcurrentQueue<(string day, long attempt, DailyResultPost post)> DailyResults = new();
+    readonly HashSet<string> attempted = new(StringComparer.Ordinal);
+    readonly HashSet<long> counting = new();
+    int attempts;
+
     /// <summary>The best score received per board.</summary>
     public Dictionary<string, long> Best { get { lock (best) return new(best); } }
 
@@ -78,6 +86,31 @@ public sealed class FakeScoreServer : IDisposable
             case ("GET", _) when path.StartsWith("/v1/weeks/", StringComparison.Ordinal) && path.EndsWith("/board", StringComparison.Ordinal)
                 && WeekBoards.TryGetValue(path["/v1/weeks/".Length..^"/board".Length], out var week):
                 answer = JsonSerializer.SerializeToUtf8Bytes(week, DailyJson.Default.PeriodBoard);
+                break;
+            case ("GET", "/v1/daily") when Today != null:
+                answer = JsonSerializer.SerializeToUtf8Bytes(Today, DailyJson.Default.DailyChallenge);
+                break;
+            case ("POST", _) when Today != null && path == $"/v1/daily/{Today.day}/attempts":
+                long id = Interlocked.Increment(ref attempts);
+                bool counts;
+                lock (attempted) counts = attempted.Add(ctx.Request.Headers["Authorization"] ?? "");
+                if (counts) lock (counting) counting.Add(id);
+                answer = JsonSerializer.SerializeToUtf8Bytes(new DailyAttempt(id, Today.day, counts, counts ? "counts" : "practice"), DailyJson.Default.DailyAttempt);
+                status = 201;
+                break;
+            case ("POST", _) when Today != null && path.StartsWith($"/v1/daily/{Today.day}/attempts/", StringComparison.Ordinal) && path.EndsWith("/result", StringComparison.Ordinal):
+                long attempt = long.Parse(path[$"/v1/daily/{Today.day}/attempts/".Length..^"/result".Length], System.Globalization.CultureInfo.InvariantCulture);
+                var result = JsonSerializer.Deserialize(body.ToArray(), DailyJson.Default.DailyResultPost)!;
+                DailyResults.Enqueue((Today.day, attempt, result));
+                bool counted;
+                lock (counting) counted = counting.Contains(attempt);
+                answer = JsonSerializer.SerializeToUtf8Bytes(new DailyResult(attempt, counted ? DailyResult.Pending : DailyResult.Practice, result.score, ""), DailyJson.Default.DailyResult);
+                break;
+            case ("GET", _) when Today != null && path == $"/v1/daily/{Today.day}/board":
+                answer = JsonSerializer.SerializeToUtf8Bytes(new PeriodBoard(Today.day, true, 0, [], null, null), DailyJson.Default.PeriodBoard);
+                break;
+            case ("POST", "/v1/daily/rewards/claim"):
+                answer = JsonSerializer.SerializeToUtf8Bytes(new DailyRewards([]), DailyJson.Default.DailyRewards);
                 break;
             default:
                 answer = JsonSerializer.SerializeToUtf8Bytes(new ErrorResponse("no such address", ErrorCodes.BadRequest), WireJson.Default.ErrorResponse);

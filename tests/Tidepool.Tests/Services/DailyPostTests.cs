@@ -1,0 +1,100 @@
+using Tidepool.Engine;
+using Tidepool.Game;
+using Tidepool.Tests.Support;
+using Tidepool.Wire;
+
+namespace Tidepool.Tests.Services;
+
+public class DailyPostTests
+{
+    // The server answers over the loopback: frames run while real time passes, up to a bound.
+    static bool Real(GameHost host, Func<bool> done, double seconds)
+    {
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > end) return false;
+            Thread.Sleep(5);
+            host.Step();
+        }
+        return true;
+    }
+
+    static bool InPlay => World.Current.ActiveScene == GlobalConsts.SCENE_PLAY && DailyPlay.Playing;
+
+    static DailyPanel OpenHome(GameHost host, string level)
+    {
+        host.Bot = null;
+        host.Load(GlobalConsts.SCENE_HOME);
+        var panel = GameObject.Find(DailyPanel.ObjectName)?.GetComponent<DailyPanel>() ?? throw new InvalidOperationException("no daily panel at home");
+        Assert.True(Real(host, () => panel.title!.text == "Today's challenge: level " + level && panel.play!.activeSelf, 10), panel.title!.text);
+        return panel;
+    }
+
+    /// <summary>Presses the panel's button and lets the bot play the attempt the server began to its end.</summary>
+    static Replay PlayThrough(GameHost host, DailyPanel panel)
+    {
+        var before = PlayRecorder.Last;
+        panel.Play();
+        Assert.True(Real(host, () => InPlay, 5), "the challenge did not open");
+        host.Bot = new AutoPlayer();
+        Assert.True(host.Until(() => PlayRecorder.Last != before, 300), "the bot's play did not end");
+        return PlayRecorder.Last!;
+    }
+
+    [Fact]
+    public void The_counting_play_sends_its_replay_with_its_result_and_a_practice_play_says_so_and_sends_nothing()
+    {
+        var start = new DateTimeOffset(2027, 1, 4, 0, 0, 0, TimeSpan.Zero);
+        var day = new DailyChallenge("2027-01-04", 11, 918_273_645, ChallengeDays.FirstFish + 1, start, start.AddDays(1), start.AddHours(5));
+        using var server = new FakeScoreServer { Today = day };
+        using var dir = new TempDir();
+        var host = GameHost.Create(dir.Path);
+        GameServices.Settings = new GameSettings { leaderboardUrl = server.Url };
+        Assert.True(Boot.Start(host, GlobalConsts.SCENE_HOME));
+
+        // The attempt that counts: its result goes with the replay of the very play.
+        var played = PlayThrough(host, OpenHome(host, "11"));
+        Assert.True(Real(host, () => !server.DailyResults.IsEmpty, 5), "no result reached the server");
+        var (postedDay, attempt, post) = Assert.Single(server.DailyResults);
+        Assert.Equal((day.day, 1L), (postedDay, attempt));
+        Assert.NotNull(post.replay);
+        var sent = Replay.FromBytes(Convert.FromBase64String(post.replay));
+        Assert.Equal(played.ToBytes(), sent.ToBytes());
+        Assert.Equal((day.level, day.seed, day.fish, false), (sent.Level, sent.Seed, sent.Fish, sent.Relaxed));
+        Assert.Equal(post.score, sent.Claimed.Score);
+        Assert.True(post.score > 0);
+        Assert.True(Real(host, () => Prefs.DailyUnsent.Length == 0, 2), "the result stayed unsent after the server had it");
+        Assert.Equal("", Prefs.DailyUnsentReplay);
+
+        // The second press: the server says practice, the play says so, and nothing is sent.
+        var panel = OpenHome(host, "11");
+        panel.Play();
+        Assert.True(Real(host, () => InPlay, 5));
+        Assert.False(DailyPlay.Counts);
+        Assert.True(host.Until(() => ServiceOverlay.instance?.notice == DailyPlay.PracticeBanner, 1), $"notice: {ServiceOverlay.instance?.notice}, scene {World.Current.ActiveScene}");
+        host.Bot = new AutoPlayer();
+        Assert.True(host.Until(() => PlayRecorder.Last != played, 300));
+        Real(host, () => false, 0.5); // what the game would send has had time to arrive
+        Assert.Single(server.DailyResults);
+        Assert.Equal("", Prefs.DailyUnsent);
+
+        // What the verifier does with the posted replay: played back as the day's challenge, it gives its claim.
+        Assert.True(ReplayRunner.Run(sent, day).Matches(sent));
+    }
+
+    [Theory]
+    [InlineData(true, "This score server has no daily challenge")]           // it answers: no such route
+    [InlineData(false, "Offline: the challenge comes from the score server")] // nothing listening
+    public void The_panel_tells_a_server_without_challenges_from_an_outage(bool answering, string line)
+    {
+        using var server = new FakeScoreServer();
+        using var dir = new TempDir();
+        var host = GameHost.Create(dir.Path);
+        GameServices.Settings = new GameSettings { leaderboardUrl = answering ? server.Url : "http://127.0.0.1:9/" };
+        Assert.True(Boot.Start(host, GlobalConsts.SCENE_HOME));
+        var panel = GameObject.Find(DailyPanel.ObjectName)!.GetComponent<DailyPanel>()!;
+        Assert.True(Real(host, () => panel.line!.text == line, 10), panel.line!.text);
+        Assert.False(panel.play!.activeSelf);
+    }
+}
