@@ -13,6 +13,10 @@ public sealed class WeekPages(LeaderboardPanel panel, DailyLink link)
 {
     public const string WeekOffline = "Offline: the weekly boards need the score server";
     public const string NoWeekPlace = "Your place: not on this week's board";
+    /// <summary>The server answered, and has no such board (a week it does not keep, or a server without weekly boards): not an outage.</summary>
+    public const string NoSuchWeek = "The score server keeps no board for this week";
+    public const string NoWeeks = "This score server has no weekly boards";
+    public const string NoOneThisWeek = "No one has played this week's challenges yet", NoOneThatWeek = "No one played the challenges that week";
 
     BoardView? all;
     bool allAnswered;
@@ -68,7 +72,12 @@ public sealed class WeekPages(LeaderboardPanel panel, DailyLink link)
             link.Weeks(w =>
             {
                 if (token != asked) return;
-                if (w == null) { panel.Answer(null, WeekOffline, ""); return; }
+                if (w == null)
+                {
+                    if (link.refusal != null) panel.Answer(Empty(""), WeekOffline, "", NoWeeks);
+                    else panel.Answer(null, WeekOffline, "");
+                    return;
+                }
                 weeks = w;
                 Show();
             });
@@ -78,7 +87,10 @@ public sealed class WeekPages(LeaderboardPanel panel, DailyLink link)
         link.WeekBoard(monday, b =>
         {
             if (token != asked) return;
-            panel.Answer(b == null ? null : new BoardView(b.period, b.players, b.top, b.you, []), WeekOffline, NoWeekPlace);
+            if (b == null && link.refusal != null) { panel.Answer(Empty(monday), WeekOffline, NoWeekPlace, NoSuchWeek); return; }
+            panel.Answer(b == null ? null : new BoardView(b.period, b.players, b.top, b.you, []), WeekOffline, NoWeekPlace, page == 1 ? NoOneThisWeek : NoOneThatWeek);
         });
     }
+
+    static BoardView Empty(string period) => new(period, 0, [], null, []);
 }

@@ -78,8 +78,8 @@ public sealed class LeaderboardPanel
     /// <summary>The server's answer: its top rows and the player's place; null when it could not be asked.</summary>
     public void Answer(BoardView? view) => Answer(view, Offline, "Your place: win a level to join the board");
 
-    /// <summary>An answer for a page other than the all-levels board, with that page's own lines.</summary>
-    public void Answer(BoardView? view, string offline, string noPlace)
+    /// <summary>An answer for a page other than the all-levels board, with that page's own lines (<paramref name="empty"/>: the footer of a board no one is on).</summary>
+    public void Answer(BoardView? view, string offline, string noPlace, string? empty = null)
     {
         if (view == null)
         {
@@ -102,7 +102,7 @@ public sealed class LeaderboardPanel
         standing = view.you is { } me
             ? $"Your place: {Number(me.rank)} of {Number(view.players)} · {Number(me.score)}"
             : noPlace;
-        footer = view.players == 0 ? "Online: no scores yet; be the first" : $"Online: {Number(view.players)} players on this board";
+        footer = view.players == 0 ? empty ?? "Online: no scores yet; be the first" : $"Online: {Number(view.players)} players on this board";
         if (view.you is { } mine && name.Length == 0) { name = mine.name; ShowName(); }
     }
 

@@ -23,10 +23,11 @@ public class WeekPagesTests
     [Fact]
     public void The_leaderboard_screen_pages_from_all_levels_to_this_week_and_back_through_a_closed_week()
     {
-        using var server = new FakeScoreServer { Weeks = new("2027-01-04", ["2026-12-28", "2026-12-21"]) };
+        using var server = new FakeScoreServer { Weeks = new("2027-01-04", ["2026-12-28", "2026-12-21", "2026-12-14"]) };
         server.WeekBoards["2027-01-04"] = new("2027-01-04", true, 2,
             [new(1, "Coral Ann", 91_200, false), new(2, "Diver 1", 47_830, true)], new(2, "Diver 1", 47_830, true), null);
         server.WeekBoards["2026-12-28"] = new("2026-12-28", false, 1, [new(1, "Kelp Bob", 120_400, false)], null, null);
+        server.WeekBoards["2026-12-21"] = new("2026-12-21", false, 0, [], null, null);
         using var w = new ServiceWorld(s => s.leaderboardUrl = server.Url);
         Assert.True(Real(w, () => GameServices.Server!.Identity != null, 5));
         GameCenter.instance!.showLeaderboard();
@@ -51,13 +52,17 @@ public class WeekPagesTests
         Assert.Equal(["Kelp Bob"], board.names[..board.count]);
         Assert.Equal(WeekPages.NoWeekPlace, board.standing);
 
-        Key(KeyCode.RightArrow);                              // a kept week the server no longer serves: said, no stale rows
+        Key(KeyCode.RightArrow);                              // a week no one played
         Assert.True(Answered());
         Assert.Equal(0, board.count);
+        Assert.Equal(WeekPages.NoOneThatWeek, board.footer);
+
+        Key(KeyCode.RightArrow);                              // a week the server answers it has no board for: said so, not "offline", no stale rows
+        Assert.True(Answered());
+        Assert.Equal(0, board.count);
+        Assert.Equal(WeekPages.NoSuchWeek, board.footer);
         Assert.False(board.canOn);                            // the oldest week kept is the last page
-        Key(KeyCode.LeftArrow);
-        Key(KeyCode.LeftArrow);
-        Key(KeyCode.LeftArrow);
+        for (int i = 0; i < 4; i++) Key(KeyCode.LeftArrow);
         Assert.Equal("All levels", board.pageName);
         Assert.Equal(LeaderboardPanel.BoardSubtitle, board.subtitle);
     }
