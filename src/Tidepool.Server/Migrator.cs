@@ -26,6 +26,9 @@ public static class Migrator
             list.Add((version, name, r.ReadToEnd()));
         }
         list.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        // Two files of one version: the second would be skipped wherever the first was applied.
+        for (int i = 1; i < list.Count; i++)
+            if (list[i].Item1 == list[i - 1].Item1) throw new InvalidOperationException($"The migrations {list[i - 1].Item2} and {list[i].Item2} share a version number.");
         return list;
     }
 

@@ -44,7 +44,7 @@ public sealed class PlayStore(NpgsqlDataSource db, ServerBoards boards, ILogger<
         catch (FormatException) { return await RefuseAsync(player, 400, Refusals.ReplayDamaged, "the replay is not base64", ct); }
         catch (ReplayFormatException e) { return await RefuseAsync(player, 400, Refusals.ReplayDamaged, "the replay cannot be read: " + e.Message, ct); }
         if (replay.RulesVersion != RulesVersion.Current)
-            return await RefuseAsync(player, 409, Refusals.OtherRules, $"the replay was played under rules version {replay.RulesVersion}, and this server verifies version {RulesVersion.Current}: update the game", ct);
+            return await RefuseAsync(player, 409, Refusals.OtherRules, Refusals.OtherRulesMessage(replay.RulesVersion), ct);
         if (replay.Relaxed)
             return await RefuseAsync(player, 422, Refusals.Relaxed, "a play with the relaxed clock is not ranked", ct);
         if (!replay.Claimed.Won)

@@ -156,9 +156,15 @@ public sealed class PlayVerifier(NpgsqlDataSource db, RankStore ranks, ILogger l
         long id, score;
         DateOnly day;
         byte[]? bytes;
-        await using (var take = new NpgsqlCommand(
-            "select id, day, score, replay from daily_attempts where status = 'pending' order by id for update skip locked limit 1", conn, tx))
+        // This build's rules version, or none known (posted before it was kept, or without a replay:
+        // refused below as another version's or as missing).
+        await using (var take = new NpgsqlCommand("""
+            select id, day, score, replay from daily_attempts
+             where status = 'pending' and (rules_version = $1 or rules_version is null)
+             order by id for update skip locked limit 1
+            """, conn, tx))
         {
+            take.Parameters.Add(new() { Value = RulesVersion.Current });
             await using var rd = await take.ExecuteReaderAsync(ct);
             if (!await rd.ReadAsync(ct)) return Pass.Idle;
             (id, day, score, bytes) = (rd.GetInt64(0), DateOnly.FromDateTime(rd.GetDateTime(1)), rd.GetInt64(2), rd.IsDBNull(3) ? null : (byte[])rd[3]);

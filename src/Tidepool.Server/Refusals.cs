@@ -16,6 +16,9 @@ public static class Refusals
     public static string LockedMessage(int level) => string.Create(CultureInfo.InvariantCulture,
         $"level {level} is not unlocked: this player has no verified win of level {level - 1}");
 
+    public static string OtherRulesMessage(int version) => string.Create(CultureInfo.InvariantCulture,
+        $"the replay was played under rules version {version}, and this server verifies version {Tidepool.Game.RulesVersion.Current}: update the game");
+
     /// <summary>Logs the refusal the first time this install gets one of its kind; later ones only reach the caller.</summary>
     public static async Task LogOnceAsync(NpgsqlConnection conn, NpgsqlTransaction? tx, ILogger log, long player, string kind, string reason, CancellationToken ct)
     {

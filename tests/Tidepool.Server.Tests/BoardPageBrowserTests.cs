@@ -73,7 +73,7 @@ public sealed class BoardPageBrowserTests(HandSettledFixture f) : IClassFixture<
             var ok = await S.App.Services.GetRequiredService<ScoreStore>().AuthenticateAsync(p.playerId, p.secret, default);
             var (id, counts) = await store.BeginAsync(day, ok!.Value, clock.UtcNow, default);
             Assert.True(counts);
-            await store.PostResultAsync(ok.Value, day, id, scores[i], null, clock.UtcNow, default);
+            await store.PostResultAsync(ok.Value, day, id, scores[i], null, null, clock.UtcNow, default);
             if (i < 3) await store.SettleAsync(id, verified: true, clock.UtcNow, default); // the fourth waits for its check
         }
 

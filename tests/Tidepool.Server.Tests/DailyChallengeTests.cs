@@ -34,7 +34,7 @@ public sealed class DailyChallengeTests(HandSettledFixture f) : IClassFixture<Ha
 
     async Task<DailyResult> Finish(RegisterResponse who, DailyAttempt a, long score)
     {
-        var r = await S.SendAsync(HttpMethod.Post, $"/v1/daily/{a.day}/attempts/{a.attempt}/result", new DailyResultPost(score, Convert.ToBase64String(new byte[] { 1, 2, 3 })),
+        var r = await S.SendAsync(HttpMethod.Post, $"/v1/daily/{a.day}/attempts/{a.attempt}/result", new DailyResultPost(score),
             DailyJson.Default.DailyResultPost, who);
         Assert.True(r.IsSuccessStatusCode, $"{(int)r.StatusCode} {await r.Content.ReadAsStringAsync()}");
         return (await r.Content.ReadFromJsonAsync(DailyJson.Default.DailyResult))!;
@@ -198,10 +198,39 @@ public sealed class DailyChallengeTests(HandSettledFixture f) : IClassFixture<Ha
         }
         Assert.Equal(0, (await Get($"/v1/daily/{day.day}/board", DailyJson.Default.PeriodBoard)).players);
 
+        // A replay of other rules, or one that cannot be read, is refused at the post, saying why.
+        foreach (var (name, bytes, status, code, says) in new[]
+        {
+            ("Future Fred", (genuine with { RulesVersion = RulesVersion.Current + 1 }).ToBytes(), HttpStatusCode.Conflict, Refusals.OtherRules, "update the game"),
+            ("Broken Bea", new byte[] { 1, 2, 3 }, HttpStatusCode.BadRequest, Refusals.ReplayDamaged, "cannot be read"),
+        })
+        {
+            var who = await S.RegisterAsync(name);
+            var a = await Begin(who, day.day);
+            var r = await S.SendAsync(HttpMethod.Post, $"/v1/daily/{a.day}/attempts/{a.attempt}/result",
+                new DailyResultPost(genuine.Claimed.Score, Convert.ToBase64String(bytes)), DailyJson.Default.DailyResultPost, who);
+            Assert.Equal(status, r.StatusCode);
+            var error = (await r.Content.ReadFromJsonAsync(WireJson.Default.ErrorResponse))!;
+            Assert.Equal(code, error.code);
+            Assert.Contains(says, error.error);
+        }
+
+        // A result another copy of the server took under newer rules waits for a verifier of those rules.
+        var db = S.App.Services.GetRequiredService<Npgsql.NpgsqlDataSource>();
+        var newer = await S.RegisterAsync("Newer Nell");
+        var n = await Begin(newer, day.day);
+        await S.SendAsync(HttpMethod.Post, $"/v1/daily/{n.day}/attempts/{n.attempt}/result",
+            new DailyResultPost(genuine.Claimed.Score, Convert.ToBase64String(genuine.ToBytes())), DailyJson.Default.DailyResultPost, newer);
+        await using (var bump = db.CreateCommand("update daily_attempts set rules_version = rules_version + 1 where id = $1"))
+        {
+            bump.Parameters.Add(new() { Value = n.attempt });
+            Assert.Equal(1, await bump.ExecuteNonQueryAsync());
+        }
+        attempts.Add((n.attempt, "pending"));
+
         var verifier = ScoreServer.Verifier(S.App.Services);
         while (await verifier.RunDailyOnceAsync(default) != PlayVerifier.Pass.Idle) { }
 
-        var db = S.App.Services.GetRequiredService<Npgsql.NpgsqlDataSource>();
         foreach (var (attempt, status) in attempts)
         {
             await using var q = db.CreateCommand("select status from daily_attempts where id = $1");

@@ -63,13 +63,19 @@ public static class DailyRoutes
             if (bad != null) return bad;
             if (req!.score < 0 || req.score > ScoreBounds.Level) return Error(422, "score out of range for a level", ErrorCodes.ScoreRefused);
             byte[]? replay = null;
+            int? rules = null;
             if (req.replay != null)
             {
                 replay = new byte[req.replay.Length * 3 / 4 + 3];
-                if (!Convert.TryFromBase64String(req.replay, replay, out int n)) return Error(400, "the replay is not base64", ErrorCodes.ScoreRefused);
+                if (!Convert.TryFromBase64String(req.replay, replay, out int n)) return Error(400, "the replay is not base64", Refusals.ReplayDamaged);
                 replay = replay[..n];
+                // Checked here as a level result's is: a replay of other rules is refused at once, with
+                // what to do, rather than waiting for a verifier of its version that may never come.
+                try { rules = Game.Replay.FromBytes(replay).RulesVersion; }
+                catch (Game.ReplayFormatException e) { return Error(400, "the replay cannot be read: " + e.Message, Refusals.ReplayDamaged); }
+                if (rules != Game.RulesVersion.Current) return Error(409, Refusals.OtherRulesMessage(rules.Value), Refusals.OtherRules);
             }
-            var result = await daily.PostResultAsync(player, d, attempt, req.score, replay, now, ctx.RequestAborted);
+            var result = await daily.PostResultAsync(player, d, attempt, req.score, replay, rules, now, ctx.RequestAborted);
             return result == null
                 ? Error(409, "no open attempt of yours with that number on that day", ErrorCodes.ScoreRefused)
                 : Json(result, DailyJson.Default.DailyResult);

@@ -57,11 +57,11 @@ public sealed class DailyStore(NpgsqlDataSource db)
     /// result waits for its replay check; a practice one is kept as practice. Null when the attempt
     /// is not this player's or already has its result.
     /// </summary>
-    public async Task<DailyResult?> PostResultAsync(long player, DateOnly day, long attempt, long score, byte[]? replay, DateTimeOffset now, CancellationToken ct)
+    public async Task<DailyResult?> PostResultAsync(long player, DateOnly day, long attempt, long score, byte[]? replay, int? rulesVersion, DateTimeOffset now, CancellationToken ct)
     {
         await using var cmd = db.CreateCommand("""
             update daily_attempts set status = case when counts then 'pending' else 'practice' end,
-                   score = $4, replay = $5, posted_at = $6
+                   score = $4, replay = $5, posted_at = $6, rules_version = $7
              where id = $1 and player_id = $2 and day = $3 and status = 'open'
             returning counts
             """);
@@ -71,25 +71,11 @@ public sealed class DailyStore(NpgsqlDataSource db)
         cmd.Parameters.Add(new() { Value = score });
         cmd.Parameters.Add(new() { Value = (object?)replay ?? DBNull.Value, NpgsqlDbType = NpgsqlDbType.Bytea });
         cmd.Parameters.Add(new() { Value = now.UtcDateTime, NpgsqlDbType = NpgsqlDbType.TimestampTz });
+        cmd.Parameters.Add(new() { Value = (object?)rulesVersion ?? DBNull.Value, NpgsqlDbType = NpgsqlDbType.Integer });
         if (await cmd.ExecuteScalarAsync(ct) is not bool counts) return null;
         return counts
             ? new DailyResult(attempt, DailyResult.Pending, score, "waiting for its replay to be checked")
             : new DailyResult(attempt, DailyResult.Practice, score, "practice: only the first attempt of the day counts");
-    }
-
-    /// <summary>A counting result waiting for its check: the attempt, the day, the claimed score and the replay.</summary>
-    public readonly record struct Pending(long attempt, DateOnly day, long score, byte[]? replay);
-
-    public async Task<List<Pending>> PendingAsync(int limit, CancellationToken ct)
-    {
-        await using var cmd = db.CreateCommand(
-            "select id, day, score, replay from daily_attempts where status = 'pending' order by id limit $1");
-        cmd.Parameters.Add(new() { Value = limit });
-        var list = new List<Pending>();
-        await using var rd = await cmd.ExecuteReaderAsync(ct);
-        while (await rd.ReadAsync(ct))
-            list.Add(new Pending(rd.GetInt64(0), DateOnly.FromDateTime(rd.GetDateTime(1)), rd.GetInt64(2), rd.IsDBNull(3) ? null : (byte[])rd[3]));
-        return list;
     }
 
     /// <summary>
