@@ -61,7 +61,7 @@ public static class PlayBench
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             fps[r] = frames / sw.Elapsed.TotalSeconds;
         }
-        bool playing = Menu.isRun && !Menu.IsWin && !Menu.IsLose;
+        bool playing = InPlay();
         Array.Sort(fps);
         double median = fps[rounds / 2], perFrame = bytes / (double)(frames * rounds);
         bool met = playing && median >= TargetFps && bytes == 0;
@@ -89,18 +89,29 @@ public static class PlayBench
         var host = GameHost.Create(seed: 11, audio: new SilentAudio());
         Boot.Start(host, null, 1, false, autoplay: true);
         var bot = host.Bot!;
-        long frames = 0;
+        long frames = 0, playFrames = 0, playBytes = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         while (bot.Played < levels && frames < 60L * 60 * 120)
         {
+            bool play = InPlay();
+            long at = GC.GetAllocatedBytesForCurrentThread();
             host.Frame(GameHost.FixedStep);
             frames++;
+            if (play && InPlay()) { playFrames++; playBytes += GC.GetAllocatedBytesForCurrentThread() - at; }
         }
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         double minutes = sw.Elapsed.TotalMinutes;
         Console.WriteLine($"bot, headless from level 1: {bot.Played} levels ({bot.Won} won, {bot.Lost} lost, level {MapLoader.MapPlayer?.Level} reached) in {sw.Elapsed.TotalSeconds:0.0} s: " +
                           $"{bot.Played / minutes:N0} levels/min, {frames / sw.Elapsed.TotalSeconds:N0} frames/s, {frames / 3600.0:0.0} min of game time, {bytes / (double)frames:N0} bytes allocated per frame (scene loads included)");
+        Console.WriteLine($"bot, frames in play (moves, cascades, specials, the battle): {playBytes / (double)Math.Max(1, playFrames):0.0} bytes allocated per frame over {playFrames:N0} frames and {bot.Moves:N0} moves; " +
+                          $"target 0: {(playBytes == 0 ? "met" : "NOT met")}");
     }
+
+    /// <summary>
+    /// A frame in play: the level's clock runs before and after it (not won, not lost). Level loads,
+    /// the fish shop, the goal card, the frame a level ends in and the win or loss panels are not play.
+    /// </summary>
+    public static bool InPlay() => Menu.isRun && !Menu.IsWin && !Menu.IsLose;
 }

@@ -118,7 +118,9 @@ internal sealed class ClipBinding
             var target = Resolve(owner, c.path);
             channels[i] = new Channel { target = target, renderer = target?.gameObject.GetComponent<Renderer>(), property = c.property, keys = c.keys, segment = 1 };
         }
-        spriteTargets = clip.spriteTracks.Select(c => Resolve(owner, c.path)?.gameObject.GetComponent<SpriteRenderer>()).ToArray();
+        spriteTargets = clip.spriteTracks.Count == 0 ? Array.Empty<SpriteRenderer?>() : new SpriteRenderer?[clip.spriteTracks.Count];
+        for (int i = 0; i < spriteTargets.Length; i++)
+            spriteTargets[i] = Resolve(owner, clip.spriteTracks[i].path)?.gameObject.GetComponent<SpriteRenderer>();
     }
 
     static Transform? Resolve(GameObject owner, string path) => path.Length == 0 ? owner.transform : owner.transform.Find(path);

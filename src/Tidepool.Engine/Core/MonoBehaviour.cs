@@ -94,9 +94,11 @@ public abstract class MonoBehaviour : Behaviour
     /// <summary>Calls a parameterless method by name on this behaviour if it has one (animation events, messages).</summary>
     internal bool TrySendMessage(string methodName)
     {
+        if (calls != null && calls.TryGetValue(methodName, out var call)) { call(); return true; }
         var m = MethodLookup.FindMethodOrNull(GetType(), methodName);
         if (m == null) return false;
-        m.Invoke(this, null);
+        if (m.ReturnType != typeof(void)) { m.Invoke(this, null); return true; }
+        ResolveCall(methodName)();
         return true;
     }
 }
@@ -114,8 +116,20 @@ internal static class MethodLookup
         return m;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Base behaviours are game types too, kept whole with their assemblies.")]
+    // Found once per type and name: messages and delegated calls come back every few frames.
+    static readonly Dictionary<(Type, string), MethodInfo?> found = new();
+
     internal static MethodInfo? FindMethodOrNull([DynamicallyAccessedMembers(MonoBehaviour.Methods)] Type type, string name)
+    {
+        lock (found)
+        {
+            if (found.TryGetValue((type, name), out var m)) return m;
+            return found[(type, name)] = Search(type, name);
+        }
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Base behaviours are game types too, kept whole with their assemblies.")]
+    static MethodInfo? Search([DynamicallyAccessedMembers(MonoBehaviour.Methods)] Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t != null && t != typeof(MonoBehaviour); t = t.BaseType)

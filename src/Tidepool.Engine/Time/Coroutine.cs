@@ -23,15 +23,18 @@ public sealed class WaitForSecondsRealtime : YieldInstruction
 public sealed class Coroutine : YieldInstruction
 {
     internal readonly MonoBehaviour owner;
-    internal readonly Stack<IEnumerator> stack = new();
+    // The routine running now, and the ones it was yielded from (only a nested routine needs them,
+    // and only a waited-on routine needs its waiters: most routines start and end without either).
+    internal IEnumerator? top;
+    internal Stack<IEnumerator>? outer;
     internal Coroutine? waitingOn;
-    internal readonly List<Coroutine> waiters = new(0);
+    internal List<Coroutine>? waiters;
     public bool IsDone { get; internal set; }
 
     internal Coroutine(MonoBehaviour owner, IEnumerator routine)
     {
         this.owner = owner;
-        stack.Push(routine);
+        top = routine;
     }
 
     public void Stop() => IsDone = true;

@@ -106,15 +106,15 @@ public sealed class Scheduler
         while (true)
         {
             if (co.IsDone || co.owner.IsDestroyed) { Finish(co); return; }
-            var top = co.stack.Peek();
+            var top = co.top!;
             bool more;
             try { more = top.MoveNext(); }
             catch { Finish(co); throw; }
             if (co.IsDone) { Finish(co); return; }
             if (!more)
             {
-                co.stack.Pop();
-                if (co.stack.Count == 0) { Finish(co); return; }
+                if (co.outer == null || co.outer.Count == 0) { co.top = null; Finish(co); return; }
+                co.top = co.outer.Pop();
                 continue;
             }
             switch (top.Current)
@@ -131,10 +131,11 @@ public sealed class Scheduler
                 case Coroutine other:
                     if (other.IsDone) continue;
                     co.waitingOn = other;
-                    other.waiters.Add(co);
+                    (other.waiters ??= new()).Add(co);
                     return;
                 case IEnumerator nested:
-                    co.stack.Push(nested);
+                    (co.outer ??= new()).Push(top);
+                    co.top = nested;
                     continue;
                 default:
                     // Unknown yields wait one frame.
@@ -154,7 +155,7 @@ public sealed class Scheduler
     void Finish(Coroutine co)
     {
         co.IsDone = true;
-        if (co.waiters.Count == 0) return;
+        if (co.waiters == null || co.waiters.Count == 0) return;
         foreach (var w in co.waiters)
         {
             w.waitingOn = null;

@@ -26,6 +26,21 @@ internal sealed class FishClip
         this.facing = facing;
     }
 
+    static readonly FishPose NoPose = new();
+
+    // A clip built before: the keys its builder lays down again are not made a second time.
+    readonly bool done;
+
+    FishClip(AnimationClip built)
+    {
+        clip = built;
+        pose = NoPose;
+        done = true;
+    }
+
+    /// <summary>Stands for a clip already built, so a builder that runs again (a clone) makes no keys.</summary>
+    public static FishClip Known(AnimationClip built) => new(built);
+
     public float Length => clip.length;
 
     public static float InOut(float f) => f * f * (3f - 2f * f);
@@ -39,6 +54,7 @@ internal sealed class FishClip
     /// <summary>Keys joined by <paramref name="ease"/>, applied to every segment.</summary>
     public FishClip Eased(string path, AnimProperty p, Func<float, float> ease, params (float t, float v)[] keys)
     {
+        if (done) return this;
         var list = new List<(float t, float v)> { keys[0] };
         for (int i = 1; i < keys.Length; i++)
         {
@@ -59,6 +75,7 @@ internal sealed class FishClip
     /// <summary>A function of time sampled over [<paramref name="from"/>, <paramref name="to"/>] (the whole clip by default), held outside it.</summary>
     public FishClip Wave(string path, AnimProperty p, Func<float, float> f, float from = 0f, float to = -1f)
     {
+        if (done) return this;
         if (to < 0) to = clip.length;
         int n = Math.Max(2, (int)MathF.Ceiling((to - from) * StepsPerSecond));
         var keys = new (float, float)[n + 1];
@@ -83,6 +100,7 @@ internal sealed class FishClip
     /// <summary>Both scales at once.</summary>
     public FishClip Scale(string path, params (float t, float x, float y)[] keys)
     {
+        if (done) return this;
         var xs = new (float, float)[keys.Length];
         var ys = new (float, float)[keys.Length];
         for (int i = 0; i < keys.Length; i++) { xs[i] = (keys[i].t, keys[i].x); ys[i] = (keys[i].t, keys[i].y); }
@@ -100,6 +118,7 @@ internal sealed class FishClip
 
     public FishClip Pictures(string path, params (float t, Sprite? s)[] keys)
     {
+        if (done) return this;
         clip.Sprites(path, keys);
         pictured.Add(path);
         return this;
@@ -107,6 +126,7 @@ internal sealed class FishClip
 
     public FishClip Event(float t, string method)
     {
+        if (done) return this;
         clip.Event(t, method);
         return this;
     }
@@ -122,6 +142,7 @@ internal sealed class FishClip
     /// <summary>The finished clip: every pose channel the clip did not key is held at rest.</summary>
     public AnimationClip Build()
     {
+        if (done) return clip;
         foreach (var (path, p) in pose.Channels)
             if (!keyed.Contains((path, p))) clip.Curve(path, p, (0f, pose.Rest(path, p)));
         foreach (var path in pose.PictureChannels)

@@ -164,10 +164,15 @@ public static class FishEffects
         return fx;
     }
 
-    static FishClip Clip(string name, float length) => new(name, length, false, new FishPose(), 1f);
-
-    // The effects are the same at every clone, so each clip is built once and shared.
+    // The effects are the same at every clone, so each clip is built once and shared: a clone's
+    // builder lays its keys down on a stand-in that keeps none.
     static readonly Dictionary<string, AnimationClip> built = new();
+
+    static FishClip Clip(string name, float length)
+    {
+        lock (built)
+            return built.TryGetValue(name, out var clip) ? FishClip.Known(clip) : new(name, length, false, new FishPose(), 1f);
+    }
 
     static void Play(GameObject go, FishClip c)
     {
