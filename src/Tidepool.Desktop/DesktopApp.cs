@@ -42,6 +42,7 @@ public sealed class DesktopApp
     readonly StepClock stepClock = new();
     /// <summary>With --replay: the saved play being watched, and how many steps each step of time runs (1 or 4).</summary>
     Replay? watched;
+    Tidepool.Wire.DailyChallenge? watchedDay;
     ReplayFeed? feed;
     int speed = 1;
     /// <summary>A play back asked for in the game (the win panel's "watch"): the player's world comes back when it ends.</summary>
@@ -118,6 +119,8 @@ public sealed class DesktopApp
         frameLimit = options.Frames > 0 ? options.Frames : script != null ? script.LastFrame + 2 : 0;
 
         Debug.ConsoleLevel = LogLevel.Warning; // the console is the player's: start, warnings, errors
+        // A daily challenge's play is watched as one (its shop, its deal); played back headless first to tell.
+        if (watched != null) watchedDay = ReplayRunner.Identify(watched).day;
         Debug.OpenLogFile(Path.Combine(dataDir, "tidepool.log"));
         logOpen = true;
         if (folderLock == null) Debug.LogWarning($"{lockProblem}; the game runs, but another copy could start on the same folder.");
@@ -196,7 +199,7 @@ public sealed class DesktopApp
         DesktopServices.Install();
         Pictures.DeclareAll();
         audio.Prepare(AudioClip.All);
-        if (watched != null) feed = ReplayRunner.Open(host, watched);
+        if (watched != null) feed = ReplayRunner.Open(host, watched, watchedDay);
         else if (!Boot.Start(host, options.Scene, options.Level, options.Classic, options.Autoplay)) return false;
         StartMarks.Mark("scene");
         atlas = PictureStart.Open(cacheDir, host.World, out var cache);

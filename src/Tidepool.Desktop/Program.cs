@@ -40,10 +40,11 @@ public static class Program
         try
         {
             var replay = Tidepool.Game.Replay.Load(file);
-            var check = Tidepool.Game.ReplayRunner.Run(replay);
+            var (check, day) = Tidepool.Game.ReplayRunner.Identify(replay);
             if (check.Matches(replay))
             {
-                Console.Out.WriteLine($"verified: level {replay.Level}, {check.Result}, fish {check.Fish}, {check.Steps} steps");
+                string kind = day != null ? $" (a daily challenge's play, seed {replay.Seed})" : "";
+                Console.Out.WriteLine($"verified: level {replay.Level}{kind}, {check.Result}, fish {check.Fish}, {check.Steps} steps");
                 return 0;
             }
             Console.Out.WriteLine($"not verified: level {replay.Level} claims {replay.Claimed} with fish {replay.Fish}, and replays to {check.Result} with fish {check.Fish}");

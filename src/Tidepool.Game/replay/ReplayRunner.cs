@@ -33,6 +33,22 @@ public static class ReplayRunner
     }
 
     /// <summary>
+    /// What a recorded play was, found by playing it back: a level's own play (day null), or a play
+    /// of a day's challenge, which gives its result only when played back as one (the shop of the
+    /// day's fish, the deal re-seeded at the purchase). The file does not say which, but a challenge's
+    /// play carries the day's level, seed and fish, which is all its playback needs. The check is the
+    /// level playback's when neither gives the claimed result.
+    /// </summary>
+    public static (ReplayCheck check, DailyChallenge? day) Identify(Replay replay)
+    {
+        var asLevel = Run(replay);
+        if (asLevel.Matches(replay)) return (asLevel, null);
+        var day = new DailyChallenge("", replay.Level, replay.Seed, replay.Fish, default, default, default);
+        var asDaily = Run(replay, day);
+        return asDaily.Matches(replay) ? (asDaily, day) : (asLevel, null);
+    }
+
+    /// <summary>
     /// The bot plays <paramref name="level"/> headless at the fixed step from <paramref name="seed"/>
     /// until the play ends, as a player would through the pointer; its recording (for tests and the load test).
     /// </summary>

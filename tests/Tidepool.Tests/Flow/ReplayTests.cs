@@ -93,6 +93,30 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_daily_challenge_play_is_told_from_a_level_play_and_verifies_as_one()
+    {
+        var start = new DateTimeOffset(2027, 1, 4, 0, 0, 0, TimeSpan.Zero);
+        var day = new Tidepool.Wire.DailyChallenge("2027-01-04", 11, 918_273_645, 2, start, start.AddDays(1), start);
+        var daily = ReplayRunner.RecordDailyBot(day, seed: 5);
+        Assert.False(ReplayRunner.Run(daily).Matches(daily)); // as a level's own play it gives another result
+        var (check, seen) = ReplayRunner.Identify(daily);
+        Assert.True(check.Matches(daily));
+        Assert.Equal((day.level, day.seed, day.fish), (seen!.level, seen.seed, seen.fish));
+
+        var level = PlayAt(1, 1.0 / 60);
+        var (levelCheck, none) = ReplayRunner.Identify(level);
+        Assert.True(levelCheck.Matches(level));
+        Assert.Null(none);
+
+        // --verify says so by its exit code: 0 for the challenge's play, 7 for one whose claim was raised.
+        using var dir = new Support.TempDir();
+        File.WriteAllBytes(dir.File("daily.tprp"), daily.ToBytes());
+        File.WriteAllBytes(dir.File("raised.tprp"), (daily with { Claimed = daily.Claimed with { Score = daily.Claimed.Score + 500 } }).ToBytes());
+        Assert.Equal(0, Tidepool.Desktop.Program.Main(["--verify", dir.File("daily.tprp")]));
+        Assert.Equal(Tidepool.Desktop.Program.ReplayMismatch, Tidepool.Desktop.Program.Main(["--verify", dir.File("raised.tprp")]));
+    }
+
+    [Fact]
     public void A_damaged_replay_is_refused_with_its_reason()
     {
         var bytes = PlayAt(1, 1.0 / 60).ToBytes();
