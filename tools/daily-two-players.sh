@@ -3,7 +3,8 @@
 # and a verifier as processes of their own, and two data folders playing today's challenge in the
 # real window (scripted, at the fixed step, the bot playing after the tap on "Play"). Their results
 # go to the server with their replays, the verifier replays them, and both players' home screens
-# then show the same board with both places. A second press is practice. Screenshots go to OUT.
+# then show the same board with both places. A second press is practice. With the server gone, A's
+# home panel offers practice. Screenshots go to OUT.
 #
 #   tools/daily-two-players.sh [OUT]      (default: a new folder under /tmp; needs xvfb-run)
 #
@@ -92,5 +93,9 @@ play "$out/A" "$out/second-A.txt" 420 "$out/A-home-end.png"
 play "$out/B" "$out/second-B.txt" 2400 "$out/B-practice-play.png" --autoplay
 grep -q "Daily challenge $day: level $level, practice" "$out/B/tidepool.log" || fail "B's second attempt was not practice"
 curl -fs "$url/boards/daily/$day" >"$out/board-page.html"
+# The server gone: A's home panel says so and offers practice on the last challenge it knows.
+kill "${pids[0]}"; wait "${pids[0]}" 2>/dev/null || true
+printf 'at 300 screenshot %s\n' "$out/A-home-offline.png" >"$out/offline-A.txt"
+play "$out/A" "$out/offline-A.txt" 310 "$out/A-offline-end.png"
 for who in A B; do [ -s "$out/$who-home-board.png" ] || fail "no screenshot of $who's board"; done
 echo "both players on the board of $day ($board); screenshots in $out"

@@ -82,7 +82,7 @@ public sealed class DailyPanel : MonoBehaviour
         if (today == null) return;
         board = b;
         if (line != null) line.text = Standing(b, DailyPlay.BestHere(today.day));
-        if (playLabel != null) playLabel.text = b?.you != null || b?.yourPending != null ? "Practice" : "Play";
+        if (playLabel != null) playLabel.text = b?.you != null || b?.yourPending != null || Prefs.DailyBegun == today.day || Prefs.RelaxedClock ? "Practice" : "Play";
         share?.SetActive(b?.you != null || b?.yourPending != null || DailyPlay.BestHere(today.day) > 0);
     }
 
@@ -111,7 +111,7 @@ public sealed class DailyPanel : MonoBehaviour
     {
         today = null;
         if (last != null)
-            Show("Offline: today's challenge needs the server", $"Practice the last one: level {last.level} of {last.day}", "", playable: true);
+            Show("Today's challenge: offline", $"Practice the last one: level {last.level} of {last.day}", "", playable: true);
         else
             Show("Today's challenge", "Offline: the challenge comes from the score server", "", playable: false);
         if (playLabel != null) playLabel.text = "Practice";
@@ -131,7 +131,8 @@ public sealed class DailyPanel : MonoBehaviour
     {
         if (starting || Playable is not { } c) return;
         Sound.sound?.click();
-        if (today == null || link == null) { DailyPlay.Start(c, null); return; }
+        // Offline, or on the relaxed clock (whose plays never count), a press is practice and spends no attempt.
+        if (today == null || link == null || Prefs.RelaxedClock) { DailyPlay.Start(c, null); return; }
         starting = true;
         if (playLabel != null) playLabel.text = "...";
         link.Begin(c.day, a =>

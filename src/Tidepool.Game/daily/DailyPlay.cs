@@ -13,6 +13,7 @@ namespace Tidepool.Game;
 public static class DailyPlay
 {
     public const string PracticeBanner = "Practice: this play does not count";
+    public const string RelaxedBanner = "Practice: a play on the relaxed clock does not count";
 
     static DailyChallenge? challenge;
     static Player? record;
@@ -56,6 +57,11 @@ public static class DailyPlay
         record = new Player { Level = day.level, Name = Boot.LevelName(day.level), UnLocked = true, Stars = 0, HightScore = BestHere(day.day) };
         MapLoader.MapPlayer = record;
         MapLoader.Mode = GameMode.Level;
+        if (counts)
+        {
+            Prefs.DailyBegun = day.day;
+            PlayerPrefs.Save();
+        }
     }
 
     /// <summary>
@@ -71,7 +77,7 @@ public static class DailyPlay
     /// <summary>The play scene is built: a practice play says so.</summary>
     public static void OnPlaySceneBuilt()
     {
-        if (Playing && !counts && !replaying) ServiceOverlay.Get().ShowNotice(PracticeBanner);
+        if (Playing && !counts && !replaying) ServiceOverlay.Get().ShowNotice(Prefs.RelaxedClock ? RelaxedBanner : PracticeBanner);
     }
 
     /// <summary>
@@ -107,6 +113,12 @@ public static class DailyPlay
         if (!Playing || replaying) return;
         var day = challenge!.day;
         if (score > BestHere(day)) Prefs.DailyMine = day + "|" + score.ToString(CultureInfo.InvariantCulture);
+        if (counts && !PlayerSettings.MayPostResult)
+        {
+            // The relaxed clock came on during the play: its result cannot count, so it is not sent to be refused.
+            counts = false;
+            Debug.Log($"Daily challenge {day}: the counting attempt ran on the relaxed clock; its result stays here.");
+        }
         if (counts)
         {
             Prefs.DailyUnsent = $"{day}|{attempt.ToString(CultureInfo.InvariantCulture)}|{score.ToString(CultureInfo.InvariantCulture)}";

@@ -48,6 +48,8 @@ public static class PreferenceKeys
     /// <summary>string "day|attempt|score": a counting result the server has not answered yet; default "".</summary>
     public const string DailyUnsent = "daily_unsent";
     public const string DailyUnsentReplay = "daily_unsent_replay";
+    /// <summary>string: the day whose counting attempt this install has begun (finished or not); default "".</summary>
+    public const string DailyBegun = "daily_begun";
 
     /// <summary>int 0–100: the music volume of the settings screen; default 100.</summary>
     public const string MusicVolume = "music_volume";

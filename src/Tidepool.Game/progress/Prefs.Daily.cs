@@ -20,4 +20,6 @@ public static partial class Prefs
     public static string DailyUnsent { get => PlayerPrefs.GetString(PreferenceKeys.DailyUnsent, ""); set => PlayerPrefs.SetString(PreferenceKeys.DailyUnsent, value); }
     /// <summary>The unsent counting result's replay (base64), sent with it for the server's check.</summary>
     public static string DailyUnsentReplay { get => PlayerPrefs.GetString(PreferenceKeys.DailyUnsentReplay, ""); set => PlayerPrefs.SetString(PreferenceKeys.DailyUnsentReplay, value); }
+    /// <summary>The day whose counting attempt was begun here, left unfinished or not: the next press of that day is practice.</summary>
+    public static string DailyBegun { get => PlayerPrefs.GetString(PreferenceKeys.DailyBegun, ""); set => PlayerPrefs.SetString(PreferenceKeys.DailyBegun, value); }
 }

@@ -27,16 +27,18 @@ public class DailyPostTests
         host.Bot = null;
         host.Load(GlobalConsts.SCENE_HOME);
         var panel = GameObject.Find(DailyPanel.ObjectName)?.GetComponent<DailyPanel>() ?? throw new InvalidOperationException("no daily panel at home");
-        Assert.True(Real(host, () => panel.title!.text == "Today's challenge: level " + level && panel.play!.activeSelf, 10), panel.title!.text);
+        Assert.True(Real(host, () => panel.title!.text == "Today's challenge: level " + level && panel.play!.activeSelf && panel.line!.text != "Looking up the board...", 10), panel.title!.text);
         return panel;
     }
 
     /// <summary>Presses the panel's button and lets the bot play the attempt the server began to its end.</summary>
-    static Replay PlayThrough(GameHost host, DailyPanel panel)
+    static Replay PlayThrough(GameHost host, DailyPanel panel, Action? opened = null)
     {
         var before = PlayRecorder.Last;
         panel.Play();
         Assert.True(Real(host, () => InPlay, 5), "the challenge did not open");
+        host.Step();
+        opened?.Invoke();
         host.Bot = new AutoPlayer();
         Assert.True(host.Until(() => PlayRecorder.Last != before, 300), "the bot's play did not end");
         return PlayRecorder.Last!;
@@ -67,8 +69,9 @@ public class DailyPostTests
         Assert.True(Real(host, () => Prefs.DailyUnsent.Length == 0, 2), "the result stayed unsent after the server had it");
         Assert.Equal("", Prefs.DailyUnsentReplay);
 
-        // The second press: the server says practice, the play says so, and nothing is sent.
+        // The second press: the button says practice, the server says so, the play says so, and nothing is sent.
         var panel = OpenHome(host, "11");
+        Assert.Equal("Practice", panel.playLabel!.text);
         panel.Play();
         Assert.True(Real(host, () => InPlay, 5));
         Assert.False(DailyPlay.Counts);
@@ -81,6 +84,25 @@ public class DailyPostTests
 
         // What the verifier does with the posted replay: played back as the day's challenge, it gives its claim.
         Assert.True(ReplayRunner.Run(sent, day).Matches(sent));
+    }
+
+    [Fact]
+    public void On_the_relaxed_clock_a_press_is_practice_and_spends_no_attempt()
+    {
+        var start = new DateTimeOffset(2027, 1, 4, 0, 0, 0, TimeSpan.Zero);
+        using var server = new FakeScoreServer { Today = new DailyChallenge("2027-01-04", 12, 4242, ChallengeDays.FirstFish, start, start.AddDays(1), start.AddHours(5)) };
+        using var dir = new TempDir();
+        var host = GameHost.Create(dir.Path);
+        GameServices.Settings = new GameSettings { leaderboardUrl = server.Url };
+        Prefs.RelaxedClock = true;
+        Assert.True(Boot.Start(host, GlobalConsts.SCENE_HOME));
+        var panel = OpenHome(host, "12");
+        Assert.Equal("Practice", panel.playLabel!.text);
+        PlayThrough(host, panel, () => Assert.Equal(DailyPlay.RelaxedBanner, ServiceOverlay.Get().notice));
+        Real(host, () => false, 0.5);
+        Assert.Equal(0, server.Attempts);
+        Assert.Empty(server.DailyResults);
+        Assert.Equal(("", ""), (Prefs.DailyUnsent, Prefs.DailyBegun));
     }
 
     [Theory]

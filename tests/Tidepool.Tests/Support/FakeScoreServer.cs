@@ -36,6 +36,8 @@ public sealed class FakeScoreServer : IDisposable
     readonly HashSet<string> attempted = new(StringComparer.Ordinal);
     readonly HashSet<long> counting = new();
     int attempts;
+    /// <summary>How many daily attempts were begun.</summary>
+    public int Attempts => Volatile.Read(ref attempts);
 
     /// <summary>The best score received per board.</summary>
     public Dictionary<string, long> Best { get { lock (best) return new(best); } }
