@@ -142,8 +142,10 @@ var directReads = await Run("store reads", async (rng) =>
 // verifier (an install posting the same play again finds it queued). The bot's wins of level 1 from
 // a few seeds stand in for the players'.
 Tidepool.Engine.Debug.ConsoleLevel = Tidepool.Engine.LogLevel.Warning; // the bot's game talks to its log, not here
-var wins = Enumerable.Range(0, 4).Select(k => Tidepool.Game.ReplayRunner.RecordBot(1, 7 + 4 * k)).Where(r => r.Claimed.Won).ToArray();
-var posts = wins.Select(r => new ScorePost(Board, r.Claimed.Score, Convert.ToBase64String(r.ToBytes()), DateTimeOffset.UtcNow)).ToArray();
+// The plays are of one made-up install (its key sent with each post, as the game sends its own).
+var installKey = System.Security.Cryptography.RandomNumberGenerator.GetBytes(Tidepool.Game.InstallKey.Bytes);
+var wins = Enumerable.Range(0, 4).Select(k => Tidepool.Game.ReplayRunner.RecordBot(1, 7 + 4 * k, installKey: installKey)).Where(r => r.Claimed.Won).ToArray();
+var posts = wins.Select(r => new ScorePost(Board, r.Claimed.Score, Convert.ToBase64String(r.ToBytes()), DateTimeOffset.UtcNow, Convert.ToBase64String(installKey))).ToArray();
 var serverPosts = await Run("server posts", rng =>
 {
     int i = rng.Next(installs);

@@ -45,6 +45,10 @@ public sealed class PlayStore(NpgsqlDataSource db, ServerBoards boards, ILogger<
         catch (ReplayFormatException e) { return await RefuseAsync(player, 400, Refusals.ReplayDamaged, "the replay cannot be read: " + e.Message, ct); }
         if (replay.RulesVersion != RulesVersion.Current)
             return await RefuseAsync(player, 409, Refusals.OtherRules, Refusals.OtherRulesMessage(replay.RulesVersion), ct);
+        if (!replay.Bound)
+            return await RefuseAsync(player, 409, Refusals.Unbound, "the replay is not bound to the install that played it (an older game recorded it): update the game", ct);
+        if (!Mine(replay, post.installKey))
+            return await RefuseAsync(player, 403, Refusals.NotYours, "the replay was not played on this install: its deal does not come from this install's key", ct);
         if (replay.Relaxed)
             return await RefuseAsync(player, 422, Refusals.Relaxed, "a play with the relaxed clock is not ranked", ct);
         if (!replay.Claimed.Won)
@@ -87,6 +91,15 @@ public sealed class PlayStore(NpgsqlDataSource db, ServerBoards boards, ILogger<
                 return new Answer(202, new PlayStatus(rd.GetInt64(0), level, rd.GetString(1), rd.IsDBNull(2) ? null : rd.GetString(2), 0, 0), null);
             if (attempt == 3) throw new InvalidOperationException("a play neither stored nor found");
         }
+    }
+
+    /// <summary>The replay was dealt from <paramref name="keyText"/> (base64): the install that sends the key is the one that played it.</summary>
+    static bool Mine(Replay replay, string? keyText)
+    {
+        if (keyText is not { Length: <= 64 }) return false;
+        Span<byte> key = stackalloc byte[48];
+        return Convert.TryFromBase64String(keyText, key, out int n) && n == InstallKey.Bytes
+            && Replay.DealFor(key[..n], replay.Nonce) == replay.Deal;
     }
 
     /// <summary>Level <paramref name="level"/> is open to the player: a verified win of the level before, or one still being checked.</summary>

@@ -11,7 +11,8 @@ public static class Refusals
 {
     public const string NoSuchBoard = "no-such-board", DerivedBoard = "derived-board", ReplayRequired = "replay-required",
         ReplayDamaged = "replay-damaged", ReplayMismatch = "replay-mismatch", LevelLocked = "level-locked",
-        OtherRules = "other-rules", NotWon = "not-won", Relaxed = "relaxed-clock", OutOfRange = "out-of-range";
+        OtherRules = "other-rules", NotWon = "not-won", Relaxed = "relaxed-clock", OutOfRange = "out-of-range",
+        Unbound = "replay-unbound", NotYours = "replay-not-yours";
 
     public static string LockedMessage(int level) => string.Create(CultureInfo.InvariantCulture,
         $"level {level} is not unlocked: this player has no verified win of level {level - 1}");

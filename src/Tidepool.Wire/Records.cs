@@ -13,9 +13,11 @@ public sealed record RegisterResponse(string playerId, string secret, string dis
 /// POST /v1/scores: a level's result with its replay (the file's bytes in base64) and when it was
 /// played. The server answers 202 with a pending <see cref="PlayStatus"/>; the score reaches the
 /// level's board, and the sum of the player's level bests the game's board, once a verifier has
-/// replayed it to exactly that result.
+/// replayed it to exactly that result. <c>installKey</c> (base64) is the key of the install that
+/// played it: the replay's deal must come from it, so a replay copied from another install is refused.
+/// The server checks it and does not keep it.
 /// </summary>
-public sealed record ScorePost(string board, long score, string? replay = null, DateTimeOffset? playedAt = null);
+public sealed record ScorePost(string board, long score, string? replay = null, DateTimeOffset? playedAt = null, string? installKey = null);
 
 /// <summary>
 /// A posted play, as POST /v1/scores (202) and GET /v1/plays/{play} give it: "pending" until a

@@ -216,7 +216,12 @@ public sealed class GameLinkTests(ServerFixture f, BotPlays plays) : IClassFixtu
 public sealed class TempFolder : IDisposable
 {
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tidepool-link-" + Guid.NewGuid().ToString("N")[..12]);
-    public TempFolder() => Directory.CreateDirectory(Path);
+    /// <summary>A data folder of the made-up install the bot's plays are bound to (<see cref="TestServer.InstallKey"/>).</summary>
+    public TempFolder()
+    {
+        Directory.CreateDirectory(Path);
+        File.WriteAllText(System.IO.Path.Combine(Path, Tidepool.Game.InstallKey.FileName), $"{{\"key\": \"{Convert.ToBase64String(TestServer.InstallKey)}\"}}");
+    }
     public void Dispose()
     {
         try { Directory.Delete(Path, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -73,10 +73,10 @@ public sealed class ManyCopiesTests
         // either; each copy verifies plays beside it, the two taking them from one queue. The same
         // play for everyone, each played a second after the last: the board orders the ties by that.
         var lb = ServerFixture.NewBoardBase();
-        var (level1, level2) = (Tidepool.Game.ReplayRunner.RecordBot(1, 7), Tidepool.Game.ReplayRunner.RecordBot(2, 7));
+        var (level1, level2) = (TestServer.BotPlay(1, 7), TestServer.BotPlay(2, 7));
         var start = DateTimeOffset.UtcNow.AddHours(-1);
         ScorePost Play(Tidepool.Game.Replay r, int i) =>
-            new(Boards.Level(lb, r.Level), r.Claimed.Score, Convert.ToBase64String(r.ToBytes()), start.AddSeconds(i + 100 * r.Level));
+            new(Boards.Level(lb, r.Level), r.Claimed.Score, Convert.ToBase64String(r.ToBytes()), start.AddSeconds(i + 100 * r.Level), Convert.ToBase64String(TestServer.InstallKey));
         var board = Boards.Level(lb, 1);
         var players = new List<RegisterResponse>();
         for (int i = 0; i < 24; i++)

@@ -142,9 +142,16 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     /// <summary>Posts a play (a level's result with its replay); the answer as it came.</summary>
-    public Task<HttpResponseMessage> PostPlayAsync(RegisterResponse who, string leaderboard, Tidepool.Game.Replay replay, long? score = null, string? board = null, DateTimeOffset? playedAt = null) =>
+    /// <summary>The made-up install the tests' bot plays are bound to (see <see cref="Tidepool.Game.InstallKey"/>).</summary>
+    public static readonly byte[] InstallKey = Enumerable.Range(1, Tidepool.Game.InstallKey.Bytes).Select(i => (byte)(i * 37)).ToArray();
+
+    /// <summary>The bot's play of <paramref name="level"/> from <paramref name="seed"/>, bound to <see cref="InstallKey"/>.</summary>
+    public static Tidepool.Game.Replay BotPlay(int level, int seed) => Tidepool.Game.ReplayRunner.RecordBot(level, seed, installKey: InstallKey);
+
+    public Task<HttpResponseMessage> PostPlayAsync(RegisterResponse who, string leaderboard, Tidepool.Game.Replay replay, long? score = null, string? board = null, DateTimeOffset? playedAt = null, byte[]? key = null) =>
         SendAsync(HttpMethod.Post, "/v1/scores",
-            new ScorePost(board ?? Boards.Level(leaderboard, replay.Level), score ?? replay.Claimed.Score, Convert.ToBase64String(replay.ToBytes()), playedAt),
+            new ScorePost(board ?? Boards.Level(leaderboard, replay.Level), score ?? replay.Claimed.Score, Convert.ToBase64String(replay.ToBytes()), playedAt,
+                Convert.ToBase64String(key ?? InstallKey)),
             WireJson.Default.ScorePost, who);
 
     /// <summary>Asks after a play until it is no longer pending (a verifier runs beside the server).</summary>

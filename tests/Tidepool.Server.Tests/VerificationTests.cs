@@ -8,7 +8,9 @@ namespace Tidepool.Server.Tests;
 /// <summary>The bot's plays, recorded once for the class: level 1 and level 2 won from two seeds.</summary>
 public sealed class BotPlays
 {
-    public readonly Replay Level1 = ReplayRunner.RecordBot(1, 7), Level1Other = ReplayRunner.RecordBot(1, 11), Level2 = ReplayRunner.RecordBot(2, 7);
+    public readonly Replay Level1 = TestServer.BotPlay(1, 7), Level1Other = TestServer.BotPlay(1, 11), Level2 = TestServer.BotPlay(2, 7);
+    /// <summary>Level 1 as a world without an install key deals it: from a plain seed.</summary>
+    public readonly Replay Unbound = ReplayRunner.RecordBot(1, 7);
 }
 
 /// <summary>
@@ -76,9 +78,16 @@ public sealed class VerificationTests(ServerFixture f, BotPlays plays) : IClassF
             (new(Boards.Level(lb, 1), 10, Convert.ToBase64String((plays.Level1 with { Relaxed = true }).ToBytes())), (HttpStatusCode)422, Refusals.Relaxed),
             // Level 2 with no win of level 1, verified or waiting.
             (new(Boards.Level(lb, 2), plays.Level2.Claimed.Score, Convert.ToBase64String(plays.Level2.ToBytes())), HttpStatusCode.Forbidden, Refusals.LevelLocked),
+            // Another install's replay, copied: sent with this install's own key, or with none, it is not this install's.
+            (new(Boards.Level(lb, 1), plays.Level1.Claimed.Score, replay, installKey: Convert.ToBase64String(new byte[InstallKey.Bytes])), HttpStatusCode.Forbidden, Refusals.NotYours),
+            (new(Boards.Level(lb, 1), plays.Level1.Claimed.Score, replay, installKey: ""), HttpStatusCode.Forbidden, Refusals.NotYours),
+            // Its deal made anew from the copier's key: posted, but refused by the verifier (below).
+            // A replay of an older game, dealt from a plain seed, is bound to no install.
+            (new(Boards.Level(lb, 1), plays.Unbound.Claimed.Score, Convert.ToBase64String(plays.Unbound.ToBytes())), HttpStatusCode.Conflict, Refusals.Unbound),
         };
-        foreach (var (post, want, code) in cases)
+        foreach (var (given, want, code) in cases)
         {
+            var post = given.installKey == null ? given with { installKey = Convert.ToBase64String(TestServer.InstallKey) } : given;
             var (status, _, error) = await Read(await S.SendAsync(HttpMethod.Post, "/v1/scores", post, WireJson.Default.ScorePost, p));
             Assert.True((want, code) == (status, error?.refusal), $"{post.board} {post.score}: {(int)status} {error?.refusal} {error?.error}");
             Assert.Equal(ErrorCodes.ScoreRefused, error!.code);
@@ -99,9 +108,13 @@ public sealed class VerificationTests(ServerFixture f, BotPlays plays) : IClassF
         var raised = real with { Claimed = real.Claimed with { Score = real.Claimed.Score + 20_000, Stars = 3 } };
         // Or the inputs changed: every press moved a cell to the side.
         var moved = real with { Events = real.Events.Select(e => e.Kind == ReplayEventKind.Pointer ? e with { Point = e.Point + new System.Numerics.Vector2(60, 0) } : e).ToArray() };
-        foreach (var forged in new[] { raised, moved })
+        // Or another install's replay copied, its deal made anew from the copier's own key: it passes the
+        // post's check, and the deal it now names is another board, which its inputs do not win.
+        var copierKey = Enumerable.Repeat((byte)9, InstallKey.Bytes).ToArray();
+        var rebound = real with { Deal = Replay.DealFor(copierKey, real.Nonce) };
+        foreach (var (forged, key) in new[] { (raised, TestServer.InstallKey), (moved, TestServer.InstallKey), (rebound, copierKey) })
         {
-            var (status, play, _) = await Read(await S.PostPlayAsync(p, lb, forged));
+            var (status, play, _) = await Read(await S.PostPlayAsync(p, lb, forged, key: key));
             Assert.Equal(HttpStatusCode.Accepted, status);
             var settled = await S.SettledAsync(p, play!.play);
             Assert.Equal(PlayStatus.Refused, settled.status);

@@ -37,6 +37,8 @@ public sealed class PlayRecorder : IInputRecorder
     }
 
     readonly int level, seed, coins;
+    readonly ulong nonce;
+    readonly UInt128 deal;
     readonly bool relaxed;
     readonly Time.State clock;
     readonly List<ReplayEvent> events = new(1024);
@@ -44,9 +46,9 @@ public sealed class PlayRecorder : IInputRecorder
     Vector2 pointer;
     bool held;
 
-    PlayRecorder(int level, int seed, int coins, bool relaxed, Time.State clock)
+    PlayRecorder(int level, int seed, ulong nonce, UInt128 deal, int coins, bool relaxed, Time.State clock)
     {
-        this.level = level; this.seed = seed; this.coins = coins; this.relaxed = relaxed; this.clock = clock;
+        this.level = level; this.seed = seed; this.nonce = nonce; this.deal = deal; this.coins = coins; this.relaxed = relaxed; this.clock = clock;
     }
 
     /// <summary>The play scene opens: called first thing, before anything of the scene draws on the random source.</summary>
@@ -60,15 +62,27 @@ public sealed class PlayRecorder : IInputRecorder
             Tidepool.Engine.Time.Restore(r.Clock);
             Purse.Set(r.Coins);
             Prefs.RelaxedClock = r.Relaxed;
-            Tidepool.Engine.Random.InitState(r.Seed);
+            r.SeedRandom();
             return;
         }
         if (MapLoader.Mode != GameMode.Level || MapLoader.MapPlayer is not { } player) return;
         // The seed comes from the game's own random source, so a whole run from --seed repeats too; a
         // day's challenge is dealt from the day's seed (again at the fish purchase, DailyPlay.Bought).
-        int seed = DailyPlay.Current is { } day ? day.seed : Tidepool.Engine.Random.Range(int.MinValue, int.MaxValue);
-        Tidepool.Engine.Random.InitState(seed);
-        Current = new PlayRecorder(player.Level, seed, Purse.Coins, Prefs.RelaxedClock, Tidepool.Engine.Time.Now);
+        // A level's own play is dealt from the install's key and the play's number, so its replay
+        // is this install's alone (InstallKey); a world without a key deals from the plain seed.
+        int seed = 0;
+        ulong nonce = 0;
+        UInt128 deal = default;
+        if (DailyPlay.Current is { } day) seed = day.seed;
+        else if (InstallKey.Current is { } key)
+        {
+            nonce = (ulong)(uint)Tidepool.Engine.Random.Range(int.MinValue, int.MaxValue) << 32 | (uint)Tidepool.Engine.Random.Range(int.MinValue, int.MaxValue);
+            deal = Replay.DealFor(key, nonce);
+        }
+        else seed = Tidepool.Engine.Random.Range(int.MinValue, int.MaxValue);
+        if (deal != UInt128.Zero) Tidepool.Engine.Random.InitState(deal);
+        else Tidepool.Engine.Random.InitState(seed);
+        Current = new PlayRecorder(player.Level, seed, nonce, deal, Purse.Coins, Prefs.RelaxedClock, Tidepool.Engine.Time.Now);
         Input.Recorder = Current;
     }
 
@@ -97,7 +111,7 @@ public sealed class PlayRecorder : IInputRecorder
         if (Current is not { } c) return;
         Stop();
         // Relaxed when it opened so, or when the clock was relaxed at any moment of it.
-        var replay = new Replay(RulesVersion.Current, c.level, c.seed, c.fish, c.coins, c.relaxed || !PlayerSettings.MayPostResult, c.clock, c.events.ToArray(), c.step, result);
+        var replay = new Replay(RulesVersion.Current, c.level, c.seed, c.fish, c.coins, c.relaxed || !PlayerSettings.MayPostResult, c.clock, c.events.ToArray(), c.step, result, c.nonce, c.deal);
         Last = replay;
         Finished?.Invoke(replay);
         DailyPlay.Recorded(replay);

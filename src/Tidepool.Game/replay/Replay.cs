@@ -22,19 +22,45 @@ public enum ReplayEventKind : byte { Pointer = 0, Key = 1, Char = 2, Screen = 3 
 /// scene opened, the input the game saw with the simulation step each came on, how many steps the
 /// play ran, and the result the game showed. Replaying it (<see cref="ReplayRunner"/>) under the
 /// same rules gives that result again.
+/// A play bound to its install (<see cref="InstallKey"/>) was dealt from <see cref="Deal"/>, a
+/// 128-bit seed made of the install's key and the play's <see cref="Nonce"/>; one with no deal
+/// (format 1, or a world without a key) from <see cref="Seed"/>.
 /// </summary>
 public sealed record Replay(
     int RulesVersion, int Level, int Seed, int Fish, int Coins, bool Relaxed, Time.State Clock,
-    IReadOnlyList<ReplayEvent> Events, int Steps, PlayOutcome Claimed)
+    IReadOnlyList<ReplayEvent> Events, int Steps, PlayOutcome Claimed, ulong Nonce = 0, UInt128 Deal = default)
 {
     /// <summary>The file's first bytes, then the format's number; the rest is Brotli-compressed.</summary>
     static ReadOnlySpan<byte> Magic => "TPRP"u8;
-    public const byte Format = 1;
+    /// <summary>Format 2 adds the play's number and deal; format 1 files are read as before.</summary>
+    public const byte Format = 2, FirstFormat = 1;
     public const string Extension = ".tprp";
     /// <summary>Refused past this size before anything is unpacked; a two-minute play is a few KiB.</summary>
     public const int MaxBytes = 64 * 1024, MaxEvents = 200_000;
 
     public double Seconds => Steps * (double)StepClock.Step;
+
+    /// <summary>Dealt from a seed bound to an install's key.</summary>
+    public bool Bound => Deal != UInt128.Zero;
+
+    /// <summary>Seeds the game's random source as the play was: from its deal, or its plain seed.</summary>
+    public void SeedRandom()
+    {
+        if (Bound) Tidepool.Engine.Random.InitState(Deal);
+        else Tidepool.Engine.Random.InitState(Seed);
+    }
+
+    /// <summary>The deal of play <paramref name="nonce"/> of the install with <paramref name="key"/>: 128 bits of an HMAC, never zero.</summary>
+    public static UInt128 DealFor(ReadOnlySpan<byte> key, ulong nonce)
+    {
+        Span<byte> msg = stackalloc byte[8 + 8];
+        "tp-deal\0"u8.CopyTo(msg);
+        BinaryPrimitives.WriteUInt64LittleEndian(msg[8..], nonce);
+        Span<byte> mac = stackalloc byte[32];
+        System.Security.Cryptography.HMACSHA256.HashData(key, msg, mac);
+        var deal = BinaryPrimitives.ReadUInt128LittleEndian(mac);
+        return deal == UInt128.Zero ? UInt128.One : deal;
+    }
 
     public byte[] ToBytes()
     {
@@ -58,6 +84,9 @@ public sealed record Replay(
         w.Write(Claimed.Won);
         w.Write(Claimed.Score);
         w.Write(Claimed.Stars);
+        w.Write(Nonce);
+        w.Write((ulong)Deal);
+        w.Write((ulong)(Deal >> 64));
         w.Write7BitEncodedInt(Events.Count);
         int last = 0;
         Vector2 lastPoint = default;
@@ -92,7 +121,7 @@ public sealed record Replay(
     {
         if (data.Length > MaxBytes) throw new ReplayFormatException($"it is {data.Length / 1024} KiB, more than a replay can be ({MaxBytes / 1024} KiB)");
         if (data.Length < 9 || !data[..4].SequenceEqual(Magic)) throw new ReplayFormatException("it is not a replay file");
-        if (data[4] != Format) throw new ReplayFormatException($"it is in replay format {data[4]}, and this game reads format {Format}");
+        if (data[4] is not (Format or FirstFormat)) throw new ReplayFormatException($"it is in replay format {data[4]}, and this game reads formats {FirstFormat} to {Format}");
         uint check = BinaryPrimitives.ReadUInt32LittleEndian(data.Slice(5, 4));
         byte[] body;
         try
@@ -109,17 +138,25 @@ public sealed record Replay(
         }
         catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IOException) { throw new ReplayFormatException("it is damaged (it does not unpack)"); }
         if (Checksum(body) != check) throw new ReplayFormatException("it is damaged (its check does not match)");
-        try { return Read(new BinaryReader(new MemoryStream(body))); }
+        try { return Read(new BinaryReader(new MemoryStream(body)), data[4]); }
         catch (EndOfStreamException) { throw new ReplayFormatException("it is cut short"); }
     }
 
-    static Replay Read(BinaryReader r)
+    static Replay Read(BinaryReader r, byte format)
     {
         int rules = r.ReadInt32(), level = r.ReadInt32(), seed = r.ReadInt32(), fish = r.ReadInt32(), coins = r.ReadInt32();
         bool relaxed = r.ReadBoolean();
         var clock = new Time.State(r.ReadDouble(), r.ReadDouble(), r.ReadInt64(), r.ReadSingle(), r.ReadInt32(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
         int steps = r.ReadInt32();
         var claimed = new PlayOutcome(r.ReadBoolean(), r.ReadInt64(), r.ReadInt32());
+        ulong nonce = 0;
+        UInt128 deal = default;
+        if (format >= 2)
+        {
+            nonce = r.ReadUInt64();
+            ulong lo = r.ReadUInt64(), hi = r.ReadUInt64();
+            deal = new UInt128(hi, lo);
+        }
         int count = r.Read7BitEncodedInt();
         if (count < 0 || count > MaxEvents) throw new ReplayFormatException($"it claims {count} inputs");
         if (steps < 0 || level < 1 || level > Boot.Levels) throw new ReplayFormatException("its level or length is out of range");
@@ -146,7 +183,7 @@ public sealed record Replay(
                 throw new ReplayFormatException("a screen size is out of range");
         }
         if (r.BaseStream.Position != r.BaseStream.Length) throw new ReplayFormatException("it has bytes past its end");
-        return new Replay(rules, level, seed, fish, coins, relaxed, clock, events, steps, claimed);
+        return new Replay(rules, level, seed, fish, coins, relaxed, clock, events, steps, claimed, nonce, deal);
     }
 
     /// <summary>Reads a replay file; a missing, unreadable or damaged file throws <see cref="ReplayFormatException"/> naming the file and the reason.</summary>

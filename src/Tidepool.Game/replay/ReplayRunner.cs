@@ -50,13 +50,15 @@ public static class ReplayRunner
 
     /// <summary>
     /// The bot plays <paramref name="level"/> headless at the fixed step from <paramref name="seed"/>
-    /// until the play ends, as a player would through the pointer; its recording (for tests and the load test).
+    /// until the play ends, as a player would through the pointer; its recording (for tests and the load test),
+    /// bound to <paramref name="installKey"/> when one is given.
     /// </summary>
-    public static Replay RecordBot(int level, int seed, int maxSeconds = 300)
+    public static Replay RecordBot(int level, int seed, int maxSeconds = 300, byte[]? installKey = null)
     {
         lock (world)
         {
             var host = GameHost.Create(null, seed);
+            if (installKey != null) InstallKey.Use(installKey);
             if (!Boot.Start(host, null, level, false, autoplay: true)) throw new ArgumentOutOfRangeException(nameof(level));
             for (int i = 0; i < maxSeconds * 60 && PlayRecorder.Last == null; i++) host.Step();
             return PlayRecorder.Last ?? throw new TimeoutException($"the bot's play of level {level} did not end in {maxSeconds} s");

@@ -46,6 +46,32 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_play_on_an_install_is_dealt_from_its_key_and_a_copy_dealt_from_another_key_does_not_replay_to_it()
+    {
+        using var dir = new Support.TempDir();
+        var host = GameHost.Create(dir.Path, seed: 7);
+        Assert.True(Boot.Start(host, null, 1, false, autoplay: true));
+        for (int i = 0; i < 60 * 200 && PlayRecorder.Last == null; i++) host.Step();
+        var played = PlayRecorder.Last!;
+        Assert.True(played.Claimed.Won, $"the bot did not win: {played.Claimed}");
+        var key = InstallKey.For(dir.Path);
+        Assert.True(played.Bound);
+        Assert.Equal(Replay.DealFor(key, played.Nonce), played.Deal);
+        Assert.True(ReplayRunner.Run(Replay.FromBytes(played.ToBytes())).Matches(played));
+        // The deal is the board: the same inputs on the deal another key gives for the same number do not win it.
+        var other = played with { Deal = Replay.DealFor(new byte[InstallKey.Bytes], played.Nonce) };
+        Assert.False(ReplayRunner.Run(other).Matches(played));
+
+        // The key is the install's for good: the next run reads it back, and only its user may read it.
+        GameHost.Create(dir.Path, seed: 8);
+        Assert.Equal(key, InstallKey.For(dir.Path));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(dir.File(InstallKey.FileName)));
+        // A world without a data folder has no key: its plays are dealt from the plain seed, as the kept replay was.
+        Assert.False(PlayAt(1, 1.0 / 60).Bound);
+    }
+
+    [Fact]
     public void A_replay_with_its_input_changed_does_not_give_the_claimed_result()
     {
         var played = PlayAt(1, 1.0 / 60);

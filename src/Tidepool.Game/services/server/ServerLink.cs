@@ -212,9 +212,12 @@ public sealed class ServerLink : IDisposable
             outbox.NameSent(newName);
         }
 
+        // The key this install's plays are dealt from: the server takes a play only with it.
+        var key = dataFolder != null ? InstallKey.For(dataFolder) : InstallKey.Given;
+        string? keyText = key != null ? Convert.ToBase64String(key) : null;
         foreach (var (board, (score, replay, playedAt)) in outbox.Queue())
         {
-            var a = await client.PostScoreAsync(who, new ScorePost(board, score, replay, playedAt), ct).ConfigureAwait(false);
+            var a = await client.PostScoreAsync(who, new ScorePost(board, score, replay, playedAt, replay != null ? keyText : null), ct).ConfigureAwait(false);
             if (!Settle(a.outcome, $"posting {score} to {board}", a.message)) return false;
             if (a.ok && a.value is { } play) posted[(board, score)] = play.play;
             outbox.ScoreSent(board, score);
