@@ -375,7 +375,9 @@ public sealed class DesktopApp
     /// <summary>The player asked to watch a play: it plays back in a world of its own (nothing of it is saved).</summary>
     void StartWatching(Replay replay)
     {
-        Debug.Log($"Watching the play of level {replay.Level}.");
+        watchedWho = ReplayWatch.Who;
+        backHome = ReplayWatch.BackHome;
+        Debug.Log(watchedWho == null ? $"Watching the play of level {replay.Level}." : $"Watching the play of level {replay.Level} by {watchedWho}.");
         (host, feed) = ReplayWatch.Open(replay, audio, DesktopServices.Install, DefaultWidth, DefaultHeight);
         watched = replay;
         watchingInGame = true;
@@ -389,7 +391,7 @@ public sealed class DesktopApp
     void StopWatching()
     {
         int level = watched!.Level;
-        host = ReplayWatch.Return(dataDir, level, audio, DesktopServices.Install, DefaultWidth, DefaultHeight);
+        host = ReplayWatch.Return(dataDir, level, audio, DesktopServices.Install, DefaultWidth, DefaultHeight, backHome);
         feed = null;
         watched = null;
         watchingInGame = closeWatch = false;
@@ -397,7 +399,8 @@ public sealed class DesktopApp
         Debug.Log("Back from watching.");
     }
 
-    string? banner;
+    string? banner, watchedWho;
+    bool backHome;
     (int, PlayOutcome?) bannerState;
 
     /// <summary>Across the foot of the view while a replay is watched (the HUD's captions stay in sight): whose play it is, the speed and the keys.</summary>
@@ -411,11 +414,15 @@ public sealed class DesktopApp
         if (banner == null || state != bannerState)
         {
             bannerState = state;
+            string what = watchedWho == null ? $"level {watched!.Level}" : $"{watchedWho}, level {watched!.Level}";
             banner = PlayRecorder.Outcome is { } end
-                ? $"REPLAY  level {watched!.Level}: {end}   Esc: close"
-                : $"REPLAY  level {watched!.Level}  {speed}x   Tab: {(speed == 1 ? 4 : 1)}x   Esc: close";
+                ? $"REPLAY  {what}: {end}   Esc: close"
+                : $"REPLAY  {what}  {speed}x   Tab: {(speed == 1 ? 4 : 1)}x   Esc: close";
         }
-        text!.Draw(banner, new Vector2(vp.X + size * 0.5f, top + size * 0.3f), size, Raylib_cs.Color.White);
+        // A long name shrinks the line to stay inside the view.
+        float fits = vp.Width - size, wide = text!.Measure(banner, size);
+        float px = wide > fits ? size * fits / wide : size;
+        text.Draw(banner, new Vector2(vp.X + size * 0.5f, top + (size * 1.6f - px) / 2), px, Raylib_cs.Color.White);
     }
 
     void SaveScreenshot(string path)

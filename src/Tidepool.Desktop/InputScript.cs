@@ -40,6 +40,7 @@ public sealed class InputScript
         ["right"] = Tidepool.Engine.KeyCode.RightArrow,
         ["p"] = Tidepool.Engine.KeyCode.P,
         ["m"] = Tidepool.Engine.KeyCode.M,
+        ["w"] = Tidepool.Engine.KeyCode.W,
     };
 
     readonly List<Step> steps;

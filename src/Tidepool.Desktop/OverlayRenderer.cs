@@ -41,7 +41,7 @@ public sealed class OverlayRenderer
         ppu = vp.Height / ServiceOverlayLayout.UnitsHigh;
         Raylib.BeginScissorMode((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
         if (overlay.advert != null) DrawAdvert(overlay.advert, overlay.pressed);
-        else if (overlay.leaderboard != null) DrawLeaderboard(overlay.leaderboard, overlay.pressed);
+        else if (overlay.leaderboard != null) DrawLeaderboard(overlay.leaderboard, overlay.pressed, overlay.pressedRow);
         if (overlay.notice != null) DrawNotice(overlay.notice, overlay.noticeSecondsLeft);
         Raylib.EndScissorMode();
     }
@@ -104,7 +104,7 @@ public sealed class OverlayRenderer
         Text(HouseAdvertCopy.ActionLabel, new Vector2(action.x, action.y + (down ? 0.02f : 0.07f)), 0.52f, White, true);
     }
 
-    void DrawLeaderboard(LeaderboardPanel board, OverlayButton pressed)
+    void DrawLeaderboard(LeaderboardPanel board, OverlayButton pressed, int pressedRow)
     {
         Raylib.DrawRectangleRec(vp, Veil);
         Picture(Pictures.BoardPanel, ServiceOverlayLayout.BoardPanel);
@@ -116,15 +116,17 @@ public sealed class OverlayRenderer
 
         var row = ServiceOverlayLayout.BoardRow;
         float size = ServiceOverlayLayout.BoardRowSize, left = row.x - row.w / 2 + 0.3f, right = row.x + row.w / 2 - 0.3f;
+        bool watch = board.showsWatch;
         for (int i = 0; i < board.count; i++)
         {
-            float y = ServiceOverlayLayout.BoardFirstRowY - i * ServiceOverlayLayout.BoardRowStep;
+            float y = ServiceOverlayLayout.BoardRowY(i);
             // The player's own row stands out among others' (on this computer's board every row is theirs).
             bool mine = board.you[i] && board.online;
             Picture(i == 0 || mine ? Pictures.BoardRowBest : Pictures.BoardRow, row with { y = y });
             TextLeft(board.ranks[i], new Vector2(left, y), size, i == 0 ? Gold : Soft);
             TextLeft(board.names[i], new Vector2(left + 0.95f, y), size * 0.9f, mine ? Gold : Soft);
-            TextRight(board.scores[i], new Vector2(right, y), size, White);
+            TextRight(board.scores[i], new Vector2(watch ? right - ServiceOverlayLayout.BoardWatchWidth : right, y), size, White);
+            if (watch) WatchButton(board, i, pressed == OverlayButton.Watch && pressedRow == i);
         }
         if (board.standing.Length > 0) Text(board.standing, ServiceOverlayLayout.BoardStanding, 0.4f, Gold, false);
         if (board.canName)
@@ -141,6 +143,23 @@ public sealed class OverlayRenderer
             if (board.canBack) Arrow("<", ServiceOverlayLayout.BoardBack, pressed == OverlayButton.Back);
             if (board.canOn) Arrow(">", ServiceOverlayLayout.BoardOn, pressed == OverlayButton.On);
         }
+    }
+
+    /// <summary>A row's watch button: a play sign on the overlay's button; the chosen row's framed in gold, all greyed while a play is fetched.</summary>
+    void WatchButton(LeaderboardPanel board, int i, bool down)
+    {
+        var box = ServiceOverlayLayout.BoardWatch(i);
+        bool chosen = i == board.chosen;
+        if (chosen)
+        {
+            var r = ToPixels(ServiceOverlayLayout.BoardRow.x - ServiceOverlayLayout.BoardRow.w / 2, box.y + ServiceOverlayLayout.BoardRow.h / 2);
+            Raylib.DrawRectangleRoundedLinesEx(new Rectangle(r.X, r.Y, ServiceOverlayLayout.BoardRow.w * ppu, ServiceOverlayLayout.BoardRow.h * ppu), 0.4f, 6, MathF.Max(2f, ppu * 0.05f), Gold);
+        }
+        var tint = board.fetching ? Pressed : White;
+        Picture(down ? Pictures.AdButtonPressed : Pictures.AdButton, box, tint);
+        var c = ToPixels(box.x + 0.04f, box.y + (down ? -0.02f : 0.03f));
+        float s = box.h * ppu * 0.26f;
+        Raylib.DrawTriangle(new Vector2(c.X - s * 0.8f, c.Y - s), new Vector2(c.X - s * 0.8f, c.Y + s), new Vector2(c.X + s, c.Y), board.fetching ? Soft : White);
     }
 
     void Arrow(string label, OverlayBox box, bool down)

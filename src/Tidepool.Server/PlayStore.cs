@@ -131,6 +131,35 @@ public sealed class PlayStore(NpgsqlDataSource db, ServerBoards boards, ILogger<
         return new PlayStatus(play, level, state, null, best, rank);
     }
 
+    /// <summary>
+    /// The verified play behind place <paramref name="rank"/> of <paramref name="board"/>, to watch: on a
+    /// level's board the play that set that best, on the all-levels board the best play of the furthest
+    /// level the player has won. Null when nobody holds the place or no verified replay stands behind it
+    /// (a best kept from before plays were verified).
+    /// </summary>
+    public async Task<BoardReplay?> ReplayAtAsync(string board, long rank, RankStore ranks, CancellationToken ct)
+    {
+        if (!boards.Has(board, out var kind) || kind is not (BoardKind.Main or BoardKind.Level)) return null;
+        var (_, rows) = await ranks.PageAsync(board, RankStore.PageFrom.Rank, rank, default, 1, ct);
+        if (rows.Count == 0 || rows[0].rank != rank) return null;
+        var row = rows[0];
+        Boards.TryParse(board, out _, out int level);
+        string leaderboard = kind == BoardKind.Main ? board : board[..board.LastIndexOf(".level-", StringComparison.Ordinal)];
+        await using var cmd = db.CreateCommand(kind == BoardKind.Main
+            ? "select level, replay from plays where player_id = $1 and leaderboard = $2 and state = 'verified' order by level desc, claimed_score desc, played_at limit 1"
+            : "select level, replay from plays where player_id = $1 and leaderboard = $2 and state = 'verified' and level = $3 and claimed_score = $4 order by played_at limit 1");
+        cmd.Parameters.Add(new() { Value = row.player });
+        cmd.Parameters.Add(new() { Value = leaderboard });
+        if (kind == BoardKind.Level)
+        {
+            cmd.Parameters.Add(new() { Value = level });
+            cmd.Parameters.Add(new() { Value = row.score });
+        }
+        await using var rd = await cmd.ExecuteReaderAsync(ct);
+        if (!await rd.ReadAsync(ct)) return null;
+        return new BoardReplay(board, row.rank, row.name, row.score, rd.GetInt32(0), Convert.ToBase64String((byte[])rd[1]));
+    }
+
     /// <summary>The time to store for a client's time: its own when within a day of the server's, else the server's with the client's kept apart.</summary>
     public static (DateTimeOffset stored, DateTimeOffset? client) Believable(DateTimeOffset? claimed, DateTimeOffset now) =>
         claimed is { } t && (t - now).Duration() <= ClockTrust ? (t, null) : (now, claimed);

@@ -277,6 +277,16 @@ public static class ScoreServer
                 WireJson.Default.BoardView);
         });
 
+        // The verified play behind a place, to watch (a replay is at most Replay.MaxBytes).
+        v1.MapGet("/boards/{board}/replay", async (HttpContext ctx, RankStore ranks, PlayStore plays, ServerBoards boards, string board, long? rank) =>
+        {
+            if (!boards.Has(board, out var kind)) return Error(ctx, 400, "no such board");
+            if (kind is not (BoardKind.Main or BoardKind.Level)) return Error(ctx, 400, "this board's plays are not offered to watch");
+            if (rank is not (>= 1 and <= int.MaxValue)) return Error(ctx, 400, "rank is a place on the board, from 1");
+            var found = await plays.ReplayAtAsync(board, rank.Value, ranks, ctx.RequestAborted);
+            return found == null ? Error(ctx, 404, "no verified play stands behind this place") : Results.Json(found, WireJson.Default.BoardReplay);
+        });
+
         // A page of a board: from a rank, or after or before a cursor that an earlier page gave.
         v1.MapGet("/boards/{board}/rows", async (HttpContext ctx, ScoreStore store, RankStore ranks, ServerBoards boards, string board, long? from, string? after, string? before, int? count) =>
         {

@@ -99,5 +99,13 @@ public sealed record PlayerRank(string board, long rank, long score, long player
 /// <summary>GET /v1/players/me/ranks?boards=a,b,…: the signed player's place on several boards at once.</summary>
 public sealed record PlayerRanks(PlayerRank[] ranks);
 
+/// <summary>
+/// GET /v1/boards/{board}/replay?rank=N: the verified play behind a place on a board, to watch: who
+/// holds the place, their score there, the level the play is of and the replay file (base64). A
+/// level's board gives the play of that best; the all-levels board the player's best play of the
+/// furthest level they have won.
+/// </summary>
+public sealed record BoardReplay(string board, long rank, string name, long score, int level, string replay);
+
 /// <summary>GET /v1/boards: every board the server keeps (fixed by the server; a client makes none).</summary>
 public sealed record BoardList(string[] boards);

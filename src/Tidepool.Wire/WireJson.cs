@@ -17,6 +17,7 @@ namespace Tidepool.Wire;
 [JsonSerializable(typeof(BoardPage))]
 [JsonSerializable(typeof(PlayerRanks))]
 [JsonSerializable(typeof(BoardList))]
+[JsonSerializable(typeof(BoardReplay))]
 [JsonSerializable(typeof(ErrorResponse))]
 [JsonSerializable(typeof(PlayStatus))]
 [JsonSerializable(typeof(HealthResponse))]

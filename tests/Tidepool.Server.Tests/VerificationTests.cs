@@ -54,6 +54,43 @@ public sealed class VerificationTests(ServerFixture f, BotPlays plays) : IClassF
     }
 
     [DatabaseFact]
+    public async Task A_place_on_a_board_serves_the_verified_play_behind_it_to_watch()
+    {
+        var lb = ServerFixture.NewBoardBase();
+        var p = await S.RegisterAsync();
+        foreach (var r in new[] { plays.Level1, plays.Level2 })
+        {
+            var (_, posted, _) = await Read(await S.PostPlayAsync(p, lb, r));
+            Assert.Equal(PlayStatus.Verified, (await S.SettledAsync(p, posted!.play)).status);
+        }
+        async Task<(HttpStatusCode status, BoardReplay? replay)> Watch(string board, string rank)
+        {
+            var r = await S.Http.GetAsync($"/v1/boards/{board}/replay?rank={rank}");
+            return (r.StatusCode, r.IsSuccessStatusCode ? System.Text.Json.JsonSerializer.Deserialize(await r.Content.ReadAsStringAsync(), WireJson.Default.BoardReplay) : null);
+        }
+        // A level's place: the play of that best, byte for byte, and who holds it.
+        var (ok, one) = await Watch(Boards.Level(lb, 1), "1");
+        Assert.Equal(HttpStatusCode.OK, ok);
+        Assert.Equal((1L, p.displayName, plays.Level1.Claimed.Score, 1), (one!.rank, one.name, one.score, one.level));
+        Assert.Equal(plays.Level1.ToBytes(), Convert.FromBase64String(one.replay));
+        // The all-levels board: the best play of the furthest level won.
+        var (_, sum) = await Watch(lb, "1");
+        Assert.Equal((2, plays.Level1.Claimed.Score + plays.Level2.Claimed.Score), (sum!.level, sum.score));
+        Assert.Equal(plays.Level2.ToBytes(), Convert.FromBase64String(sum.replay));
+        // No such place, a board without plays to watch, no board, a rank that is not one.
+        var refused = new (string board, string rank, HttpStatusCode status)[]
+        {
+            (Boards.Level(lb, 1), "2", HttpStatusCode.NotFound),
+            (Boards.Level(lb, 3), "1", HttpStatusCode.NotFound),
+            (Boards.Daily(lb), "1", HttpStatusCode.BadRequest),
+            ("made.up.board", "1", HttpStatusCode.BadRequest),
+            (Boards.Level(lb, 1), "0", HttpStatusCode.BadRequest),
+            (Boards.Level(lb, 1), "x", HttpStatusCode.BadRequest),
+        };
+        foreach (var (board, rank, status) in refused) Assert.True((await Watch(board, rank)).status == status, $"{board} rank {rank}");
+    }
+
+    [DatabaseFact]
     public async Task Forged_scores_made_up_boards_locked_levels_and_bare_scores_are_refused_with_their_codes()
     {
         var lb = ServerFixture.NewBoardBase();

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tidepool.Engine;
 
-public enum KeyCode { None, Escape, Space, Return, F1, F2, F11, F12, Backspace, UpArrow, DownArrow, LeftArrow, RightArrow, P, M, Tab }
+public enum KeyCode { None, Escape, Space, Return, F1, F2, F11, F12, Backspace, UpArrow, DownArrow, LeftArrow, RightArrow, P, M, Tab, W }
 
 /// <summary>Hears each frame's input as the game will see it (a play's recording).</summary>
 public interface IInputRecorder

@@ -45,6 +45,7 @@ public static class ControlTable
         new("mute everything, and on again", new[] { C(GameAction.Mute, PadButtons.None, K(KeyCode.M)) }),
         new("while typing a name on the leaderboard, erase a letter", new[] { C(GameAction.Erase, PadButtons.None, Held(KeyCode.Backspace)) }),
         new("full screen and back", new[] { C(GameAction.FullScreen, PadButtons.None, K(KeyCode.F11), new KeyBinding(KeyCode.Return, Alt: true)) }),
+        new("on the leaderboard, watch the play of the player chosen with ↑ and ↓", new[] { C(GameAction.Watch, PadButtons.None, K(KeyCode.W)) }),
         new("while watching a replay, play it at 4× or back at 1×", new[] { C(GameAction.ReplaySpeed, PadButtons.None, K(KeyCode.Tab)) }),
     };
 

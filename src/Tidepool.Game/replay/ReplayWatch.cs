@@ -16,15 +16,34 @@ public static class ReplayWatch
 
     /// <summary>The replay the player asked to watch, until the program takes it.</summary>
     public static Replay? Asked { get; private set; }
+    /// <summary>Whose play the asked replay is ("Coral Ann, 1st"), or null for the player's own.</summary>
+    public static string? Who { get; private set; }
+    /// <summary>Where the game comes back to after the play back: the home screen when asked from the leaderboard, else the watched level's level select.</summary>
+    public static bool BackHome { get; private set; }
 
-    internal static void ResetStatics() => Asked = null;
+    internal static void ResetStatics() => (Asked, Who, BackHome) = (null, null, false);
 
     /// <summary>Asks to watch the last finished play (the win panel's "watch"); false when there is none to watch.</summary>
     public static bool AskLast()
     {
         if (PlayRecorder.Last is not { } r || r.RulesVersion != RulesVersion.Current) return false;
-        Asked = r;
+        (Asked, Who, BackHome) = (r, null, false);
         return true;
+    }
+
+    /// <summary>
+    /// Asks to watch a replay from the score server (the leaderboard's "watch"): null when it goes, else
+    /// the plain reason it cannot be watched (damaged, of other rules).
+    /// </summary>
+    public static string? AskFetched(byte[] bytes, string who)
+    {
+        Replay r;
+        try { r = Replay.FromBytes(bytes); }
+        catch (ReplayFormatException e) { return "Cannot watch: " + e.Message; }
+        if (r.RulesVersion != RulesVersion.Current)
+            return $"Cannot watch: a play of rules {r.RulesVersion}, this game plays {RulesVersion.Current}";
+        (Asked, Who, BackHome) = (r, who, true);
+        return null;
     }
 
     /// <summary>The asked replay, once.</summary>
@@ -53,8 +72,8 @@ public static class ReplayWatch
     public static bool Over(ReplayFeed feed, int stepsSinceResult) =>
         stepsSinceResult >= EndSteps || feed.Step >= feed.Replay.Steps + ReplayRunner.GraceSteps;
 
-    /// <summary>Makes the player's world again from <paramref name="dataDir"/>, at the level select of <paramref name="level"/>.</summary>
-    public static GameHost Return(string dataDir, int level, IAudioOutput? audio, Action? services, int width = 540, int height = 960)
+    /// <summary>Makes the player's world again from <paramref name="dataDir"/>: at home when <paramref name="home"/>, else at the level select of <paramref name="level"/>.</summary>
+    public static GameHost Return(string dataDir, int level, IAudioOutput? audio, Action? services, int width = 540, int height = 960, bool home = false)
     {
         PlayRecorder.Playing = null;
         var host = GameHost.Create(dataDir, Tidepool.Engine.Random.Range(int.MinValue, int.MaxValue), audio, width, height);
@@ -62,7 +81,7 @@ public static class ReplayWatch
         Boot.StartLevel(level);
         Sound.isSound = Prefs.SoundOn;
         WorldData.world = Math.Clamp((level - 1) / Boot.LevelsPerWorld, 0, 2);
-        Boot.Start(host, GlobalConsts.SCENE_MAP_SELECT);
+        Boot.Start(host, home ? GlobalConsts.SCENE_HOME : GlobalConsts.SCENE_MAP_SELECT);
         return host;
     }
 }

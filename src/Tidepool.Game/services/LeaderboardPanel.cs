@@ -21,6 +21,8 @@ public sealed class LeaderboardPanel
     public readonly string[] ranks = new string[ServiceOverlayLayout.BoardRows], names = new string[ServiceOverlayLayout.BoardRows],
         scores = new string[ServiceOverlayLayout.BoardRows];
     public readonly bool[] you = new bool[ServiceOverlayLayout.BoardRows];
+    /// <summary>Each row's place as a number (for asking the server for the play behind it).</summary>
+    public readonly long[] places = new long[ServiceOverlayLayout.BoardRows];
     public int count { get; private set; }
     public string subtitle { get; private set; }
     /// <summary>The player's place ("Your place: 12 of 340 · 45,120"), empty when unknown.</summary>
@@ -84,16 +86,20 @@ public sealed class LeaderboardPanel
         if (view == null)
         {
             online = false;
+            watchable = false;
             footer = offline;
             standing = "";
             if (offline != Offline) count = 0; // another board's rows would mislead
             return;
         }
         online = true;
+        watchable = offline == Offline;
         count = Math.Min(view.top.Length, ranks.Length);
+        chosen = Math.Clamp(chosen, 0, Math.Max(0, count - 1));
         for (int i = 0; i < count; i++)
         {
             var r = view.top[i];
+            places[i] = r.rank;
             ranks[i] = Place(r.rank);
             names[i] = r.you && name.Length > 0 ? name : r.name;
             scores[i] = Number(r.score);
@@ -102,7 +108,9 @@ public sealed class LeaderboardPanel
         standing = view.you is { } me
             ? $"Your place: {Number(me.rank)} of {Number(view.players)} · {Number(me.score)}"
             : noPlace;
-        footer = view.players == 0 ? empty ?? "Online: no scores yet; be the first" : $"Online: {Number(view.players)} players on this board";
+        footer = view.players == 0 ? empty ?? "Online: no scores yet; be the first"
+            : canWatch ? $"Online: {Number(view.players)} players · {WatchKeys}: watch a play"
+            : $"Online: {Number(view.players)} players on this board";
         if (view.you is { } mine && name.Length == 0) { name = mine.name; ShowName(); }
     }
 
@@ -126,9 +134,51 @@ public sealed class LeaderboardPanel
     /// <summary>A page is asked for: no rows until it answers.</summary>
     public void Waiting()
     {
+        watchable = false;
         count = 0;
         standing = "";
         footer = Asking;
+    }
+
+    // ---- watching the play behind a place (with a score server, on the all-levels board) --------
+
+    public const string Fetching = "Fetching the play…";
+    static readonly string WatchKeys = "↑↓ " + ControlTable.KeysOf(GameAction.Watch);
+    Action<long, string>? watch;
+    bool watchable;
+
+    /// <summary>The row chosen with ↑ and ↓, whose play the watch key asks for.</summary>
+    public int chosen { get; private set; }
+    /// <summary>A play is being fetched: the rows' watch buttons wait for it.</summary>
+    public bool fetching { get; private set; }
+    /// <summary>The rows can be watched: the server's all-levels board is up, and no play is on its way.</summary>
+    public bool canWatch => showsWatch && !fetching;
+    /// <summary>The rows show their watch buttons (greyed while a play is on its way).</summary>
+    public bool showsWatch => watch != null && watchable && online && count > 0;
+
+    /// <summary>With a score server: <paramref name="onWatch"/> fetches the play behind a place (its rank, and who holds it) and calls <see cref="Fetched"/>.</summary>
+    public void OfferWatch(Action<long, string> onWatch) => watch = onWatch;
+
+    public void Choose(int step)
+    {
+        if (canWatch) chosen = Math.Clamp(chosen + step, 0, count - 1);
+    }
+
+    /// <summary>Asks for the play behind row <paramref name="row"/> (−1: the chosen one).</summary>
+    public void Watch(int row = -1)
+    {
+        if (!canWatch) return;
+        if (row >= 0 && row < count) chosen = row;
+        fetching = true;
+        footer = Fetching;
+        watch!(places[chosen], $"{names[chosen]}, place {places[chosen]}");
+    }
+
+    /// <summary>The fetch is over: watched, or <paramref name="problem"/> says why not (on the footer line).</summary>
+    public void Fetched(string? problem = null)
+    {
+        fetching = false;
+        if (problem != null) footer = problem;
     }
 
     // ---- the name, typed on the keyboard ----------------------------------------------------

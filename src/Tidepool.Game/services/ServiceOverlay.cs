@@ -176,18 +176,22 @@ public sealed class ServiceOverlay : MonoBehaviour
                 if (ControlTable.PressedRaw(GameAction.Confirm)) board.BeginName();
                 if (ControlTable.PressedRaw(GameAction.Left)) board.weeks?.Step(-1);
                 if (ControlTable.PressedRaw(GameAction.Right)) board.weeks?.Step(1);
+                if (ControlTable.PressedRaw(GameAction.Up)) board.Choose(-1);
+                if (ControlTable.PressedRaw(GameAction.Down)) board.Choose(1);
+                if (ControlTable.PressedRaw(GameAction.Watch)) board.Watch();
             }
             board.weeks?.Link.Pump();
-            if (down) pressed = HitBoard(board, p);
+            if (down) (pressed, pressedRow) = HitBoard(board, p);
             if (up)
             {
-                var began = pressed;
+                var (began, row) = (pressed, pressedRow);
                 pressed = OverlayButton.None;
-                if (began != OverlayButton.None && HitBoard(board, p) == began)
+                if (began != OverlayButton.None && HitBoard(board, p) == (began, row))
                 {
                     if (began == OverlayButton.Close) CloseLeaderboard();
                     else if (began == OverlayButton.Back) board.weeks?.Step(-1);
                     else if (began == OverlayButton.On) board.weeks?.Step(1);
+                    else if (began == OverlayButton.Watch) board.Watch(row);
                     else board.BeginName();
                 }
             }
@@ -195,12 +199,20 @@ public sealed class ServiceOverlay : MonoBehaviour
         }
     }
 
-    static OverlayButton HitBoard(LeaderboardPanel board, System.Numerics.Vector2 p) =>
-        ServiceOverlayLayout.BoardClose.Contains(p) ? OverlayButton.Close
-        : board.canName && ServiceOverlayLayout.BoardName.Contains(p) ? OverlayButton.Action
-        : board.weeks != null && board.canBack && ServiceOverlayLayout.BoardBack.Contains(p) ? OverlayButton.Back
-        : board.weeks != null && board.canOn && ServiceOverlayLayout.BoardOn.Contains(p) ? OverlayButton.On
-        : OverlayButton.None;
+    /// <summary>The row whose watch button the current press began on.</summary>
+    public int pressedRow { get; private set; }
+
+    static (OverlayButton, int) HitBoard(LeaderboardPanel board, System.Numerics.Vector2 p)
+    {
+        if (ServiceOverlayLayout.BoardClose.Contains(p)) return (OverlayButton.Close, 0);
+        if (board.canName && ServiceOverlayLayout.BoardName.Contains(p)) return (OverlayButton.Action, 0);
+        if (board.weeks != null && board.canBack && ServiceOverlayLayout.BoardBack.Contains(p)) return (OverlayButton.Back, 0);
+        if (board.weeks != null && board.canOn && ServiceOverlayLayout.BoardOn.Contains(p)) return (OverlayButton.On, 0);
+        if (board.canWatch)
+            for (int i = 0; i < board.count; i++)
+                if (ServiceOverlayLayout.BoardWatch(i).Contains(p)) return (OverlayButton.Watch, i);
+        return (OverlayButton.None, 0);
+    }
 
     OverlayButton HitAdvert(System.Numerics.Vector2 p)
     {

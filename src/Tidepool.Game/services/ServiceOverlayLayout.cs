@@ -39,6 +39,11 @@ public static class ServiceOverlayLayout
     public const float BoardFirstRowY = 3.95f, BoardRowStep = 0.78f, BoardRowSize = 0.44f;
     public const int BoardRows = 10;
     public static readonly OverlayBox BoardRow = new(0f, 0f, 7.4f, 0.7f);
+    /// <summary>Row <paramref name="i"/>'s height on the panel.</summary>
+    public static float BoardRowY(int i) => BoardFirstRowY - i * BoardRowStep;
+    /// <summary>Row <paramref name="i"/>'s watch button, at its right end (the score moves left of it).</summary>
+    public static OverlayBox BoardWatch(int i) => new(BoardRow.x + BoardRow.w / 2 - 0.42f, BoardRowY(i), 0.66f, 0.56f);
+    public const float BoardWatchWidth = 0.8f;
     /// <summary>The player's place, under the rows.</summary>
     public static readonly Vector2 BoardStanding = new(0f, -3.95f);
     /// <summary>The display name; pressing it (or Enter) starts typing a new one.</summary>

@@ -38,6 +38,10 @@ public sealed class FakeScoreServer : IDisposable
     int attempts;
     /// <summary>How many daily attempts were begun.</summary>
     public int Attempts => Volatile.Read(ref attempts);
+    /// <summary>What GET /v1/boards/{board} answers for every board (404 while null).</summary>
+    public BoardView? View { get; set; }
+    /// <summary>The plays behind the places of the boards, by rank, for GET /v1/boards/{board}/replay (404 for a rank without one).</summary>
+    public readonly System.Collections.Concurrent.ConcurrentDictionary<long, BoardReplay> Replays = new();
 
     /// <summary>The best score received per board.</summary>
     public Dictionary<string, long> Best { get { lock (best) return new(best); } }
@@ -113,6 +117,13 @@ public sealed class FakeScoreServer : IDisposable
                 break;
             case ("POST", "/v1/daily/rewards/claim"):
                 answer = JsonSerializer.SerializeToUtf8Bytes(new DailyRewards([]), DailyJson.Default.DailyRewards);
+                break;
+            case ("GET", _) when path.StartsWith("/v1/boards/", StringComparison.Ordinal) && path.EndsWith("/replay", StringComparison.Ordinal)
+                && long.TryParse(ctx.Request.QueryString["rank"], out var rank) && Replays.TryGetValue(rank, out var replay):
+                answer = JsonSerializer.SerializeToUtf8Bytes(replay, WireJson.Default.BoardReplay);
+                break;
+            case ("GET", _) when path.StartsWith("/v1/boards/", StringComparison.Ordinal) && !path.EndsWith("/replay", StringComparison.Ordinal) && View is { } view:
+                answer = JsonSerializer.SerializeToUtf8Bytes(view, WireJson.Default.BoardView);
                 break;
             default:
                 answer = JsonSerializer.SerializeToUtf8Bytes(new ErrorResponse("no such address", ErrorCodes.BadRequest), WireJson.Default.ErrorResponse);

@@ -55,6 +55,10 @@ public sealed class PlaythroughWindowTests
         Assert.All(play.Lines, l => Assert.Matches($@"^at \d+ ({action}|screenshot) ", l));
         var script = Path.Combine(shots, "play.txt");
         File.WriteAllLines(script, play.Lines);
-        return new Run(hands, play, script, dir.File($"data-{hands}"), shots);
+        // The window is the same install: its plays are dealt from the same key, so the seed deals the same boards.
+        var data = dir.File($"data-{hands}");
+        Directory.CreateDirectory(data);
+        File.Copy(Path.Combine(dir.File($"headless-{hands}"), Tidepool.Game.InstallKey.FileName), Path.Combine(data, Tidepool.Game.InstallKey.FileName));
+        return new Run(hands, play, script, data, shots);
     }
 }

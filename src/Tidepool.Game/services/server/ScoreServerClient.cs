@@ -71,6 +71,10 @@ public sealed class ScoreServerClient : IDisposable
     public Task<ServerAnswer<BoardView>> ViewAsync(ServerIdentity? who, string board, int top, CancellationToken ct) =>
         SendAsync<object, BoardView>(HttpMethod.Get, $"v1/boards/{Uri.EscapeDataString(board)}?top={top}", null, null, WireJson.Default.BoardView, who, null, ct);
 
+    /// <summary>The verified play behind place <paramref name="rank"/> of <paramref name="board"/>, to watch.</summary>
+    public Task<ServerAnswer<BoardReplay>> ReplayAsync(string board, long rank, CancellationToken ct) =>
+        SendAsync<object, BoardReplay>(HttpMethod.Get, $"v1/boards/{Uri.EscapeDataString(board)}/replay?rank={rank}", null, null, WireJson.Default.BoardReplay, null, null, ct);
+
     /// <summary>
     /// What an answer means for the item sent. Only this server's own refusal of it (a 4xx carrying
     /// <paramref name="refusal"/>, the request's refusal code) drops it, and only its own 401 asks to
@@ -132,6 +136,7 @@ public sealed class ScoreServerClient : IDisposable
     {
         RegisterResponse r => !string.IsNullOrEmpty(r.playerId) && !string.IsNullOrEmpty(r.secret) && r.displayName != null,
         NameResponse n => n.displayName != null,
+        BoardReplay r => r.name != null && r.replay != null,
         BoardView v => v.top != null && v.around != null && Rows(v.top) && Rows(v.around) && (v.you == null || v.you.name != null),
         _ => true,
     };

@@ -37,6 +37,12 @@ public sealed class ServerLeaderboard(GameSettings settings, LocalLeaderboard lo
         }
     }
 
+    static byte[] Bytes(string base64)
+    {
+        try { return Convert.FromBase64String(base64); }
+        catch (FormatException) { return []; } // read as "not a replay file"
+    }
+
     public void ReportProgress(string achievementId, double percentCompleted, Action<bool> onResult) =>
         local.ReportProgress(achievementId, percentCompleted, onResult);
 
@@ -47,6 +53,14 @@ public sealed class ServerLeaderboard(GameSettings settings, LocalLeaderboard lo
     {
         var panel = LeaderboardPanel.ForServer(local.Best(board), link.displayName, link.SetName);
         if (!ServiceOverlay.Get().ShowLeaderboard(panel)) return;
+        panel.OfferWatch((rank, who) => link.FetchReplay(board, rank, (found, why) =>
+        {
+            var overlay = ServiceOverlay.Get();
+            if (overlay.leaderboard != panel) return; // closed meanwhile: the player has moved on
+            string? problem = found == null ? "Cannot watch: " + why : ReplayWatch.AskFetched(Bytes(found.replay), who);
+            panel.Fetched(problem);
+            if (problem == null) overlay.CloseLeaderboard();
+        }));
         if (DailyLink.Get() is { } daily)
         {
             var pages = panel.weeks = new WeekPages(panel, daily);

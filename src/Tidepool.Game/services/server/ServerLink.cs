@@ -120,6 +120,23 @@ public sealed class ServerLink : IDisposable
         });
     }
 
+    /// <summary>
+    /// Fetches the play behind a place on a board in the background; <paramref name="done"/> gets it, or
+    /// null and why not (in words a player reads), in a later <see cref="Pump"/>.
+    /// </summary>
+    public void FetchReplay(string board, long rank, Action<BoardReplay?, string> done)
+    {
+        _ = Task.Run(async () =>
+        {
+            ServerAnswer<BoardReplay> answer = new(ServerOutcome.Unavailable, null, "the game is closing");
+            try { answer = await client.ReplayAsync(board, rank, stop.Token).ConfigureAwait(false); }
+            catch (OperationCanceledException) { }
+            if (!answer.ok) Note(LogLevel.Info, $"Score server: the play at place {rank} of {board} could not be fetched ({answer.message}).");
+            forUpdate.Enqueue(() => done(answer.value, answer.message.StartsWith("HTTP 404", StringComparison.Ordinal)
+                ? "the server keeps no replay of this place" : "the score server did not answer"));
+        });
+    }
+
     /// <summary>Update thread: delivers finished reads and the sender's log lines.</summary>
     public void Pump()
     {
