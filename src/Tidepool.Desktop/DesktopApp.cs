@@ -377,7 +377,7 @@ public sealed class DesktopApp
     {
         watchedWho = ReplayWatch.Who;
         backHome = ReplayWatch.BackHome;
-        Debug.Log(watchedWho == null ? $"Watching the play of level {replay.Level}." : $"Watching the play of level {replay.Level} by {watchedWho}.");
+        Debug.Log(watchedWho == null ? $"Watching the play of {replay.What}." : $"Watching the play of {replay.What} by {watchedWho}.");
         (host, feed) = ReplayWatch.Open(replay, audio, DesktopServices.Install, DefaultWidth, DefaultHeight);
         watched = replay;
         watchingInGame = true;
@@ -414,7 +414,7 @@ public sealed class DesktopApp
         if (banner == null || state != bannerState)
         {
             bannerState = state;
-            string what = watchedWho == null ? $"level {watched!.Level}" : $"{watchedWho}, level {watched!.Level}";
+            string what = watchedWho == null ? watched!.What : $"{watchedWho}, {watched!.What}";
             banner = PlayRecorder.Outcome is { } end
                 ? $"REPLAY  {what}: {end}   Esc: close"
                 : $"REPLAY  {what}  {speed}x   Tab: {(speed == 1 ? 4 : 1)}x   Esc: close";

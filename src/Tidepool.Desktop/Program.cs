@@ -44,10 +44,10 @@ public static class Program
             if (check.Matches(replay))
             {
                 string kind = day != null ? $" (a daily challenge's play, seed {replay.Seed})" : "";
-                Console.Out.WriteLine($"verified: level {replay.Level}{kind}, {check.Result}, fish {check.Fish}, {check.Steps} steps");
+                Console.Out.WriteLine($"verified: {replay.What}{kind}, {check.Result}, fish {check.Fish}, {check.Steps} steps");
                 return 0;
             }
-            Console.Out.WriteLine($"not verified: level {replay.Level} claims {replay.Claimed} with fish {replay.Fish}, and replays to {check.Result} with fish {check.Fish}");
+            Console.Out.WriteLine($"not verified: {replay.What} claims {replay.Claimed} with fish {replay.Fish}, and replays to {check.Result} with fish {check.Fish}");
             return ReplayMismatch;
         }
         catch (Tidepool.Game.ReplayFormatException e)

@@ -13,6 +13,12 @@ namespace Tidepool.Server;
 /// </summary>
 public sealed class PlayStore(NpgsqlDataSource db, ServerBoards boards, ILogger<PlayStore> log)
 {
+    /// <summary>The level a classic run is stored under in <c>plays</c>.</summary>
+    public const int ClassicLevel = 0;
+
+    /// <summary>The board a stored play ranks on.</summary>
+    public static string BoardOf(string leaderboard, int level) => level == ClassicLevel ? Boards.Classic(leaderboard) : Boards.Level(leaderboard, level);
+
     /// <summary>A client's time further than this from the server's is not believed.</summary>
     public static readonly TimeSpan ClockTrust = TimeSpan.FromDays(1);
 
@@ -24,16 +30,14 @@ public sealed class PlayStore(NpgsqlDataSource db, ServerBoards boards, ILogger<
         if (!boards.Has(post.board, out var kind))
             return await RefuseAsync(player, 404, Refusals.NoSuchBoard, $"no such board (the boards are {Boards.DefaultLeaderboard}, its .classic and .level-1 to .level-{Boards.Levels}; GET /v1/boards lists them)", ct);
         Boards.TryParse(post.board, out _, out int level);
-        if (kind != BoardKind.Level)
-            return await RefuseAsync(player, 409, Refusals.DerivedBoard, kind switch
-            {
-                BoardKind.Main => "this board is the sum of the player's verified level bests: post each level's result with its replay",
-                BoardKind.Classic => "the classic board takes only verified plays, and classic runs are not verified yet",
-                _ => "this board takes scores once its challenge exists",
-            }, ct);
-        string leaderboard = post.board[..post.board.LastIndexOf(".level-", StringComparison.Ordinal)];
+        if (kind is not (BoardKind.Level or BoardKind.Classic))
+            return await RefuseAsync(player, 409, Refusals.DerivedBoard, kind == BoardKind.Main
+                ? "this board is the sum of the player's verified level bests: post each level's result with its replay"
+                : "this board takes scores once its challenge exists", ct);
+        bool classic = kind == BoardKind.Classic;
+        string leaderboard = post.board[..post.board.LastIndexOf(classic ? ".classic" : ".level-", StringComparison.Ordinal)];
         if (string.IsNullOrEmpty(post.replay))
-            return await RefuseAsync(player, 400, Refusals.ReplayRequired, "a level result needs its replay", ct);
+            return await RefuseAsync(player, 400, Refusals.ReplayRequired, classic ? "a classic run needs its replay" : "a level result needs its replay", ct);
         byte[] bytes;
         Replay replay;
         try
@@ -51,10 +55,11 @@ public sealed class PlayStore(NpgsqlDataSource db, ServerBoards boards, ILogger<
             return await RefuseAsync(player, 403, Refusals.NotYours, "the replay was not played on this install: its deal does not come from this install's key", ct);
         if (replay.Relaxed)
             return await RefuseAsync(player, 422, Refusals.Relaxed, "a play with the relaxed clock is not ranked", ct);
-        if (!replay.Claimed.Won)
+        if (replay.Classic != classic || (!classic && replay.Level != level) || replay.Claimed.Score != post.score)
+            return await RefuseAsync(player, 422, Refusals.ReplayMismatch,
+                $"the replay is of {replay.What} with score {replay.Claimed.Score}, not {(classic ? "classic" : $"level {level}")} with score {post.score}", ct);
+        if (!classic && !replay.Claimed.Won)
             return await RefuseAsync(player, 422, Refusals.NotWon, "only a won level is ranked", ct);
-        if (replay.Level != level || replay.Claimed.Score != post.score)
-            return await RefuseAsync(player, 422, Refusals.ReplayMismatch, $"the replay is of level {replay.Level} with score {replay.Claimed.Score}, not level {level} with score {post.score}", ct);
         if (post.score < 0 || post.score > ScoreBounds.Max(kind))
             return await RefuseAsync(player, 422, Refusals.OutOfRange, "score out of range for this board", ct);
         if (level > 1 && !await MayPlayAsync(player, leaderboard, level, ct))
@@ -73,7 +78,7 @@ public sealed class PlayStore(NpgsqlDataSource db, ServerBoards boards, ILogger<
             select id, state, reason from plays where player_id = $1 and replay_hash = $7 and not exists (select 1 from added)
             """);
         cmd.Parameters.Add(new() { Value = player });
-        cmd.Parameters.Add(new() { Value = level });
+        cmd.Parameters.Add(new() { Value = classic ? ClassicLevel : level });
         cmd.Parameters.Add(new() { Value = replay.RulesVersion });
         cmd.Parameters.Add(new() { Value = post.score });
         cmd.Parameters.Add(new() { Value = replay.Claimed.Stars });
@@ -127,7 +132,7 @@ public sealed class PlayStore(NpgsqlDataSource db, ServerBoards boards, ILogger<
             (level, state, reason, leaderboard) = (rd.GetInt32(0), rd.GetString(1), rd.IsDBNull(2) ? null : rd.GetString(2), rd.GetString(3));
         }
         if (state != PlayStatus.Verified) return new PlayStatus(play, level, state, reason, 0, 0);
-        var (rank, best, _) = (await ranks.RanksAsync(player, new[] { Boards.Level(leaderboard, level) }, ct))[0];
+        var (rank, best, _) = (await ranks.RanksAsync(player, new[] { BoardOf(leaderboard, level) }, ct))[0];
         return new PlayStatus(play, level, state, null, best, rank);
     }
 
@@ -139,18 +144,19 @@ public sealed class PlayStore(NpgsqlDataSource db, ServerBoards boards, ILogger<
     /// </summary>
     public async Task<BoardReplay?> ReplayAtAsync(string board, long rank, RankStore ranks, CancellationToken ct)
     {
-        if (!boards.Has(board, out var kind) || kind is not (BoardKind.Main or BoardKind.Level)) return null;
+        if (!boards.Has(board, out var kind) || kind is not (BoardKind.Main or BoardKind.Level or BoardKind.Classic)) return null;
         var (_, rows) = await ranks.PageAsync(board, RankStore.PageFrom.Rank, rank, default, 1, ct);
         if (rows.Count == 0 || rows[0].rank != rank) return null;
         var row = rows[0];
         Boards.TryParse(board, out _, out int level);
-        string leaderboard = kind == BoardKind.Main ? board : board[..board.LastIndexOf(".level-", StringComparison.Ordinal)];
+        if (kind == BoardKind.Classic) level = ClassicLevel;
+        string leaderboard = kind == BoardKind.Main ? board : board[..board.LastIndexOf(kind == BoardKind.Classic ? ".classic" : ".level-", StringComparison.Ordinal)];
         await using var cmd = db.CreateCommand(kind == BoardKind.Main
-            ? "select level, replay from plays where player_id = $1 and leaderboard = $2 and state = 'verified' order by level desc, claimed_score desc, played_at limit 1"
+            ? "select level, replay from plays where player_id = $1 and leaderboard = $2 and state = 'verified' and level > 0 order by level desc, claimed_score desc, played_at limit 1"
             : "select level, replay from plays where player_id = $1 and leaderboard = $2 and state = 'verified' and level = $3 and claimed_score = $4 order by played_at limit 1");
         cmd.Parameters.Add(new() { Value = row.player });
         cmd.Parameters.Add(new() { Value = leaderboard });
-        if (kind == BoardKind.Level)
+        if (kind != BoardKind.Main)
         {
             cmd.Parameters.Add(new() { Value = level });
             cmd.Parameters.Add(new() { Value = row.score });

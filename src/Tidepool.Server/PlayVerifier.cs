@@ -107,8 +107,10 @@ public sealed class PlayVerifier(NpgsqlDataSource db, RankStore ranks, ILogger l
             }
         }
 
+        bool classic = level == PlayStore.ClassicLevel;
         var (check, cpuMs, why) = await ReplayAsync(bytes, ct);
-        if (why == null && check is { } got && got.Result != new PlayOutcome(true, claimedScore, claimedStars))
+        // A classic run's result is its score at the lose screen; a level's is its win.
+        if (why == null && check is { } got && got.Result != new PlayOutcome(!classic, claimedScore, claimedStars))
             why = $"the replay gives {got.Result}, not the claimed score {claimedScore} with {claimedStars} star(s)";
         if (why != null || check is not { } c)
         {
@@ -120,16 +122,19 @@ public sealed class PlayVerifier(NpgsqlDataSource db, RankStore ranks, ILogger l
 
         // The boards first (keeping a best is idempotent), then the play marked verified: a verifier
         // that dies between the two leaves the play pending, and the next one records it again.
-        await ranks.RecordAsync(Boards.Level(leaderboard, level), player, claimedScore, playedAt, ct);
-        // The main board is the sum of the player's verified level bests, never a client's number.
-        long sum;
-        await using (var total = db.CreateCommand("select coalesce(sum(score), 0)::bigint from scores where player_id = $1 and board = any($2)"))
+        await ranks.RecordAsync(PlayStore.BoardOf(leaderboard, level), player, claimedScore, playedAt, ct);
+        if (!classic)
         {
-            total.Parameters.Add(new() { Value = player });
-            total.Parameters.Add(new() { Value = Boards.LevelBoards(leaderboard) });
-            sum = (long)(await total.ExecuteScalarAsync(ct))!;
+            // The main board is the sum of the player's verified level bests, never a client's number.
+            long sum;
+            await using (var total = db.CreateCommand("select coalesce(sum(score), 0)::bigint from scores where player_id = $1 and board = any($2)"))
+            {
+                total.Parameters.Add(new() { Value = player });
+                total.Parameters.Add(new() { Value = Boards.LevelBoards(leaderboard) });
+                sum = (long)(await total.ExecuteScalarAsync(ct))!;
+            }
+            await ranks.RecordAsync(leaderboard, player, sum, playedAt, ct);
         }
-        await ranks.RecordAsync(leaderboard, player, sum, playedAt, ct);
         await using (var done = new NpgsqlCommand(
             "update plays set state = 'verified', verified_at = now(), cpu_ms = $2, play_seconds = $3 where id = $1", conn, tx))
         {

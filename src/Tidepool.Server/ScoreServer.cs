@@ -281,7 +281,7 @@ public static class ScoreServer
         v1.MapGet("/boards/{board}/replay", async (HttpContext ctx, RankStore ranks, PlayStore plays, ServerBoards boards, string board, long? rank) =>
         {
             if (!boards.Has(board, out var kind)) return Error(ctx, 400, "no such board");
-            if (kind is not (BoardKind.Main or BoardKind.Level)) return Error(ctx, 400, "this board's plays are not offered to watch");
+            if (kind is not (BoardKind.Main or BoardKind.Level or BoardKind.Classic)) return Error(ctx, 400, "this board's plays are not offered to watch");
             if (rank is not (>= 1 and <= int.MaxValue)) return Error(ctx, 400, "rank is a place on the board, from 1");
             var found = await plays.ReplayAtAsync(board, rank.Value, ranks, ctx.RequestAborted);
             return found == null ? Error(ctx, 404, "no verified play stands behind this place") : Results.Json(found, WireJson.Default.BoardReplay);

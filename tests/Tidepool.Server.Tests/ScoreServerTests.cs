@@ -75,13 +75,13 @@ public sealed class ScoreServerTests(ServerFixture f) : IClassFixture<ServerFixt
     {
         var p = await S.RegisterAsync();
         var id = ServerFixture.NewBoardBase();
-        // A score alone reaches no board: a level's needs its replay, the sum and the classic best
-        // follow from verified plays (see the verification tests), and a made-up name is no board.
+        // A score alone reaches no board: a level's and a classic run's need their replay, the sum
+        // follows from verified plays (see the verification tests), and a made-up name is no board.
         var cases = new (string board, long score, HttpStatusCode status)[]
         {
             (Boards.Level(id, 1), 40_000, HttpStatusCode.BadRequest),
             (Boards.Level(id, 297), 40_000, HttpStatusCode.BadRequest),
-            (Boards.Classic(id), 5000, HttpStatusCode.Conflict),
+            (Boards.Classic(id), 5000, HttpStatusCode.BadRequest),
             (id, ScoreBounds.Main, HttpStatusCode.Conflict),
             // The challenges' slots are listed but take no scores yet.
             (Boards.Daily(id), 10, HttpStatusCode.Conflict),

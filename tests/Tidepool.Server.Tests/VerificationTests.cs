@@ -9,6 +9,8 @@ namespace Tidepool.Server.Tests;
 public sealed class BotPlays
 {
     public readonly Replay Level1 = TestServer.BotPlay(1, 7), Level1Other = TestServer.BotPlay(1, 11), Level2 = TestServer.BotPlay(2, 7);
+    /// <summary>A classic run, to the board's first loss.</summary>
+    public readonly Replay Classic = ReplayRunner.RecordClassicBot(7, installKey: TestServer.InstallKey);
     /// <summary>Level 1 as a world without an install key deals it: from a plain seed.</summary>
     public readonly Replay Unbound = ReplayRunner.RecordBot(1, 7);
 }
@@ -91,6 +93,27 @@ public sealed class VerificationTests(ServerFixture f, BotPlays plays) : IClassF
     }
 
     [DatabaseFact]
+    public async Task A_classic_run_reaches_the_classic_board_only_as_its_replay_gives_it()
+    {
+        var lb = ServerFixture.NewBoardBase();
+        var p = await S.RegisterAsync();
+        var run = plays.Classic;
+        var (status, posted, _) = await Read(await S.PostPlayAsync(p, lb, run, board: Boards.Classic(lb)));
+        Assert.Equal(HttpStatusCode.Accepted, status);
+        var settled = await S.SettledAsync(p, posted!.play);
+        Assert.Equal((PlayStatus.Verified, run.Claimed.Score, 1L), (settled.status, settled.best, settled.rank));
+        Assert.Equal(run.Claimed.Score, (await S.ViewAsync(Boards.Classic(lb), p)).you!.score);
+        Assert.Null((await S.ViewAsync(lb, p)).you);                 // the all-levels board is the levels' alone
+        var watched = await S.Http.GetAsync($"/v1/boards/{Boards.Classic(lb)}/replay?rank=1");
+        Assert.Equal(run.ToBytes(), Convert.FromBase64String(System.Text.Json.JsonSerializer.Deserialize(await watched.Content.ReadAsStringAsync(), WireJson.Default.BoardReplay)!.replay));
+        // The run's claim raised inside the replay: posted, then refused by the verifier.
+        var raised = run with { Claimed = run.Claimed with { Score = run.Claimed.Score + 5000 } };
+        var (_, forged, _) = await Read(await S.PostPlayAsync(p, lb, raised, board: Boards.Classic(lb)));
+        Assert.Equal(PlayStatus.Refused, (await S.SettledAsync(p, forged!.play)).status);
+        Assert.Equal(run.Claimed.Score, (await S.ViewAsync(Boards.Classic(lb), p)).you!.score);
+    }
+
+    [DatabaseFact]
     public async Task Forged_scores_made_up_boards_locked_levels_and_bare_scores_are_refused_with_their_codes()
     {
         var lb = ServerFixture.NewBoardBase();
@@ -102,7 +125,11 @@ public sealed class VerificationTests(ServerFixture f, BotPlays plays) : IClassF
             (new(Boards.Level(lb, 5), plays.Level1.Claimed.Score, replay), (HttpStatusCode)422, Refusals.ReplayMismatch),
             (new(Boards.Level(lb, 1), 998_880), HttpStatusCode.BadRequest, Refusals.ReplayRequired),
             (new(lb, 296_667_360), HttpStatusCode.Conflict, Refusals.DerivedBoard),
-            (new(Boards.Classic(lb), 5000), HttpStatusCode.Conflict, Refusals.DerivedBoard),
+            (new(Boards.Classic(lb), 5000), HttpStatusCode.BadRequest, Refusals.ReplayRequired),
+            // A level's replay on the classic board, a classic run on a level's, a classic run's score raised.
+            (new(Boards.Classic(lb), plays.Level1.Claimed.Score, replay), (HttpStatusCode)422, Refusals.ReplayMismatch),
+            (new(Boards.Level(lb, 1), plays.Classic.Claimed.Score, Convert.ToBase64String(plays.Classic.ToBytes())), (HttpStatusCode)422, Refusals.ReplayMismatch),
+            (new(Boards.Classic(lb), plays.Classic.Claimed.Score + 1, Convert.ToBase64String(plays.Classic.ToBytes())), (HttpStatusCode)422, Refusals.ReplayMismatch),
             (new(lb + ".level-298", 10, replay), HttpStatusCode.NotFound, Refusals.NoSuchBoard),
             (new("made.up.board", 10, replay), HttpStatusCode.NotFound, Refusals.NoSuchBoard),
             (new("other-game.level-1", 10, replay), HttpStatusCode.NotFound, Refusals.NoSuchBoard),

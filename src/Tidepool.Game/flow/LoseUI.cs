@@ -26,9 +26,10 @@ public sealed class LoseUI : ButtonScreen
         text[0]?.SetNumber(MapLoader.score);
         DailyPlay.Ended(MapLoader.score);
         Debug.Log($"{(MapLoader.Mode == GameMode.Level ? "Level" : "Classic level")} {MapLoader.MapPlayer?.Level} lost: score {MapLoader.score}.");
+        // A classic run's result is its score: the recording ends here too, before the best is kept.
+        PlayRecorder.PlayEnded(new PlayOutcome(false, MapLoader.score, 0));
         if (MapLoader.Mode == GameMode.Level)
         {
-            PlayRecorder.PlayEnded(new PlayOutcome(false, MapLoader.score, 0));
             text[1]?.SetNumber(MapLoader.MapPlayer?.HightScore ?? 0);
             return;
         }

@@ -36,6 +36,7 @@ public sealed class PlayRecorder : IInputRecorder
         Finished = null;
     }
 
+    readonly byte mode;
     readonly int level, seed, coins;
     readonly ulong nonce;
     readonly UInt128 deal;
@@ -46,14 +47,17 @@ public sealed class PlayRecorder : IInputRecorder
     Vector2 pointer;
     bool held;
 
-    PlayRecorder(int level, int seed, ulong nonce, UInt128 deal, int coins, bool relaxed, Time.State clock)
+    PlayRecorder(byte mode, int level, int seed, ulong nonce, UInt128 deal, int coins, bool relaxed, Time.State clock)
     {
-        this.level = level; this.seed = seed; this.nonce = nonce; this.deal = deal; this.coins = coins; this.relaxed = relaxed; this.clock = clock;
+        this.mode = mode; this.level = level; this.seed = seed; this.nonce = nonce; this.deal = deal; this.coins = coins; this.relaxed = relaxed; this.clock = clock;
     }
 
     /// <summary>The play scene opens: called first thing, before anything of the scene draws on the random source.</summary>
     public static void SceneOpening()
     {
+        // A classic run's level-up opens the scene again: the run (and its recording) goes on.
+        bool levelUp = MapLoader.Mode == GameMode.Classic && MapLoader.MapPlayer is { Level: > 1 };
+        if (levelUp) return;
         Stop();
         if (Playing is { } r)
         {
@@ -65,7 +69,7 @@ public sealed class PlayRecorder : IInputRecorder
             r.SeedRandom();
             return;
         }
-        if (MapLoader.Mode != GameMode.Level || MapLoader.MapPlayer is not { } player) return;
+        if (MapLoader.MapPlayer is not { } player) return;
         // The seed comes from the game's own random source, so a whole run from --seed repeats too; a
         // day's challenge is dealt from the day's seed (again at the fish purchase, DailyPlay.Bought).
         // A level's own play is dealt from the install's key and the play's number, so its replay
@@ -82,7 +86,7 @@ public sealed class PlayRecorder : IInputRecorder
         else seed = Tidepool.Engine.Random.Range(int.MinValue, int.MaxValue);
         if (deal != UInt128.Zero) Tidepool.Engine.Random.InitState(deal);
         else Tidepool.Engine.Random.InitState(seed);
-        Current = new PlayRecorder(player.Level, seed, nonce, deal, Purse.Coins, Prefs.RelaxedClock, Tidepool.Engine.Time.Now);
+        Current = new PlayRecorder(MapLoader.Mode, player.Level, seed, nonce, deal, Purse.Coins, Prefs.RelaxedClock, Tidepool.Engine.Time.Now);
         Input.Recorder = Current;
     }
 
@@ -111,12 +115,14 @@ public sealed class PlayRecorder : IInputRecorder
         if (Current is not { } c) return;
         Stop();
         // Relaxed when it opened so, or when the clock was relaxed at any moment of it.
-        var replay = new Replay(RulesVersion.Current, c.level, c.seed, c.fish, c.coins, c.relaxed || !PlayerSettings.MayPostResult, c.clock, c.events.ToArray(), c.step, result, c.nonce, c.deal);
+        var replay = new Replay(RulesVersion.Current, c.level, c.seed, c.fish, c.coins, c.relaxed || !PlayerSettings.MayPostResult, c.clock, c.events.ToArray(), c.step, result, c.nonce, c.deal, c.mode);
         Last = replay;
         Finished?.Invoke(replay);
         DailyPlay.Recorded(replay);
         // A daily challenge's play is not a level's: its result goes to the day's board (DailyPlay), not this level's.
-        if (result.Won && !replay.Relaxed && !DailyPlay.Playing) GameCenter.instance?.ReportPlay(replay);
+        // A classic run goes to the classic board when it beats the run kept as the best.
+        bool ranked = replay.Classic ? result.Score > Prefs.ClassicBest : result.Won;
+        if (ranked && !replay.Relaxed && !DailyPlay.Playing) GameCenter.instance?.ReportPlay(replay);
     }
 
     public void Frame(Vector2 framePointer, bool frameHeld, ReadOnlySpan<KeyCode> keys, ReadOnlySpan<char> typed, int screenWidth, int screenHeight)

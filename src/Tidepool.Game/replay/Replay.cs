@@ -24,11 +24,13 @@ public enum ReplayEventKind : byte { Pointer = 0, Key = 1, Char = 2, Screen = 3 
 /// same rules gives that result again.
 /// A play bound to its install (<see cref="InstallKey"/>) was dealt from <see cref="Deal"/>, a
 /// 128-bit seed made of the install's key and the play's <see cref="Nonce"/>; one with no deal
-/// (format 1, or a world without a key) from <see cref="Seed"/>.
+/// (format 1, or a world without a key) from <see cref="Seed"/>. A classic run (<see cref="Mode"/>)
+/// starts at classic level <see cref="Level"/> 1 and runs through its level-ups to the lose screen:
+/// its result is its score, never a win.
 /// </summary>
 public sealed record Replay(
     int RulesVersion, int Level, int Seed, int Fish, int Coins, bool Relaxed, Time.State Clock,
-    IReadOnlyList<ReplayEvent> Events, int Steps, PlayOutcome Claimed, ulong Nonce = 0, UInt128 Deal = default)
+    IReadOnlyList<ReplayEvent> Events, int Steps, PlayOutcome Claimed, ulong Nonce = 0, UInt128 Deal = default, byte Mode = GameMode.Level)
 {
     /// <summary>The file's first bytes, then the format's number; the rest is Brotli-compressed.</summary>
     static ReadOnlySpan<byte> Magic => "TPRP"u8;
@@ -39,6 +41,11 @@ public sealed record Replay(
     public const int MaxBytes = 64 * 1024, MaxEvents = 200_000;
 
     public double Seconds => Steps * (double)StepClock.Step;
+
+    public bool Classic => Mode == GameMode.Classic;
+
+    /// <summary>What is played, for people: "level 7" or "classic".</summary>
+    public string What => Classic ? "classic" : $"level {Level}";
 
     /// <summary>Dealt from a seed bound to an install's key.</summary>
     public bool Bound => Deal != UInt128.Zero;
@@ -84,6 +91,7 @@ public sealed record Replay(
         w.Write(Claimed.Won);
         w.Write(Claimed.Score);
         w.Write(Claimed.Stars);
+        w.Write(Mode);
         w.Write(Nonce);
         w.Write((ulong)Deal);
         w.Write((ulong)(Deal >> 64));
@@ -151,8 +159,11 @@ public sealed record Replay(
         var claimed = new PlayOutcome(r.ReadBoolean(), r.ReadInt64(), r.ReadInt32());
         ulong nonce = 0;
         UInt128 deal = default;
+        byte mode = GameMode.Level;
         if (format >= 2)
         {
+            mode = r.ReadByte();
+            if (mode is not (GameMode.Level or GameMode.Classic)) throw new ReplayFormatException($"it is of an unknown mode {mode}");
             nonce = r.ReadUInt64();
             ulong lo = r.ReadUInt64(), hi = r.ReadUInt64();
             deal = new UInt128(hi, lo);
@@ -183,7 +194,7 @@ public sealed record Replay(
                 throw new ReplayFormatException("a screen size is out of range");
         }
         if (r.BaseStream.Position != r.BaseStream.Length) throw new ReplayFormatException("it has bytes past its end");
-        return new Replay(rules, level, seed, fish, coins, relaxed, clock, events, steps, claimed, nonce, deal);
+        return new Replay(rules, level, seed, fish, coins, relaxed, clock, events, steps, claimed, nonce, deal, mode);
     }
 
     /// <summary>Reads a replay file; a missing, unreadable or damaged file throws <see cref="ReplayFormatException"/> naming the file and the reason.</summary>

@@ -17,6 +17,9 @@ public readonly record struct ReplayCheck(PlayOutcome Result, int Fish, int Step
 /// </summary>
 public static class ReplayRunner
 {
+    /// <summary>The "level" <see cref="RecordBot"/> takes for a classic run.</summary>
+    public const int ClassicRun = 0;
+
     /// <summary>Steps the replay may run past its recorded end for its result to show (the win screen comes 3.5 to 5 s after the win).</summary>
     public const int GraceSteps = 10 * 60;
 
@@ -49,7 +52,7 @@ public static class ReplayRunner
     }
 
     /// <summary>
-    /// The bot plays <paramref name="level"/> headless at the fixed step from <paramref name="seed"/>
+    /// The bot plays <paramref name="level"/> (or a classic run, <see cref="ClassicRun"/>) headless at the fixed step from <paramref name="seed"/>
     /// until the play ends, as a player would through the pointer; its recording (for tests and the load test),
     /// bound to <paramref name="installKey"/> when one is given.
     /// </summary>
@@ -59,9 +62,34 @@ public static class ReplayRunner
         {
             var host = GameHost.Create(null, seed);
             if (installKey != null) InstallKey.Use(installKey);
-            if (!Boot.Start(host, null, level, false, autoplay: true)) throw new ArgumentOutOfRangeException(nameof(level));
+            bool classic = level == ClassicRun;
+            if (!Boot.Start(host, null, classic ? null : level, classic, autoplay: true)) throw new ArgumentOutOfRangeException(nameof(level));
             for (int i = 0; i < maxSeconds * 60 && PlayRecorder.Last == null; i++) host.Step();
             return PlayRecorder.Last ?? throw new TimeoutException($"the bot's play of level {level} did not end in {maxSeconds} s");
+        }
+    }
+
+    /// <summary>
+    /// A classic run for tests and the load test: the bot plays until the board runs out of moves,
+    /// then the run ends on "no thanks" to the offer, as a player who stops there would; its recording.
+    /// </summary>
+    public static Replay RecordClassicBot(int seed, int maxSeconds = 600, byte[]? installKey = null)
+    {
+        lock (world)
+        {
+            var host = GameHost.Create(null, seed);
+            if (installKey != null) InstallKey.Use(installKey);
+            Boot.Start(host, null, null, classic: true, autoplay: true);
+            for (int i = 0; i < maxSeconds * 60 && PlayRecorder.Last == null; i++)
+            {
+                if (GameObject.Find("close") is { activeInHierarchy: true })
+                {
+                    host.Bot = null;
+                    host.Tap("close");
+                }
+                else host.Step();
+            }
+            return PlayRecorder.Last ?? throw new TimeoutException($"the classic run of seed {seed} did not end in {maxSeconds} s");
         }
     }
 
@@ -102,7 +130,9 @@ public static class ReplayRunner
         Screen.SetSize(540, 960);
         PlayRecorder.Playing = replay;
         if (day != null) DailyPlay.OpenReplay(day);
-        if (!(day != null ? Boot.Start(host, GlobalConsts.SCENE_PLAY) : Boot.Start(host, null, replay.Level, false))) throw new ReplayFormatException($"level {replay.Level} cannot be opened");
+        bool opened = day != null ? Boot.Start(host, GlobalConsts.SCENE_PLAY)
+            : replay.Classic ? Boot.Start(host, null, null, classic: true) : Boot.Start(host, null, replay.Level, false);
+        if (!opened) throw new ReplayFormatException($"{replay.What} cannot be opened");
         return new ReplayFeed(replay);
     }
 }

@@ -17,7 +17,7 @@ public static class ReplayShelf
     {
         var folder = Path.Combine(dataFolder, FolderName);
         var name = string.Create(CultureInfo.InvariantCulture,
-            $"level-{replay.Level:000}-{(replay.Claimed.Won ? "won" : "lost")}-{Clock.Now:yyyyMMdd-HHmmss}{Replay.Extension}");
+            $"{(replay.Classic ? "classic" : $"level-{replay.Level:000}")}-{(replay.Claimed.Won ? "won" : "lost")}-{Clock.Now:yyyyMMdd-HHmmss}{Replay.Extension}");
         var path = Path.Combine(folder, name);
         try
         {
@@ -25,12 +25,12 @@ public static class ReplayShelf
             var bytes = replay.ToBytes();
             SafeFile.WriteAtomic(path, s => s.Write(bytes));
             Prune(folder);
-            Debug.Log($"Replay of level {replay.Level} ({replay.Claimed}, {replay.Seconds:0} s, {bytes.Length} bytes) saved to {path}");
+            Debug.Log($"Replay of {replay.What} ({replay.Claimed}, {replay.Seconds:0} s, {bytes.Length} bytes) saved to {path}");
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"The replay of level {replay.Level} could not be saved to {path}: {e.Message}");
+            Debug.LogWarning($"The replay of {replay.What} could not be saved to {path}: {e.Message}");
             return null;
         }
     }

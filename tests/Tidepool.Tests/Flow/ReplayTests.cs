@@ -72,6 +72,19 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_classic_run_is_recorded_through_its_level_ups_to_its_score_and_replays_to_it()
+    {
+        var run = ReplayRunner.RecordClassicBot(7);
+        Assert.True(run.Classic && !run.Claimed.Won && run.Claimed.Score > 0, run.Claimed.ToString());
+        Assert.Equal((1, "classic"), (run.Level, run.What));
+        var back = Replay.FromBytes(run.ToBytes());
+        Assert.Equal(GameMode.Classic, back.Mode);
+        Assert.True(ReplayRunner.Run(back).Matches(run));
+        // Its claim raised: the run does not give it.
+        Assert.False(ReplayRunner.Run(run with { Claimed = run.Claimed with { Score = run.Claimed.Score + 100 } }).Matches(run with { Claimed = run.Claimed with { Score = run.Claimed.Score + 100 } }));
+    }
+
+    [Fact]
     public void A_replay_with_its_input_changed_does_not_give_the_claimed_result()
     {
         var played = PlayAt(1, 1.0 / 60);

@@ -17,9 +17,12 @@ public class AutoplayWindowTests
     public void The_bot_plays_level_1_in_the_window_as_it_does_headless()
     {
         List<string> headless;
+        var key = Enumerable.Range(0, InstallKey.Bytes).Select(i => (byte)(i * 11 + 3)).ToArray();
         using (var log = new LogCapture())
         {
             var host = GameHost.Create(seed: Seed);
+            // The window's install: its key deals the level as it does in the window.
+            InstallKey.Use(key);
             // Adverts fill by a chance of their own, not the game's seed: here they always fill.
             GameServices.Settings = new GameSettings { advertFillRate = 1 };
             Assert.True(Boot.Start(host, null, 1, false, autoplay: true));
@@ -30,6 +33,7 @@ public class AutoplayWindowTests
         Assert.Contains("attack", headless); // the play is under way: the big fish's beat has come
 
         using var dir = new TempDir();
+        File.WriteAllText(dir.File(InstallKey.FileName), $"{{\"key\": \"{Convert.ToBase64String(key)}\"}}");
         var shot = dir.File("play.png");
         var env = new Dictionary<string, string> { ["TIDEPOOL_ADVERT_FILL_RATE"] = "1" };
         var (code, output) = ProgramWindowTests.RunProgram(env, "--level", "1", "--autoplay", "--fixed-step", "--frames", Frames.ToString(),

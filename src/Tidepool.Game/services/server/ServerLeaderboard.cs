@@ -25,10 +25,10 @@ public sealed class ServerLeaderboard(GameSettings settings, LocalLeaderboard lo
     /// </summary>
     public void ReportScore(long score, string leaderboardId, Action<bool> onResult) => local.ReportScore(score, leaderboardId, onResult);
 
-    /// <summary>A won level's replay, queued for the server, which replays it before it ranks it.</summary>
+    /// <summary>A won level's replay (or a classic run's), queued for the server, which replays it before it ranks it.</summary>
     public void ReportPlay(Replay replay, string leaderboardId)
     {
-        if (!IsAuthenticated || !replay.Claimed.Won || replay.Claimed.Score <= 0) return;
+        if (!IsAuthenticated || !(replay.Claimed.Won || replay.Classic) || replay.Claimed.Score <= 0) return;
         if (Boards.IsValidId(leaderboardId)) link.PostPlay(leaderboardId, replay);
         else if (!warnedBadId)
         {

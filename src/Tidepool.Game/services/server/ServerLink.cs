@@ -60,9 +60,10 @@ public sealed class ServerLink : IDisposable
         Wake();
     }
 
-    /// <summary>Queues a won level's replay for its board of <paramref name="leaderboardId"/>.</summary>
+    /// <summary>Queues a won level's replay (a classic run's) for its board of <paramref name="leaderboardId"/>.</summary>
     public void PostPlay(string leaderboardId, Replay replay) =>
-        PostScore(Boards.Level(leaderboardId, replay.Level), replay.Claimed.Score, Convert.ToBase64String(replay.ToBytes()), DateTimeOffset.Now);
+        PostScore(replay.Classic ? Boards.Classic(leaderboardId) : Boards.Level(leaderboardId, replay.Level), replay.Claimed.Score,
+            Convert.ToBase64String(replay.ToBytes()), DateTimeOffset.Now);
 
     readonly ConcurrentDictionary<(string board, long score), long> posted = new();
 
