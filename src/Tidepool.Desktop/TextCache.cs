@@ -105,7 +105,7 @@ public sealed class TextCache : IDisposable
         float px = p.size, o = p.outline / 4f;
         int pad = (int)MathF.Ceiling(o) + 2;
         int w = (int)MathF.Ceiling(text.Measure(line, px)) + 2 * pad, h = (int)MathF.Ceiling(px * 1.3f) + 2 * pad;
-        l = new Label { texture = Raylib.LoadRenderTexture(w, h), pad = pad, lastUsed = frame, key = new Key(line.ToString(), p.size, p.outline, p.fill, p.edge) };
+        l = new Label { texture = ColourTarget(w, h), pad = pad, lastUsed = frame, key = new Key(line.ToString(), p.size, p.outline, p.fill, p.edge) };
         Raylib.BeginTextureMode(l.texture);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         // Colour blends as usual, alpha accumulates: the texture ends up premultiplied.
@@ -124,6 +124,25 @@ public sealed class TextCache : IDisposable
         if (!labels.TryGetValue(p.hash, out var bucket)) labels[p.hash] = bucket = new List<Label>(1);
         bucket.Add(l);
         Count++;
+    }
+
+    /// <summary>
+    /// A texture to draw a label into, without the depth buffer the library's own render texture
+    /// carries: labels are flat, and hundreds of depth buffers were megabytes of memory for nothing.
+    /// </summary>
+    static unsafe RenderTexture2D ColourTarget(int w, int h)
+    {
+        var t = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(t.Id);
+        t.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(t.Id, t.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(t.Id);
+        Rlgl.DisableFramebuffer();
+        return t;
     }
 
     /// <summary>The outline's own alpha, taken apart from the label's fade (which goes into the tint).</summary>

@@ -24,6 +24,11 @@ public sealed class TextDrawer : IDisposable
     Font font;
     readonly bool owned;
     public string Source { get; }
+    // The letters beyond ASCII a player's name may hold, from the same file at the same size: made
+    // only when one is first drawn, since most screens never show one (their glyphs are three
+    // quarters of the font and would take ~8 MB on the GPU for nothing).
+    Font letters;
+    bool lettersTried, lettersOwned;
 
     /// <summary>The glyphs rasterized on a worker thread (no GPU needed), started as early as possible.</summary>
     sealed unsafe class Glyphs
@@ -37,21 +42,24 @@ public sealed class TextDrawer : IDisposable
 
     const int Padding = 4;
 
-    /// <summary>The glyphs loaded: ASCII first (the glyph lookup's quick path), the game's signs, then every letter a player's name may hold.</summary>
-    public static readonly int[] Codepoints = Enumerable.Range(32, 95)
+    /// <summary>The glyphs loaded at start: ASCII first (the glyph lookup's quick path), then the game's signs.</summary>
+    static readonly int[] common = Enumerable.Range(32, 95)
         .Concat(new[] { 0x2026, 0xD7, 0xB7, 0x2013, 0x2014, 0x2019, 0x25B6, 0x2605, 0x2190, 0x2191, 0x2192, 0x2193 })
-        .Concat(Tidepool.Wire.DisplayNames.DrawableRanges.SelectMany(r => Enumerable.Range(r.first, r.last - r.first + 1)))
-        .Distinct().ToArray();
+        .ToArray();
+    static readonly int[] nameLetters = Tidepool.Wire.DisplayNames.DrawableRanges
+        .SelectMany(r => Enumerable.Range(r.first, r.last - r.first + 1)).Except(common).ToArray();
+
+    /// <summary>Every glyph the game can draw: the common ones, then every letter a player's name may hold.</summary>
+    public static readonly int[] Codepoints = common.Concat(nameLetters).ToArray();
     static Task<Glyphs?>? preload;
 
     /// <summary>Starts rasterizing the font's glyphs in the background; the constructor picks them up.</summary>
-    public static void Preload() => preload ??= Task.Run(Rasterize);
+    public static void Preload() => preload ??= Task.Run(() => Rasterize(common));
 
-    static unsafe Glyphs? Rasterize()
+    static unsafe Glyphs? Rasterize(int[] codepoints)
     {
         var path = candidates.FirstOrDefault(File.Exists);
         if (path == null) return null;
-        var codepoints = Codepoints;
         byte[] file;
         try { file = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
@@ -62,9 +70,24 @@ public sealed class TextDrawer : IDisposable
         if (g.glyphs == null) return null;
         Rectangle* recs;
         g.atlas = Raylib.GenImageFontAtlas(g.glyphs, &recs, g.count, BaseSize, Padding, 0);
+        // Each glyph's own picture was only for the atlas: drawing reads the atlas.
+        for (int i = 0; i < g.count; i++)
+        {
+            Raylib.UnloadImage(g.glyphs[i].Image);
+            g.glyphs[i].Image = default;
+        }
         MipChain.Add(ref g.atlas);
         g.recs = recs;
         return g;
+    }
+
+    static unsafe Font Upload(Glyphs g)
+    {
+        var f = new Font { BaseSize = BaseSize, GlyphCount = g.count, GlyphPadding = Padding, Glyphs = g.glyphs, Recs = g.recs };
+        f.Texture = Raylib.LoadTextureFromImage(g.atlas);
+        Raylib.UnloadImage(g.atlas);
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        return f;
     }
 
     public unsafe TextDrawer()
@@ -74,16 +97,30 @@ public sealed class TextDrawer : IDisposable
         preload = null;
         if (g != null)
         {
-            font = new Font { BaseSize = BaseSize, GlyphCount = g.count, GlyphPadding = Padding, Glyphs = g.glyphs, Recs = g.recs };
-            font.Texture = Raylib.LoadTextureFromImage(g.atlas);
-            Raylib.UnloadImage(g.atlas);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            font = Upload(g);
             owned = true;
             Source = g.path;
             return;
         }
         font = Raylib.GetFontDefault();
         Source = "built-in";
+    }
+
+    static readonly HashSet<int> nameLetterSet = new(nameLetters);
+
+    static bool IsNameLetter(char ch) => ch >= 0xC0 && nameLetterSet.Contains(ch);
+
+    /// <summary>The font that holds <paramref name="ch"/>: the name letters' once one is asked for (the main font's "?" if they cannot be made).</summary>
+    Font FontOf(char ch)
+    {
+        if (!owned || !IsNameLetter(ch)) return font;
+        if (!lettersTried)
+        {
+            lettersTried = true;
+            var g = Rasterize(nameLetters);
+            if (g != null) { letters = Upload(g); lettersOwned = true; }
+        }
+        return lettersOwned ? letters : font;
     }
 
     public float Measure(string text, float size) => Measure(text.AsSpan(), size);
@@ -97,9 +134,10 @@ public sealed class TextDrawer : IDisposable
 
     float Advance(char ch)
     {
-        var g = Raylib.GetGlyphInfo(font, ch);
+        var f = FontOf(ch);
+        var g = Raylib.GetGlyphInfo(f, ch);
         if (g.AdvanceX != 0) return g.AdvanceX;
-        return Raylib.GetGlyphAtlasRec(font, ch).Width;
+        return Raylib.GetGlyphAtlasRec(f, ch).Width;
     }
 
     /// <summary>Draws one line with its top-left corner at <paramref name="pos"/>, turned by <paramref name="angle"/> degrees about <paramref name="pivot"/>.</summary>
@@ -111,7 +149,7 @@ public sealed class TextDrawer : IDisposable
         float x = pos.X;
         foreach (var ch in text)
         {
-            if (ch != ' ') Raylib.DrawTextCodepoint(font, ch, new Vector2(x, pos.Y), size, color);
+            if (ch != ' ') Raylib.DrawTextCodepoint(FontOf(ch), ch, new Vector2(x, pos.Y), size, color);
             x += Advance(ch) * scale;
         }
     }
@@ -123,5 +161,6 @@ public sealed class TextDrawer : IDisposable
         if (disposed) return;
         disposed = true;
         if (owned) Raylib.UnloadFont(font);
+        if (lettersOwned) Raylib.UnloadFont(letters);
     }
 }
