@@ -48,6 +48,8 @@ public sealed class DesktopApp
     /// <summary>A play back asked for in the game (the win panel's "watch"): the player's world comes back when it ends.</summary>
     bool watchingInGame, closeWatch;
     int stepsSinceResult;
+    /// <summary>The last frame's length (the library's own frame time is only kept on frames it swaps whole).</summary>
+    float lastFrameSeconds;
 
     public DesktopApp(LaunchOptions options) => this.options = options;
 
@@ -291,7 +293,7 @@ public sealed class DesktopApp
         else hands!.FeedPointer(vp);
         if (script == null)
         {
-            hands!.FeedKeys();
+            hands!.FeedKeys(lastFrameSeconds);
             FeedTyping();
         }
     }
@@ -309,7 +311,7 @@ public sealed class DesktopApp
         // The rules advance in whole steps of 1/60 s, whatever the display's rate: with --fixed-step
         // one a frame (a run is then the same frame for frame as the headless host's), else as many
         // as the real time since the last frame holds (the step clock, apart from the pacing).
-        double real = pacer!.FrameSeconds;
+        double real = lastFrameSeconds = pacer!.FrameSeconds;
         int steps = (options.FixedStep || frame == 0 ? 1 : stepClock.Due(real)) * speed;
         for (int i = 0; i < steps; i++)
         {
@@ -333,7 +335,7 @@ public sealed class DesktopApp
             released = true;
             MemoryRelease.Now();
         }
-        if (frame == 600) Debug.Log($"Memory after 600 frames: managed heap {GC.GetTotalMemory(false) >> 20} MB in use ({GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB taken, {GC.CollectionCount(0)} collections), pictures on the GPU {atlas.ResidentBytes >> 20} MB, process {Environment.WorkingSet >> 20} MB; {renderer!.DrawnFrames} frames drawn, {renderer.RedrawShareSum / Math.Max(1, renderer.DrawnFrames):P1} of the screen redrawn in each on average");
+        if (frame == 600) Debug.Log($"Memory after 600 frames: managed heap {GC.GetTotalMemory(false) >> 20} MB in use ({GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB taken, {GC.CollectionCount(0)} collections), pictures on the GPU {atlas.ResidentBytes >> 20} MB, process {Environment.WorkingSet >> 20} MB; {renderer!.DrawnFrames} frames drawn ({PartialPresent.Frames} shown by their changed rectangles), {renderer.RedrawShareSum / Math.Max(1, renderer.DrawnFrames):P1} of the screen redrawn in each on average");
     }
 
     /// <summary>
@@ -360,7 +362,8 @@ public sealed class DesktopApp
         shots.Clear();
         if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
         renderer.Finish();
-        pacer.Show();
+        // The replay's banner is drawn over the frame, outside what the renderer knows changed.
+        pacer.Show(feed == null ? renderer.Changed : default);
         if (!sceneDrawn)
         {
             sceneDrawn = true;

@@ -65,12 +65,16 @@ public sealed partial class FramePacer : IDisposable
         return clock.Elapsed.TotalSeconds - lastDrawn >= RefreshSeconds;
     }
 
-    /// <summary>A drawn frame: waits for its moment, shows it (the swap, which also reads input) and notes it.</summary>
-    public void Show()
+    /// <summary>
+    /// A drawn frame: waits for its moment, shows it (the swap, which also reads input; only the
+    /// <paramref name="changed"/> rectangles where they alone differ and the window can show part of a frame) and notes it.
+    /// </summary>
+    public void Show(ReadOnlySpan<PartialPresent.Rect> changed = default)
     {
         WaitForBeat(early: swapSeconds);
         double before = clock.Elapsed.TotalSeconds;
-        Raylib.EndDrawing();
+        if (changed.Length > 0 && PartialPresent.Available) PartialPresent.Show(changed, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        else Raylib.EndDrawing();
         double shown = clock.Elapsed.TotalSeconds;
         swapSeconds += (shown - before - swapSeconds) * 0.1;
         lastDrawn = shown;

@@ -69,7 +69,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Past this many separate changed places they are drawn as one.</summary>
-    const int MaxRegions = 8;
+    const int MaxRegions = 16;
 
     readonly Atlas atlas;
     readonly TextDrawer text;
@@ -92,8 +92,16 @@ public sealed class SceneRenderer : IDisposable
     readonly Dictionary<long, int> tally = new();
     readonly Box[] regions = new Box[MaxRegions];
     int regionCount;
+    readonly PartialPresent.Rect[] changed = new PartialPresent.Rect[MaxRegions];
+    int changedCount;
 
     public Rectangle Viewport { get; private set; }
+
+    /// <summary>
+    /// The window rectangles the last frame drew again, when only they differ from the frame before
+    /// in the window's back buffer (empty when the frame was drawn whole or composed aside).
+    /// </summary>
+    public ReadOnlySpan<PartialPresent.Rect> Changed => changed.AsSpan(0, changedCount);
 
     /// <summary>Share of the viewport drawn again in the last frame (1 = all of it).</summary>
     public float LastRedrawShare { get; private set; }
@@ -175,6 +183,7 @@ public sealed class SceneRenderer : IDisposable
         window ??= KeptWindow.ForCurrentRenderer();
         // Read before anything is drawn: whether the window still shows the last frame.
         bool kept = window.Holds(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        changedCount = 0;
         labels.BeginFrame();
         // Labels are drawn into their textures first: nothing else may be drawing into a texture then.
         for (int i = 0; i < count; i++)
@@ -186,6 +195,7 @@ public sealed class SceneRenderer : IDisposable
             overlaidDrawn = overlaid;
             if (full) Raylib.ClearBackground(RColor.Black);
             Redraw(vp, full, count, intoTexture: false);
+            if (!full) NoteChanged(vp);
             return;
         }
         if (hasFrame && (frame.Texture.Width != (int)vp.Width || frame.Texture.Height != (int)vp.Height))
@@ -288,15 +298,27 @@ public sealed class SceneRenderer : IDisposable
             }
     }
 
-    /// <summary>Adds a changed place (in window pixels) as a region of the frame texture, merging when there are too many.</summary>
+    /// <summary>
+    /// Adds a changed place (in window pixels) as a region of the frame. Places are joined only where
+    /// their joint box costs no more to draw than both apart (overlapping regions are simply drawn
+    /// twice there): joining everything that touches would turn a fish and the column beside it into
+    /// one box over half the board. Past <see cref="MaxRegions"/> the cheapest join is taken.
+    /// </summary>
     void AddRegion(Box b, Rectangle vp)
     {
         b = new Box { x0 = b.x0 - (int)vp.X, y0 = b.y0 - (int)vp.Y, x1 = b.x1 - (int)vp.X, y1 = b.y1 - (int)vp.Y };
         if (b.Empty) return;
-        for (int i = 0; i < regionCount; i++)
-            if (regions[i].Touches(b)) { regions[i] = Box.Union(regions[i], b); return; }
+        while (true)
+        {
+            int join = -1;
+            for (int i = 0; i < regionCount; i++)
+                if (Box.Union(regions[i], b).Area <= regions[i].Area + b.Area) { join = i; break; }
+            if (join < 0) break;
+            // The joint box may now be worth joining with another: take it out and add it again.
+            b = Box.Union(regions[join], b);
+            regions[join] = regions[--regionCount];
+        }
         if (regionCount < MaxRegions) { regions[regionCount++] = b; return; }
-        // Too many: fold the new one into the region whose union grows least.
         int best = 0;
         long growth = long.MaxValue;
         for (int i = 0; i < regionCount; i++)
@@ -305,6 +327,19 @@ public sealed class SceneRenderer : IDisposable
             if (g < growth) { growth = g; best = i; }
         }
         regions[best] = Box.Union(regions[best], b);
+    }
+
+    /// <summary>The regions just drawn, as window rectangles (a whole-view region is still only the view).</summary>
+    void NoteChanged(Rectangle vp)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        for (int k = 0; k < regionCount; k++)
+        {
+            var r = regions[k];
+            int x0 = Math.Max(r.x0 + (int)vp.X, 0), y0 = Math.Max(r.y0 + (int)vp.Y, 0);
+            int x1 = Math.Min(r.x1 + (int)vp.X, w), y1 = Math.Min(r.y1 + (int)vp.Y, h);
+            if (x1 > x0 && y1 > y0) changed[changedCount++] = new PartialPresent.Rect(x0, y0, x1 - x0, y1 - y0);
+        }
     }
 
     /// <summary>The frame replaces what lies under it, so it is copied without blending.</summary>

@@ -97,8 +97,11 @@ public sealed class DesktopInput
 
     static Vector2 ToView(float x, float y, Rectangle view) => new(x - view.X, view.Height - (y - view.Y));
 
-    /// <summary>The keys and the gamepad as the game's keys; full screen on F11 or Alt+Enter.</summary>
-    public void FeedKeys()
+    /// <summary>
+    /// The keys and the gamepad as the game's keys (<paramref name="seconds"/> since the last frame,
+    /// for a held direction's repeat); full screen on F11 or Alt+Enter.
+    /// </summary>
+    public void FeedKeys(float seconds)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
@@ -111,7 +114,7 @@ public sealed class DesktopInput
         // The table's held keys repeat, as in any list or text field.
         foreach (var code in repeating)
             if (Raylib.IsKeyPressedRepeat(ToWindow(code))) Input.FeedKey(code);
-        FeedGamepad();
+        FeedGamepad(seconds);
     }
 
     static readonly KeyCode[] repeating = ControlTable.RepeatingKeys().ToArray();
@@ -148,7 +151,7 @@ public sealed class DesktopInput
     }
 
     /// <summary>The first gamepad, read through the window library.</summary>
-    void FeedGamepad()
+    void FeedGamepad(float seconds)
     {
         const int pad = 0;
         if (!Raylib.IsGamepadAvailable(pad))
@@ -165,7 +168,7 @@ public sealed class DesktopInput
         if (Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight)) held |= PadButtons.B;
         if (Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight)) held |= PadButtons.Start;
         var state = new PadState(held, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
-        padKeys.Feed(state, Raylib.GetFrameTime());
+        padKeys.Feed(state, seconds);
     }
 
     /// <summary>F11: full screen and back, stored as the settings screen's switch is.</summary>
