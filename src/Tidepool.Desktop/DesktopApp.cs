@@ -48,6 +48,9 @@ public sealed class DesktopApp
     /// <summary>A play back asked for in the game (the win panel's "watch"): the player's world comes back when it ends.</summary>
     bool watchingInGame, closeWatch;
     int stepsSinceResult;
+    const int StillAfterFrames = 30, StillLookEvery = 4;
+    /// <summary>Frames looked at in a row that did not change, and the input feeds counted when last looked.</summary>
+    int stillFrames, inputSeen;
     /// <summary>The last frame's length (the library's own frame time is only kept on frames it swaps whole).</summary>
     float lastFrameSeconds;
 
@@ -346,15 +349,22 @@ public sealed class DesktopApp
     {
         bool last = frameLimit > 0 && frame >= frameLimit;
         bool overlaid = OverlayRenderer.Showing;
-        bool changed = renderer!.Prepare(host!.World, overlaid);
-        if (!pacer!.ShouldDraw(changed || shots.Count > 0 || last || overlaid))
+        bool asked = shots.Count > 0 || last || overlaid;
+        // A screen still for half a second is looked at every fourth frame while no input comes
+        // (input, a screenshot, a frame due anyway: at once); a change that starts on its own shows
+        // within 50 ms, then every frame is looked at again. A paused game then costs next to nothing.
+        bool look = asked || stillFrames < StillAfterFrames || Input.Fed != inputSeen || frame % StillLookEvery == 0 || pacer!.ShouldDraw(false);
+        inputSeen = Input.Fed;
+        bool changed = look && renderer!.Prepare(host!.World, overlaid);
+        if (look) stillFrames = changed ? 0 : stillFrames + 1;
+        if (!look || !pacer!.ShouldDraw(changed || asked))
         {
-            pacer.Idle();
+            pacer!.Idle();
             return false;
         }
         if (!sceneDrawn) StartMarks.Mark("prepared");
         Raylib.BeginDrawing();
-        renderer.Draw();
+        renderer!.Draw();
         overlay!.Draw(renderer.Viewport);
         if (feed != null) DrawReplayBanner();
         if (!sceneDrawn) StartMarks.Mark("drawn");

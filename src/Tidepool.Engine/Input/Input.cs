@@ -49,9 +49,13 @@ public static class Input
     public static bool mousePresent => true;
     public static int touchCount => held ? 1 : 0;
 
+    /// <summary>Counts the host's feeds that brought something new (a host may look at a still screen less often while none come).</summary>
+    public static int Fed { get; private set; }
+
     /// <summary>Host side: the pointer's state now.</summary>
     public static void Feed(Vector2 screenPosition, bool buttonHeld)
     {
+        if (screenPosition != rawPos || buttonHeld != rawHeld) Fed++;
         rawPos = screenPosition;
         rawHeld = buttonHeld;
     }
@@ -63,6 +67,7 @@ public static class Input
     /// </summary>
     public static void FeedEdge(Vector2 screenPosition, bool down)
     {
+        Fed++;
         if (edgeCount == edges.Length) return;
         edges[(edgeHead + edgeCount) % edges.Length] = (screenPosition, down);
         edgeCount++;
@@ -72,11 +77,16 @@ public static class Input
     public static int PendingEdges => edgeCount;
 
     /// <summary>Host side: a key went down since the last frame.</summary>
-    public static void FeedKey(KeyCode key) => rawKeysDown.Add(key);
+    public static void FeedKey(KeyCode key)
+    {
+        Fed++;
+        rawKeysDown.Add(key);
+    }
 
     /// <summary>Host side: a character was typed since the last frame (beyond a frame's few, dropped).</summary>
     public static void FeedChar(char c)
     {
+        Fed++;
         if (typedPendingCount < TypedMax) typedPending[typedPendingCount++] = c;
     }
 
