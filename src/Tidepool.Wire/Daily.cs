@@ -31,8 +31,12 @@ public sealed record DailyResult(long attempt, string status, long score, string
     public const string Pending = "pending", Verified = "verified", Refused = "refused", Practice = "practice";
 }
 
-/// <summary>GET /v1/daily/{day}/board and /v1/weeks/{monday}/board: a day's or a week's board (top N, the signed player's line).</summary>
-public sealed record PeriodBoard(string period, bool open, long players, BoardRow[] top, BoardRow? you, long? yourPending);
+/// <summary>
+/// GET /v1/daily/{day}/board and /v1/weeks/{monday}/board: a day's or a week's board (top N, the
+/// signed player's line); on a day's, the signed player's counting result when it waits for its
+/// check, or whether its check refused it.
+/// </summary>
+public sealed record PeriodBoard(string period, bool open, long players, BoardRow[] top, BoardRow? you, long? yourPending, bool yourRefused = false);
 
 /// <summary>One coin reward the server owes: a day taken part in, or a place in a week's top tenth.</summary>
 public sealed record DailyReward(long id, string kind, string period, int coins)

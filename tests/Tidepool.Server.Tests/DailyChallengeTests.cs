@@ -101,6 +101,7 @@ public sealed class DailyChallengeTests(HandSettledFixture f) : IClassFixture<Ha
             Assert.Equal(1, board.players);
             Assert.Equal(new BoardRow(1, "Coral Ann", 41_000, who == a), Assert.Single(board.top));
             Assert.Equal(who == a ? 1 : null, board.you?.rank);
+            Assert.Equal(who == b, board.yourRefused); // B is told its result did not pass
             Assert.True(board.open);
         }
 

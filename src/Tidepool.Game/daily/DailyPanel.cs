@@ -51,6 +51,13 @@ public sealed class DailyPanel : MonoBehaviour
         clock.text = "Next challenge in " + Countdown(left);
     }
 
+    /// <summary>"Midnight Trench, level 56": a level as the level select and the play screen number it (in its world).</summary>
+    public static string LevelText(int level)
+    {
+        int world = Math.Clamp((level - 1) / Boot.LevelsPerWorld, 0, WorldSelectScene.WorldNames.Length - 1);
+        return $"{WorldSelectScene.WorldNames[world]}, level {level - world * Boot.LevelsPerWorld}";
+    }
+
     /// <summary>"5 h 12 min", "12 min": the time left, rounded up to the minute.</summary>
     public static string Countdown(TimeSpan left)
     {
@@ -72,7 +79,7 @@ public sealed class DailyPanel : MonoBehaviour
         DailyClock.ServerSaid(c.serverTime);
         Prefs.DailyLast = JsonSerializer.Serialize(c, DailyJson.Default.DailyChallenge);
         PlayerPrefs.Save();
-        Show($"Today's challenge: level {c.level}", "Looking up the board...", "", playable: true);
+        Show("Today: " + LevelText(c.level), "Looking up the board...", "", playable: true);
         link!.Board(c.day, OnBoard);
         link.Claim(OnRewards);
     }
@@ -91,6 +98,7 @@ public sealed class DailyPanel : MonoBehaviour
     {
         if (b?.you is { } y) return $"Your best {Points(y.score)}: {Place(y.rank)} of {b.players}";
         if (b?.yourPending is { } p) return $"Your {Points(p)} waits for its check";
+        if (b?.yourRefused == true) return "Your result did not pass its check";
         if (bestHere > 0) return $"Your best {Points(bestHere)}";
         if (b == null) return "The board could not be read";
         return b.players == 0 ? "No one on the board yet: be the first" : $"{b.players} on the board: your turn";
@@ -111,7 +119,7 @@ public sealed class DailyPanel : MonoBehaviour
     {
         today = null;
         if (last != null)
-            Show("Today's challenge: offline", $"Practice the last one: level {last.level} of {last.day}", "", playable: true);
+            Show("Today's challenge: offline", $"Practice the last one, of {last.day}:", LevelText(last.level), playable: true);
         else
             Show("Today's challenge", "Offline: the challenge comes from the score server", "", playable: false);
         if (playLabel != null) playLabel.text = "Practice";

@@ -153,14 +153,20 @@ public sealed class DailyStore(NpgsqlDataSource db)
             }
         }
         long? pending = null;
+        bool refused = false;
         if (player is long p && pendingDay)
         {
-            await using var q = db.CreateCommand("select score from daily_attempts where day = $1 and player_id = $2 and counts and status = 'pending'");
+            await using var q = db.CreateCommand("select status, score from daily_attempts where day = $1 and player_id = $2 and counts and status in ('pending', 'refused')");
             q.Parameters.Add(new() { Value = period, NpgsqlDbType = NpgsqlDbType.Date });
             q.Parameters.Add(new() { Value = p });
-            pending = await q.ExecuteScalarAsync(ct) as long?;
+            await using var rd = await q.ExecuteReaderAsync(ct);
+            if (await rd.ReadAsync(ct))
+            {
+                refused = rd.GetString(0) == DailyResult.Refused;
+                if (!refused) pending = rd.GetInt64(1);
+            }
         }
-        return new PeriodBoard(ChallengeDays.Format(period), open, count, list.ToArray(), you, pending);
+        return new PeriodBoard(ChallengeDays.Format(period), open, count, list.ToArray(), you, pending, refused);
     }
 
     /// <summary>The lines of a board whose name is <paramref name="name"/> (names need not be unique), for the public page.</summary>

@@ -70,11 +70,14 @@ public sealed class DailyStreakTests : IDisposable
     [Fact]
     public void The_panel_says_the_time_left_the_standing_and_what_share_copies()
     {
+        Assert.Equal(["Sunlit Reef, level 1", "Sunlit Reef, level 99", "Kelp Forest, level 1", "Midnight Trench, level 56", "Midnight Trench, level 99"],
+            new[] { 1, 99, 100, 254, 297 }.Select(DailyPanel.LevelText));
         Assert.Equal("5 h 12 min", DailyPanel.Countdown(TimeSpan.FromMinutes(311.2)));
         Assert.Equal("1 min", DailyPanel.Countdown(TimeSpan.FromSeconds(10)));
         var board = new PeriodBoard("2027-01-04", true, 12, Array.Empty<BoardRow>(), new BoardRow(2, "Coral Ann", 41_000, true), null);
         Assert.Equal("Your best 41,000: 2nd of 12", DailyPanel.Standing(board, 0));
         Assert.Equal("Your 39,500 waits for its check", DailyPanel.Standing(board with { you = null, yourPending = 39_500 }, 0));
+        Assert.Equal("Your result did not pass its check", DailyPanel.Standing(board with { you = null, yourRefused = true }, 39_500));
         Assert.Equal("No one on the board yet: be the first", DailyPanel.Standing(board with { you = null, players = 0 }, 0));
         Assert.Equal("Tidepool daily challenge 2027-01-04: 41,000 points, 2nd of 12. http://x/boards/daily/2027-01-04?name=Coral%20Ann",
             DailyPanel.ShareText("2027-01-04", board, 0, "http://x/boards/daily/2027-01-04?name=Coral%20Ann"));

@@ -27,7 +27,7 @@ public class DailyPostTests
         host.Bot = null;
         host.Load(GlobalConsts.SCENE_HOME);
         var panel = GameObject.Find(DailyPanel.ObjectName)?.GetComponent<DailyPanel>() ?? throw new InvalidOperationException("no daily panel at home");
-        Assert.True(Real(host, () => panel.title!.text == "Today's challenge: level " + level && panel.play!.activeSelf && panel.line!.text != "Looking up the board...", 10), panel.title!.text);
+        Assert.True(Real(host, () => panel.title!.text == "Today: " + level && panel.play!.activeSelf && panel.line!.text != "Looking up the board...", 10), panel.title!.text);
         return panel;
     }
 
@@ -56,7 +56,7 @@ public class DailyPostTests
         Assert.True(Boot.Start(host, GlobalConsts.SCENE_HOME));
 
         // The attempt that counts: its result goes with the replay of the very play.
-        var played = PlayThrough(host, OpenHome(host, "11"));
+        var played = PlayThrough(host, OpenHome(host, "Sunlit Reef, level 11"));
         Assert.True(Real(host, () => !server.DailyResults.IsEmpty, 5), "no result reached the server");
         var (postedDay, attempt, post) = Assert.Single(server.DailyResults);
         Assert.Equal((day.day, 1L), (postedDay, attempt));
@@ -70,7 +70,7 @@ public class DailyPostTests
         Assert.Equal("", Prefs.DailyUnsentReplay);
 
         // The second press: the button says practice, the server says so, the play says so, and nothing is sent.
-        var panel = OpenHome(host, "11");
+        var panel = OpenHome(host, "Sunlit Reef, level 11");
         Assert.Equal("Practice", panel.playLabel!.text);
         panel.Play();
         Assert.True(Real(host, () => InPlay, 5));
@@ -96,7 +96,7 @@ public class DailyPostTests
         GameServices.Settings = new GameSettings { leaderboardUrl = server.Url };
         Prefs.RelaxedClock = true;
         Assert.True(Boot.Start(host, GlobalConsts.SCENE_HOME));
-        var panel = OpenHome(host, "12");
+        var panel = OpenHome(host, "Sunlit Reef, level 12");
         Assert.Equal("Practice", panel.playLabel!.text);
         PlayThrough(host, panel, () => Assert.Equal(DailyPlay.RelaxedBanner, ServiceOverlay.Get().notice));
         Real(host, () => false, 0.5);
