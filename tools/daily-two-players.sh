@@ -6,7 +6,7 @@
 # then show the same board with both places. A second press is practice. With the server gone, A's
 # home panel offers practice. Screenshots go to OUT.
 #
-#   tools/daily-two-players.sh [OUT]      (default: a new folder under /tmp; needs xvfb-run)
+#   tools/daily-two-players.sh [OUT]      (default: a new folder under /tmp; needs Xvfb and curl)
 #
 # Fails (exit 1) when anything of it does not hold; the server's and the verifier's logs are in OUT.
 set -euo pipefail
@@ -15,7 +15,7 @@ out="${1:-$(mktemp -d /tmp/tidepool-daily.XXXXXX)}"
 mkdir -p "$out"
 out="$(cd "$out" && pwd)"
 fail() { echo "daily-two-players: $*" >&2; exit 1; }
-command -v xvfb-run >/dev/null || fail "xvfb-run is needed (Debian's xvfb)"
+command -v Xvfb >/dev/null || fail "Xvfb is needed (Debian's xvfb)"
 command -v curl >/dev/null || fail "curl is needed"
 
 source .ci/stores.sh
@@ -56,18 +56,37 @@ day="$(sed 's/.*"day":"\([^"]*\)".*/\1/' <<<"$today")"
 level="$(sed 's/.*"level":\([0-9]*\).*/\1/' <<<"$today")"
 echo "server on $url; today is $day, level $level"
 
+# One virtual screen for every run (it picks a free display number itself).
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$out/display" 2>"$out/xvfb.log" &
+pids+=($!)
+for _ in $(seq 1 100); do [ -s "$out/display" ] && break; sleep 0.1; done
+[ -s "$out/display" ] || fail "the virtual screen did not start"
+display=":$(head -1 "$out/display")"
+
 cache="$out/cache"
-play() { # FOLDER SCRIPT FRAMES SHOT: one run of the game on FOLDER
-  TIDEPOOL_LEADERBOARD_URL="$url" LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x1024x24" \
+play() { # FOLDER SCRIPT FRAMES SHOT [--autoplay] [UNTIL]: one run of the game on FOLDER; with UNTIL, closed (as a
+         # window close is) once its log has that line, else when its frames have run
+  rm -f "$1/tidepool.log"
+  DISPLAY="$display" TIDEPOOL_LEADERBOARD_URL="$url" LIBGL_ALWAYS_SOFTWARE=1 \
     dotnet "$game_dll" --data-dir "$1" --cache-dir "$cache" --fixed-step --mute --scene HomeScene \
-    --script "$2" --frames "$3" --screenshot "$4" ${5:+"$5"} >/dev/null \
-    || fail "the game on $1 exited with $? (see $1/tidepool.log)"
+    --script "$2" --frames "$3" --screenshot "$4" ${5:+"$5"} >/dev/null &
+  local game=$! rc=0
+  if [ -n "${6:-}" ]; then
+    while kill -0 "$game" 2>/dev/null && ! grep -q "$6" "$1/tidepool.log" 2>/dev/null; do sleep 0.3; done
+    kill -TERM "$game" 2>/dev/null || true
+    wait "$game" || true
+  else
+    wait "$game" || rc=$?
+    [ "$rc" -eq 0 ] || fail "the game on $1 exited with $rc (see $1/tidepool.log)"
+  fi
 }
 # The home panel's "Play" (world point); with --autoplay the bot plays once the script has run.
 printf 'at 200 screenshot %s\nat 240 tap -2.72 6.38\n' "$out/A-home-before.png" >"$out/first-A.txt"
 printf 'at 240 tap -2.72 6.38\nat 420 screenshot %s\n' "$out/B-daily-shop.png" >"$out/first-B.txt"
+# The play ends when the server has its result (21000 frames, 350 s of game time, bound the longest:
+# the dearest fish's 200 s and a time offer).
 for who in A B; do
-  play "$out/$who" "$out/first-$who.txt" 9000 "$out/$who-after-play.png" --autoplay
+  play "$out/$who" "$out/first-$who.txt" 21000 "$out/$who-after-play.png" --autoplay "the server has the result"
   grep -q "Daily challenge $day: level $level, the attempt that counts" "$out/$who/tidepool.log" \
     || fail "$who's play was not the attempt that counts"
   grep -q "Daily challenge $day: the server has the result (pending" "$out/$who/tidepool.log" \
