@@ -70,15 +70,19 @@ public sealed class PreLoseUI : MonoBehaviour
                 Hand()?.ClosePreLoseUI();
                 break;
             case "Video":
-                var ads = AdsFaceManager.instance;
-                if (ads != null && ads.CheckShowVideoReward())
-                {
-                    ads.ShowAdVideoReward(false, MapLoader.Mode == GameMode.Classic && Menu.IsLose ? HouseAdvertCopy.BoardReward : HouseAdvertCopy.TimeReward);
-                    Hand()?.ClickGetMoreTimeSuccess();
-                }
+                // Whether a video fills is the advert network's, not the rules': the play's recording keeps it.
+                if (PlayRecorder.OfferVideo(ShowVideo)) Hand()?.ClickGetMoreTimeSuccess();
                 else if (textCheckInternet != null) textCheckInternet.text = NoVideoMessage;
                 break;
         }
+    }
+
+    static bool ShowVideo()
+    {
+        var ads = AdsFaceManager.instance;
+        if (ads == null || !ads.CheckShowVideoReward()) return false;
+        ads.ShowAdVideoReward(false, MapLoader.Mode == GameMode.Classic && Menu.IsLose ? HouseAdvertCopy.BoardReward : HouseAdvertCopy.TimeReward);
+        return true;
     }
 
     /// <summary>90 s for <see cref="MoreTimePrice"/> coins: never bought on credit, and the new balance is shown.</summary>

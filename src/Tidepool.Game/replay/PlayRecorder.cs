@@ -28,6 +28,8 @@ public sealed class PlayRecorder : IInputRecorder
 
     internal static void ResetStatics()
     {
+        videos.Clear();
+        videoHold = inputBefore = false;
         Current = null;
         Last = null;
         Playing = null;
@@ -123,6 +125,65 @@ public sealed class PlayRecorder : IInputRecorder
         // A classic run goes to the classic board when it beats the run kept as the best.
         bool ranked = replay.Classic ? result.Score > Prefs.ClassicBest : result.Won;
         if (ranked && !replay.Relaxed && !DailyPlay.Playing) GameCenter.instance?.ReportPlay(replay);
+    }
+
+    // ---- the out-of-time video: an input of the play, since whether an advert fills is not the rules' ----
+
+    public const int VideoNone = 0, VideoShown = 1, VideoHeld = 2;
+    static readonly Queue<int> videos = new();
+    static bool videoHold, inputBefore;
+    bool videoOpen;
+
+    /// <summary>
+    /// The offer's video is asked for. Recording, <paramref name="show"/> shows it (true when it did)
+    /// and the answer is noted, with whether the advert held the game; played back, the answer is the
+    /// play's, and the hold is made as the advert made it, until <see cref="VideoEnded"/>.
+    /// </summary>
+    public static bool OfferVideo(Func<bool> show)
+    {
+        if (Playing != null)
+        {
+            int v = videos.Count > 0 ? videos.Dequeue() : VideoNone;
+            if (v == VideoHeld && !videoHold)
+            {
+                videoHold = true;
+                Tidepool.Engine.Time.BeginHold();
+                inputBefore = Input.gameInputEnabled;
+                Input.gameInputEnabled = false;
+            }
+            return v != VideoNone;
+        }
+        bool heldBefore = Tidepool.Engine.Time.isHeld;
+        bool shown = show();
+        if (Current is { } c)
+        {
+            bool held = shown && !heldBefore && Tidepool.Engine.Time.isHeld;
+            // Asked in the frame the recorder has already counted: the step it belongs to is the one before.
+            c.events.Add(new ReplayEvent(Math.Max(0, c.step - 1), ReplayEventKind.Video, Width: !shown ? VideoNone : held ? VideoHeld : VideoShown));
+            c.videoOpen = held;
+        }
+        return shown;
+    }
+
+    /// <summary>The advert's hold ended (the overlay closed it): the step after is when the play went on, with these coins.</summary>
+    public static void VideoClosed()
+    {
+        if (Playing != null || Current is not { videoOpen: true } c) return;
+        c.videoOpen = false;
+        c.events.Add(new ReplayEvent(c.step, ReplayEventKind.VideoClosed, Width: Purse.Coins));
+    }
+
+    internal static void VideoToCome(int answer) => videos.Enqueue(answer);
+
+    internal static void VideoEnded(int coins)
+    {
+        if (videoHold)
+        {
+            videoHold = false;
+            Tidepool.Engine.Time.EndHold();
+            Input.gameInputEnabled = inputBefore;
+        }
+        Purse.Set(coins);
     }
 
     public void Frame(Vector2 framePointer, bool frameHeld, ReadOnlySpan<KeyCode> keys, ReadOnlySpan<char> typed, int screenWidth, int screenHeight)

@@ -14,7 +14,12 @@ public readonly record struct PlayOutcome(bool Won, long Score, int Stars)
 /// <summary>One recorded input of a play: on which simulation step, and what.</summary>
 public readonly record struct ReplayEvent(int Step, ReplayEventKind Kind, Vector2 Point = default, bool Held = false, KeyCode Key = KeyCode.None, char Char = '\0', int Width = 0, int Height = 0);
 
-public enum ReplayEventKind : byte { Pointer = 0, Key = 1, Char = 2, Screen = 3 }
+/// <summary>
+/// What an input is. <see cref="Video"/> is the out-of-time offer's rewarded video: whether it showed
+/// (<see cref="ReplayEvent.Width"/>: 0 no, 1 yes, 2 yes and it held the game while it played);
+/// <see cref="VideoClosed"/> is the step the game went on after it, with the coins it had then.
+/// </summary>
+public enum ReplayEventKind : byte { Pointer = 0, Key = 1, Char = 2, Screen = 3, Video = 4, VideoClosed = 5 }
 
 /// <summary>
 /// A level play as recorded: the rules version it was played under, the level, the seed its board
@@ -110,6 +115,7 @@ public sealed record Replay(
                 case ReplayEventKind.Key: w.Write((byte)e.Key); break;
                 case ReplayEventKind.Char: w.Write((ushort)e.Char); break;
                 case ReplayEventKind.Screen: w.Write7BitEncodedInt(e.Width); w.Write7BitEncodedInt(e.Height); break;
+                case ReplayEventKind.Video or ReplayEventKind.VideoClosed: w.Write7BitEncodedInt(e.Width); break;
             }
         }
         w.Flush();
@@ -185,6 +191,7 @@ public sealed record Replay(
                 ReplayEventKind.Key => new ReplayEvent(step, kind, Key: (KeyCode)r.ReadByte()),
                 ReplayEventKind.Char => new ReplayEvent(step, kind, Char: (char)r.ReadUInt16()),
                 ReplayEventKind.Screen => new ReplayEvent(step, kind, Width: r.Read7BitEncodedInt(), Height: r.Read7BitEncodedInt()),
+                ReplayEventKind.Video or ReplayEventKind.VideoClosed => new ReplayEvent(step, kind, Width: r.Read7BitEncodedInt()),
                 _ => throw new ReplayFormatException($"it holds an input of unknown kind {(byte)kind}"),
             };
             var e = events[i];
@@ -192,6 +199,8 @@ public sealed record Replay(
                 throw new ReplayFormatException("a pointer position is not a number");
             if (e.Kind == ReplayEventKind.Screen && (e.Width is < 1 or > 16384 || e.Height is < 1 or > 16384))
                 throw new ReplayFormatException("a screen size is out of range");
+            if (e.Kind == ReplayEventKind.Video && e.Width is < PlayRecorder.VideoNone or > PlayRecorder.VideoHeld)
+                throw new ReplayFormatException("a video input is malformed");
         }
         if (r.BaseStream.Position != r.BaseStream.Length) throw new ReplayFormatException("it has bytes past its end");
         return new Replay(rules, level, seed, fish, coins, relaxed, clock, events, steps, claimed, nonce, deal, mode);

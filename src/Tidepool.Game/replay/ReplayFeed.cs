@@ -25,6 +25,8 @@ public sealed class ReplayFeed(Replay replay)
                 case ReplayEventKind.Pointer: Input.Feed(e.Point, e.Held); break;
                 case ReplayEventKind.Key: Input.FeedKey(e.Key); break;
                 case ReplayEventKind.Char: Input.FeedChar(e.Char); break;
+                case ReplayEventKind.Video: PlayRecorder.VideoToCome(e.Width); break;
+                case ReplayEventKind.VideoClosed: PlayRecorder.VideoEnded(e.Width); break;
             }
         }
         step++;

@@ -125,6 +125,7 @@ public sealed class ServiceOverlay : MonoBehaviour
         frozen = false;
         Time.EndHold();
         Input.gameInputEnabled = inputBefore;
+        PlayRecorder.VideoClosed();
     }
 
     // ---- the frame ------------------------------------------------------------------------
