@@ -47,6 +47,15 @@ public sealed record DailyReward(long id, string kind, string period, int coins)
 /// <summary>GET /v1/daily/rewards: what is owed; POST /v1/daily/rewards/claim: what this claim paid (each reward is paid once).</summary>
 public sealed record DailyRewards(DailyReward[] rewards);
 
+/// <summary>
+/// POST /v1/daily/rewards/claim: the owed rewards the game has added to its purse, by id. Naming
+/// them lets a claim whose answer was lost be made again without paying twice or losing any.
+/// </summary>
+public sealed record DailyClaim(long[] ids)
+{
+    public const int MaxIds = 100;
+}
+
 /// <summary>GET /v1/weeks: the current week's Monday and the last weeks kept (read-only), newest first.</summary>
 public sealed record WeekList(string current, string[] past);
 
@@ -58,6 +67,7 @@ public sealed record WeekList(string current, string[] past);
 [JsonSerializable(typeof(DailyResult))]
 [JsonSerializable(typeof(PeriodBoard))]
 [JsonSerializable(typeof(DailyRewards))]
+[JsonSerializable(typeof(DailyClaim))]
 [JsonSerializable(typeof(WeekList))]
 public sealed partial class DailyJson : JsonSerializerContext
 {

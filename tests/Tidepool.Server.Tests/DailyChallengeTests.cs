@@ -151,15 +151,19 @@ public sealed class DailyChallengeTests(HandSettledFixture f) : IClassFixture<Ha
         var owed = await Get("/v1/daily/rewards", DailyJson.Default.DailyRewards, players[0]);
         Assert.Equal(new[] { (DailyReward.Day, "2032-05-03", ChallengeDays.DayCoins), (DailyReward.Day, "2032-05-09", ChallengeDays.DayCoins), (DailyReward.WeekTop, "2032-05-03", ChallengeDays.WeekTopCoins) },
             owed.rewards.Select(r => (r.kind, r.period, r.coins)));
-        async Task<DailyReward[]> Claim(RegisterResponse who)
+        async Task<DailyReward[]> ClaimIds(RegisterResponse who, long[] ids)
         {
-            var r = await S.SendAsync<object>(HttpMethod.Post, "/v1/daily/rewards/claim", null, null, who);
+            var r = await S.SendAsync(HttpMethod.Post, "/v1/daily/rewards/claim", new DailyClaim(ids), DailyJson.Default.DailyClaim, who);
             Assert.True(r.IsSuccessStatusCode);
             return (await r.Content.ReadFromJsonAsync(DailyJson.Default.DailyRewards))!.rewards;
         }
-        var claims = await Task.WhenAll(Claim(players[0]), Claim(players[0]), Claim(players[0]));
-        Assert.Equal(owed.rewards.Select(r => r.id), claims.SelectMany(c => c).Select(r => r.id).Order());
-        Assert.Empty(await Claim(players[0]));
+        async Task<DailyReward[]> Claim(RegisterResponse who) =>
+            await ClaimIds(who, (await Get("/v1/daily/rewards", DailyJson.Default.DailyRewards, who)).rewards.Select(r => r.id).ToArray());
+        long[] ids = owed.rewards.Select(r => r.id).ToArray();
+        Assert.Empty(await ClaimIds(players[1], ids)); // another player's rewards are not theirs to claim
+        var claims = await Task.WhenAll(ClaimIds(players[0], ids), ClaimIds(players[0], ids), ClaimIds(players[0], ids));
+        Assert.Equal(ids, claims.SelectMany(c => c).Select(r => r.id).Order());
+        Assert.Empty(await ClaimIds(players[0], ids)); // a claim made again (its answer lost) pays nothing more
         Assert.Contains((await Claim(players[11])), r => r.kind == DailyReward.WeekTop);
         Assert.DoesNotContain((await Claim(players[9])), r => r.kind == DailyReward.WeekTop);
         await Store.SettleWeeksAsync(DateOnly.Parse("2032-05-20"), default);

@@ -69,7 +69,10 @@ public sealed class DailyLink : IDisposable
         Send(HttpMethod.Post, $"v1/daily/{day}/attempts/{attempt}/result",
             JsonSerializer.SerializeToUtf8Bytes(new DailyResultPost(score, replay), DailyJson.Default.DailyResultPost), DailyJson.Default.DailyResult, true, done);
 
-    public void Claim(Action<DailyRewards?> done) => Send(HttpMethod.Post, "v1/daily/rewards/claim", null, DailyJson.Default.DailyRewards, true, done);
+    public void Owed(Action<DailyRewards?> done) => Send(HttpMethod.Get, "v1/daily/rewards", null, DailyJson.Default.DailyRewards, true, done);
+
+    public void Claim(long[] ids, Action<DailyRewards?> done) => Send(HttpMethod.Post, "v1/daily/rewards/claim",
+        JsonSerializer.SerializeToUtf8Bytes(new DailyClaim(ids), DailyJson.Default.DailyClaim), DailyJson.Default.DailyRewards, true, done);
 
     /// <summary>Update thread: delivers finished exchanges.</summary>
     public void Pump()

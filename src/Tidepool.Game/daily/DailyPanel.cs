@@ -81,7 +81,7 @@ public sealed class DailyPanel : MonoBehaviour
         PlayerPrefs.Save();
         Show("Today: " + LevelText(c.level), "Looking up the board...", "", playable: true);
         link!.Board(c.day, OnBoard);
-        link.Claim(OnRewards);
+        link.Owed(OnOwed);
     }
 
     void OnBoard(PeriodBoard? b)
@@ -104,15 +104,54 @@ public sealed class DailyPanel : MonoBehaviour
         return b.players == 0 ? "No one on the board yet: be the first" : $"{b.players} on the board: your turn";
     }
 
-    void OnRewards(DailyRewards? r)
+    void OnOwed(DailyRewards? owed)
     {
-        if (r == null || r.rewards.Length == 0) return;
+        if (owed == null) return;
+        var (coins, claim) = Credit(owed.rewards);
+        if (coins > 0)
+        {
+            Debug.Log($"Daily challenge: {coins} coins from the server's rewards.");
+            ServiceOverlay.Get().ShowNotice($"+{coins} coins from the daily challenge");
+        }
+        if (claim.Length > 0) link!.Claim(claim, paid => { if (paid != null) Claimed(claim); });
+    }
+
+    /// <summary>
+    /// The rewards the server owes: each one not yet in the purse is added to it, and its id kept
+    /// (saved with the purse) until the server has it as paid; ids the server no longer owes were
+    /// paid by a claim whose answer was lost. The coins added now, and the ids to claim.
+    /// </summary>
+    public static (int coins, long[] claim) Credit(DailyReward[] owed)
+    {
+        var credited = CreditedIds();
+        var still = new HashSet<long>();
         int coins = 0;
-        foreach (var reward in r.rewards) coins += reward.coins;
-        Purse.Add(coins);
+        foreach (var r in owed)
+        {
+            if (!credited.Contains(r.id)) coins += r.coins;
+            still.Add(r.id);
+        }
+        if (coins > 0) Purse.Add(coins);
+        Prefs.DailyCredited = string.Join(',', still.Order());
         PlayerPrefs.Save();
-        Debug.Log($"Daily challenge: {r.rewards.Length} reward(s) paid, {coins} coins.");
-        ServiceOverlay.Get().ShowNotice($"+{coins} coins from the daily challenge");
+        return (coins, still.Order().ToArray());
+    }
+
+    /// <summary>The server has these rewards as paid: their ids are no longer kept.</summary>
+    public static void Claimed(long[] ids)
+    {
+        var left = CreditedIds();
+        left.ExceptWith(ids);
+        Prefs.DailyCredited = string.Join(',', left.Order());
+        PlayerPrefs.Save();
+    }
+
+    static HashSet<long> CreditedIds()
+    {
+        var ids = new HashSet<long>();
+        foreach (var part in Prefs.DailyCredited.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            if (long.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var id)) ids.Add(id);
+        return ids;
     }
 
     void Offline()

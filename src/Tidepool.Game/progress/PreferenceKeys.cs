@@ -50,6 +50,8 @@ public static class PreferenceKeys
     public const string DailyUnsentReplay = "daily_unsent_replay";
     /// <summary>string: the day whose counting attempt this install has begun (finished or not); default "".</summary>
     public const string DailyBegun = "daily_begun";
+    /// <summary>string: the ids (comma-separated) of the server's coin rewards already added to the purse and not yet known paid; default "".</summary>
+    public const string DailyCredited = "daily_credited";
 
     /// <summary>int 0–100: the music volume of the settings screen; default 100.</summary>
     public const string MusicVolume = "music_volume";

@@ -21,5 +21,7 @@ public static partial class Prefs
     /// <summary>The unsent counting result's replay (base64), sent with it for the server's check.</summary>
     public static string DailyUnsentReplay { get => PlayerPrefs.GetString(PreferenceKeys.DailyUnsentReplay, ""); set => PlayerPrefs.SetString(PreferenceKeys.DailyUnsentReplay, value); }
     /// <summary>The day whose counting attempt was begun here, left unfinished or not: the next press of that day is practice.</summary>
+    /// <summary>The server's rewards added to the purse and not yet known paid, "id,id"; a claim whose answer was lost is made again without paying twice.</summary>
+    public static string DailyCredited { get => PlayerPrefs.GetString(PreferenceKeys.DailyCredited, ""); set => PlayerPrefs.SetString(PreferenceKeys.DailyCredited, value); }
     public static string DailyBegun { get => PlayerPrefs.GetString(PreferenceKeys.DailyBegun, ""); set => PlayerPrefs.SetString(PreferenceKeys.DailyBegun, value); }
 }

@@ -114,15 +114,16 @@ public static class DailyRoutes
             if (await SignedAsync(ctx, players) is not long player) return Unknown();
             var now = clock.UtcNow;
             await daily.SettleWeeksAsync(ChallengeDays.Day(now), ctx.RequestAborted);
-            return Json(new DailyRewards(await daily.RewardsAsync(player, false, now, ctx.RequestAborted)), DailyJson.Default.DailyRewards);
+            return Json(new DailyRewards(await daily.OwedAsync(player, ctx.RequestAborted)), DailyJson.Default.DailyRewards);
         });
 
         v1.MapPost("/daily/rewards/claim", async (HttpContext ctx, ScoreStore players, DailyStore daily, ServerClock clock) =>
         {
             if (await SignedAsync(ctx, players) is not long player) return Unknown();
-            var now = clock.UtcNow;
-            await daily.SettleWeeksAsync(ChallengeDays.Day(now), ctx.RequestAborted);
-            return Json(new DailyRewards(await daily.RewardsAsync(player, true, now, ctx.RequestAborted)), DailyJson.Default.DailyRewards);
+            var (req, bad) = await ReadAsync(ctx, DailyJson.Default.DailyClaim);
+            if (bad != null) return bad;
+            if (req!.ids == null || req.ids.Length > DailyClaim.MaxIds) return Error(400, $"a claim names up to {DailyClaim.MaxIds} rewards by id");
+            return Json(new DailyRewards(await daily.ClaimAsync(player, req.ids, clock.UtcNow, ctx.RequestAborted)), DailyJson.Default.DailyRewards);
         });
 
         BoardPages.Map(app);

@@ -222,14 +222,27 @@ public sealed class DailyStore(NpgsqlDataSource db)
         }
     }
 
-    /// <summary>The rewards owed to <paramref name="player"/>, or, claiming, the ones this claim pays (marked paid in the same statement).</summary>
-    public async Task<DailyReward[]> RewardsAsync(long player, bool claim, DateTimeOffset now, CancellationToken ct)
+    /// <summary>The rewards owed to <paramref name="player"/>, oldest first.</summary>
+    public async Task<DailyReward[]> OwedAsync(long player, CancellationToken ct)
     {
-        await using var cmd = db.CreateCommand(claim
-            ? "update daily_rewards set paid_at = $2 where player_id = $1 and paid_at is null returning id, kind, period, coins"
-            : "select id, kind, period, coins from daily_rewards where player_id = $1 and paid_at is null and $2::timestamptz is not null order by id");
+        await using var cmd = db.CreateCommand("select id, kind, period, coins from daily_rewards where player_id = $1 and paid_at is null order by id");
+        cmd.Parameters.Add(new() { Value = player });
+        return await ReadRewardsAsync(cmd, ct);
+    }
+
+    /// <summary>Pays the player's owed rewards among <paramref name="ids"/>: the ones this claim paid (marked paid in the same statement, so two claims at once pay once).</summary>
+    public async Task<DailyReward[]> ClaimAsync(long player, long[] ids, DateTimeOffset now, CancellationToken ct)
+    {
+        await using var cmd = db.CreateCommand(
+            "update daily_rewards set paid_at = $2 where player_id = $1 and paid_at is null and id = any($3) returning id, kind, period, coins");
         cmd.Parameters.Add(new() { Value = player });
         cmd.Parameters.Add(new() { Value = now.UtcDateTime, NpgsqlDbType = NpgsqlDbType.TimestampTz });
+        cmd.Parameters.Add(new() { Value = ids });
+        return await ReadRewardsAsync(cmd, ct);
+    }
+
+    static async Task<DailyReward[]> ReadRewardsAsync(NpgsqlCommand cmd, CancellationToken ct)
+    {
         var list = new List<DailyReward>();
         await using var rd = await cmd.ExecuteReaderAsync(ct);
         while (await rd.ReadAsync(ct))

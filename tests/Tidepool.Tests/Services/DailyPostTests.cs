@@ -105,6 +105,37 @@ public class DailyPostTests
         Assert.Equal(("", ""), (Prefs.DailyUnsent, Prefs.DailyBegun));
     }
 
+    [Fact]
+    public void The_server_rewards_reach_the_purse_once_though_a_claim_fails_or_its_answer_is_lost()
+    {
+        var start = new DateTimeOffset(2027, 1, 4, 0, 0, 0, TimeSpan.Zero);
+        using var server = new FakeScoreServer { Today = new DailyChallenge("2027-01-04", 12, 4242, ChallengeDays.FirstFish, start, start.AddDays(1), start.AddHours(5)) };
+        using var dir = new TempDir();
+        int Start(string failure, bool settled)
+        {
+            if (failure.Length > 0) server.ClaimFailures.Enqueue(failure);
+            var host = GameHost.Create(dir.Path);
+            GameServices.Settings = new GameSettings { leaderboardUrl = server.Url };
+            Assert.True(Boot.Start(host, GlobalConsts.SCENE_HOME));
+            OpenHome(host, "Sunlit Reef, level 12");
+            Assert.True(Real(host, () => server.ClaimFailures.Count == 0 && (Prefs.DailyCredited.Length == 0) == settled, 5), $"credited: {Prefs.DailyCredited}");
+            Real(host, () => false, 0.3);
+            PlayerPrefs.Save();
+            return Purse.Coins;
+        }
+        int first = Start("", settled: true);
+        server.Owed.AddRange([new(7, DailyReward.Day, "2027-01-03", 100), new(9, DailyReward.WeekTop, "2026-12-28", 500)]);
+        int before = Start("refused", settled: false);  // the claim refused: the coins are in, the ids kept
+        Assert.Equal(first + 600, before);
+        Assert.Equal("7,9", Prefs.DailyCredited);
+        Assert.Equal(before, Start("lost", settled: false)); // claimed again, not added again; paid, but the answer lost
+        Assert.Equal(new long[] { 7, 9 }, server.Paid);
+        Assert.Equal(before, Start("", settled: true)); // nothing owed: the kept ids were paid
+        server.Owed.Add(new(11, DailyReward.Day, "2027-01-04", 100));
+        Assert.Equal(before + 100, Start("", settled: true));
+        Assert.Equal(new long[] { 7, 9, 11 }, server.Paid);
+    }
+
     [Theory]
     [InlineData(true, "This score server has no daily challenge")]           // it answers: no such route
     [InlineData(false, "Offline: the challenge comes from the score server")] // nothing listening

@@ -36,6 +36,11 @@ public sealed class FakeScoreServer : IDisposable
     readonly HashSet<string> attempted = new(StringComparer.Ordinal);
     readonly HashSet<long> counting = new();
     int attempts;
+    /// <summary>The coin rewards owed (ids unique), those paid, and how the next claims fail: "lost" pays and answers 500 (the answer lost), "refused" answers 500 without paying.</summary>
+    public readonly List<DailyReward> Owed = new();
+    public readonly List<long> Paid = new();
+    public readonly Queue<string> ClaimFailures = new();
+
     /// <summary>How many daily attempts were begun.</summary>
     public int Attempts => Volatile.Read(ref attempts);
     /// <summary>What GET /v1/boards/{board} answers for every board (404 while null).</summary>
@@ -115,8 +120,20 @@ public sealed class FakeScoreServer : IDisposable
             case ("GET", _) when Today != null && path == $"/v1/daily/{Today.day}/board":
                 answer = JsonSerializer.SerializeToUtf8Bytes(new PeriodBoard(Today.day, true, 0, [], null, null), DailyJson.Default.PeriodBoard);
                 break;
+            case ("GET", "/v1/daily/rewards"):
+                lock (Owed) answer = JsonSerializer.SerializeToUtf8Bytes(new DailyRewards(Owed.ToArray()), DailyJson.Default.DailyRewards);
+                break;
             case ("POST", "/v1/daily/rewards/claim"):
-                answer = JsonSerializer.SerializeToUtf8Bytes(new DailyRewards([]), DailyJson.Default.DailyRewards);
+                var claim = JsonSerializer.Deserialize(body.ToArray(), DailyJson.Default.DailyClaim)!;
+                lock (Owed)
+                {
+                    string? failure = ClaimFailures.Count > 0 ? ClaimFailures.Dequeue() : null;
+                    var paying = failure == "refused" ? [] : Owed.Where(r => claim.ids.Contains(r.id)).ToArray();
+                    Owed.RemoveAll(paying.Contains);
+                    Paid.AddRange(paying.Select(r => r.id));
+                    answer = JsonSerializer.SerializeToUtf8Bytes(new DailyRewards(paying), DailyJson.Default.DailyRewards);
+                    if (failure != null) status = 500;
+                }
                 break;
             case ("GET", _) when path.StartsWith("/v1/boards/", StringComparison.Ordinal) && path.EndsWith("/replay", StringComparison.Ordinal)
                 && long.TryParse(ctx.Request.QueryString["rank"], out var rank) && Replays.TryGetValue(rank, out var replay):
