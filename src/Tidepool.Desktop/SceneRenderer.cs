@@ -258,8 +258,10 @@ public sealed class SceneRenderer : IDisposable
                 if (r.Empty) continue;
                 Raylib.BeginScissorMode(r.x0 + ox, r.y0 + oy, r.x1 - r.x0, r.y1 - r.y0);
                 var inView = new Box { x0 = r.x0 + (int)vp.X, y0 = r.y0 + (int)vp.Y, x1 = r.x1 + (int)vp.X, y1 = r.y1 + (int)vp.Y };
-                if (!Covers(inView)) Raylib.DrawRectangle(inView.x0, inView.y0, inView.x1 - inView.x0, inView.y1 - inView.y0, background);
-                for (int i = 0; i < kept; i++)
+                // What lies under an opaque picture that covers the place is not drawn.
+                int first = Covering(inView, kept);
+                if (first < 0) Raylib.DrawRectangle(inView.x0, inView.y0, inView.x1 - inView.x0, inView.y1 - inView.y0, background);
+                for (int i = Math.Max(first, 0); i < kept; i++)
                     if (commands[i].box.Touches(inView)) Execute(in commands[i]);
                 Raylib.EndScissorMode();
             }
@@ -352,18 +354,21 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
     }
 
-    /// <summary>An opaque, unturned picture under everything else covers the place: the background colour need not be drawn there.</summary>
-    bool Covers(in Box place)
+    /// <summary>
+    /// The last of the first <paramref name="kept"/> commands that hides the place whole (an opaque,
+    /// unturned picture in full colour over all of it), or -1: nothing drawn before it shows there.
+    /// </summary>
+    int Covering(in Box place, int kept)
     {
-        for (int i = 0; i < worldCount; i++)
+        int found = -1;
+        for (int i = 0; i < kept; i++)
         {
             ref var c = ref commands[i];
-            if (!c.box.Touches(place)) continue;
-            if (c.kind != Kind.Sprite || c.angle != 0 || c.tint.A != 255 || !c.opaque) return false;
+            if (c.kind != Kind.Sprite || c.angle != 0 || c.tint.A != 255 || !c.opaque || !c.box.Touches(place)) continue;
             float x = c.dest.X - c.origin.X, y = c.dest.Y - c.origin.Y;
-            return x <= place.x0 && y <= place.y0 && x + c.dest.Width >= place.x1 && y + c.dest.Height >= place.y1;
+            if (x <= place.x0 && y <= place.y0 && x + c.dest.Width >= place.x1 && y + c.dest.Height >= place.y1) found = i;
         }
-        return false;
+        return found;
     }
 
     void Execute(in Command c)

@@ -30,6 +30,9 @@ public sealed class Animator : Behaviour, IFrameTicker
     /// <summary>Poses a second of a looping clip.</summary>
     public const float LoopRate = 20f;
 
+    /// <summary>Poses a second of this animator's looping clips: a slow motion over a large picture may take fewer.</summary>
+    public float loopRate = LoopRate;
+
     AnimatorController? _controller;
     // Parameter values by the controller's slots (see AnimatorController.SlotOf).
     float[] values = Array.Empty<float>();
@@ -181,7 +184,7 @@ public sealed class Animator : Behaviour, IFrameTicker
                 stateTime %= clip.length;
                 before = -1f;
             }
-            t = MathF.Floor(stateTime * LoopRate) / LoopRate;
+            t = MathF.Floor(stateTime * loopRate) / loopRate;
         }
         else if (t > clip.length) t = clip.length;
         // A loop between its poses keeps the last (set again only if the clip changed under it).

@@ -24,6 +24,9 @@ public static class HomeScene
         var bob = fish.AddComponent<Animator>();
         // Reduced motion: the fish rests where it would bob.
         bob.runtimeAnimatorController = FrontEndAnimations.Bob(4.75f, PlayerSettings.ReducedMotion ? 0f : 0.14f, 3.2f);
+        // The bob is slow (under two pixels a tenth of a second) and the fish large: posed ten times
+        // a second, the still home screen is drawn at that rate.
+        bob.loopRate = 10f;
         MenuKit.Label("Title", "Tidepool", new Vector3(0, 2.35f, 0), 1.55f, order: 12, color: Palette.TitleGold, outline: 0.11f);
         MenuKit.Label("Tagline", "Match the fish, clear the sea", new Vector3(0, 1.3f, 0), 0.42f, order: 12, color: Palette.TextPale, outline: 0.05f);
 

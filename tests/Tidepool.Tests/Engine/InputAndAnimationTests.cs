@@ -83,8 +83,10 @@ public class InputAndAnimationTests
         Assert.Throws<ArgumentException>(() => Tween.MoveTo(go, Vector3.Zero, 1f, "easeSideways"));
     }
 
-    [Fact]
-    public void A_looping_clip_is_posed_at_the_loop_rate_and_its_events_keep_their_times()
+    [Theory]
+    [InlineData(Animator.LoopRate)]
+    [InlineData(10f)] // the home screen's slow bob
+    public void A_looping_clip_is_posed_at_the_loop_rate_and_its_events_keep_their_times(float rate)
     {
         var host = EngineHost.Create();
         var bob = new AnimationClip("bob", 1f, loop: true).Curve("", AnimProperty.PositionY, (0, 0), (0.5f, 1), (1, 0)).Event(0.52f, "Beat");
@@ -92,6 +94,7 @@ public class InputAndAnimationTests
         var beats = go.AddComponent<BeatCounter>();
         var anim = go.AddComponent<Animator>();
         anim.runtimeAnimatorController = new AnimatorController("fish").State("bob", bob);
+        anim.loopRate = rate;
         int changes = 0;
         float last = 0, highest = 0;
         for (int frame = 0; frame < 120; frame++)
@@ -101,8 +104,8 @@ public class InputAndAnimationTests
             if (y != last) changes++;
             (last, highest) = (y, Math.Max(highest, y));
         }
-        // Two seconds at 60 frames a second: a new pose 20 times a second, not 60, reaching the curve's top.
-        Assert.InRange(changes, 2 * (int)Animator.LoopRate - 3, 2 * (int)Animator.LoopRate + 1);
+        // Two seconds at 60 frames a second: a new pose at the rate, not 60 times a second, reaching the curve's top.
+        Assert.InRange(changes, 2 * (int)rate - 3, 2 * (int)rate + 1);
         Assert.Equal(1f, highest, 3);
         Assert.Equal(2, beats.Count);
     }
