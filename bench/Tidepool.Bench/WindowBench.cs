@@ -22,6 +22,8 @@ public static class WindowBench
 {
     static readonly int Rounds = int.TryParse(Environment.GetEnvironmentVariable("TIDEPOOL_BENCH_ROUNDS"), out var r) ? r : 5;
     const double WarmSeconds = 2.5, PlayWarmSeconds = 8, MeasureSeconds = 4;
+    /// <summary>The pause script pauses at its frame 520 (past 8.7 s): measured once the pause panel has come in.</summary>
+    const double PauseWarmSeconds = 11;
 
     /// <summary>The bare window the game is measured against: 540 × 960, 60 frames a second, clears.</summary>
     public static int RunBare(bool audio, string? frameTimes = null)
@@ -102,7 +104,7 @@ public static class WindowBench
                     Add("bot 250", Measure(Game(root, $"bot250-{round}", home: null, mute: true, "--level", "250", "--autoplay"), PlayWarmSeconds));
                     Add("play", Measure(Game(root, $"play{round}", home: null, mute: true, "--level", "1", "--script", script, "--frames", "1000000"), PlayWarmSeconds));
                     Add("home", Measure(Game(root, $"home{round}", home: null, mute: true, "--scene", "HomeScene")));
-                    Add("pause", Measure(Game(root, $"pause{round}", home: null, mute: true, "--level", "1", "--script", pauseScript, "--frames", "1000000"), PlayWarmSeconds));
+                    Add("pause", Measure(Game(root, $"pause{round}", home: null, mute: true, "--level", "1", "--script", pauseScript, "--frames", "1000000"), PauseWarmSeconds));
                     Add("bare+audio", Measure(Bare(true, home)));
                     Add("play+sound", Measure(Game(root, $"sound{round}", home, mute: false, "--level", "1", "--script", script, "--frames", "1000000"), PlayWarmSeconds));
                     // The same pair on a machine with ten more cores busy.
