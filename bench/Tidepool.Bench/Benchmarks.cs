@@ -36,6 +36,11 @@ public static class Benchmarks
             WindowBench.Run(launchOnly: true);
             return 0;
         }
+        if (args.Contains("--levels"))
+        {
+            WindowBench.Run(levelsOnly: true);
+            return 0;
+        }
         if (args.Contains("--window"))
         {
             WindowBench.Run();

@@ -18,7 +18,7 @@ namespace Tidepool.Bench;
 /// runtime) is measured beside it in play for its memory, or alone with <c>TIDEPOOL_BENCH_PROGRAM=dev</c>.
 /// </para>
 /// </summary>
-public static class WindowBench
+public static partial class WindowBench
 {
     static readonly int Rounds = int.TryParse(Environment.GetEnvironmentVariable("TIDEPOOL_BENCH_ROUNDS"), out var r) ? r : 5;
     const double WarmSeconds = 2.5, PlayWarmSeconds = 8, MeasureSeconds = 4;
@@ -58,7 +58,7 @@ public static class WindowBench
     sealed record Sample(double Cpu, double Audio, double Rss, double[]? Intervals = null);
 
     /// <summary>Every window figure, or with <paramref name="launchOnly"/> only the launch times.</summary>
-    public static void Run(bool launchOnly = false)
+    public static void Run(bool launchOnly = false, bool levelsOnly = false)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -95,6 +95,8 @@ public static class WindowBench
             FirstFrame(Path.Combine(root, Seeded(false)));
             if (program != null && !launchOnly) FirstFrame(Path.Combine(root, Seeded(true)), development: true);
             foreach (var dev in new[] { false, true }) TipsSeen(Path.Combine(root, Seeded(dev)));
+            var climb = launchOnly ? null : LevelClimb(root);
+            if (levelsOnly) { ReportClimb(climb!); return; }
             for (int round = 0; round < Rounds; round++)
             {
                 if (!launchOnly)
@@ -129,6 +131,7 @@ public static class WindowBench
                 loading.Add(LoadingScreenSeconds(data, root));
             }
             Report(s, peak, launch, launchSecond, launchBare, sceneFirst, sceneSecond);
+            if (climb != null) ReportClimb(climb);
             Target("launch → home, a key pressed, pictures cached: loading screen, s", loading, 1.0, "s");
         }
         finally

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.IO.Compression;
 using System.Reflection;
 using System.Runtime.InteropServices;
@@ -138,12 +137,14 @@ public sealed class AtlasCache : IDisposable
     }
 
     /// <summary>One page's pixels read from the file, unpacked and checked into <paramref name="into"/> (its size); throws on damage.</summary>
-    public void Unpack(Atlas.Page page, Span<byte> into)
+    public unsafe void Unpack(Atlas.Page page, Span<byte> into)
     {
-        var packed = ArrayPool<byte>.Shared.Rent(page.StoredBytes);
+        // Outside the collected heap and given back at once: a shared array pool would keep a
+        // buffer of every page size it has seen for the rest of the run.
+        var packed = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, page.StoredBytes));
         try
         {
-            var stored = packed.AsSpan(0, page.StoredBytes);
+            var stored = new Span<byte>(packed, page.StoredBytes);
             lock (writeLock)
             {
                 var h = file ?? throw new IOException("the file is not open");
@@ -152,7 +153,7 @@ public sealed class AtlasCache : IDisposable
             if (!BrotliDecoder.TryDecompress(stored, into, out int written) || written != into.Length) throw new InvalidDataException("a page does not unpack");
             if (Checksum(into) != page.Checksum) throw new InvalidDataException("checksum");
         }
-        finally { ArrayPool<byte>.Shared.Return(packed); }
+        finally { NativeMemory.Free(packed); }
     }
 
     public Func<Atlas.Page, bool> Reader => Read;
@@ -200,11 +201,13 @@ public sealed class AtlasCache : IDisposable
     /// Compresses one freshly painted page into the file and lets the page give up its pixels (any
     /// thread). A page that cannot be written keeps its pixels.
     /// </summary>
-    public void Store(Atlas.Page page)
+    public unsafe void Store(Atlas.Page page)
     {
         var pixels = page.Pixels;
         if (!writing || broken || pixels == null || page.FileOffset >= 0) return;
-        var packed = ArrayPool<byte>.Shared.Rent(BrotliEncoder.GetMaxCompressedLength(pixels.Length));
+        int room = BrotliEncoder.GetMaxCompressedLength(pixels.Length);
+        var buffer = (byte*)NativeMemory.Alloc((nuint)room);
+        var packed = new Span<byte>(buffer, room);
         try
         {
             if (!BrotliEncoder.TryCompress(pixels, packed, out int n, Quality, Window)) throw new IOException("a page does not compress");
@@ -215,7 +218,7 @@ public sealed class AtlasCache : IDisposable
                 if (broken || file == null) return;
                 at = end;
                 SafeFile.CheckWrite(writingPath);
-                RandomAccess.Write(file, packed.AsSpan(0, n), at);
+                RandomAccess.Write(file, packed[..n], at);
                 end += n;
             }
             page.StoredBytes = n;
@@ -227,7 +230,7 @@ public sealed class AtlasCache : IDisposable
         {
             Fail(e);
         }
-        finally { ArrayPool<byte>.Shared.Return(packed); }
+        finally { NativeMemory.Free(buffer); }
     }
 
     /// <summary>

@@ -30,6 +30,7 @@ public sealed class DesktopApp
     InputScript? script;
     int frameLimit, frame;
     bool firstDrawn, sceneDrawn, released, screenshotFailed, windowOpen, logOpen;
+    int scenesLoaded, scenesReleased;
     DesktopInput? hands;
     GameHost? host;
     RaylibAudio? audio;
@@ -201,6 +202,7 @@ public sealed class DesktopApp
         Tidepool.Engine.Audio.MasterMute = options.Mute;
         // A replay is watched in a world of its own: its win is not the player's, so nothing of it is saved.
         host = GameHost.Create(watched == null ? dataDir : null, watched?.Seed ?? options.Seed ?? Environment.TickCount, audio, DefaultWidth, DefaultHeight);
+        host.World.SceneLoaded += _ => scenesLoaded++;
         DesktopServices.Install();
         Pictures.DeclareAll();
         audio.Prepare(AudioClip.All);
@@ -336,6 +338,14 @@ public sealed class DesktopApp
         if (!released && sceneDrawn && atlas.Complete && audio.Settled && !PictureStart.Saving)
         {
             released = true;
+            scenesReleased = scenesLoaded;
+            MemoryRelease.Now();
+        }
+        else if (released && scenesLoaded != scenesReleased)
+        {
+            // The scene left behind is garbage now: collected at once, so memory stays level from
+            // one level to the next instead of growing to what the collector would let it.
+            scenesReleased = scenesLoaded;
             MemoryRelease.Now();
         }
         if (frame == 600) Debug.Log($"Memory after 600 frames: managed heap {GC.GetTotalMemory(false) >> 20} MB in use ({GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB taken, {GC.CollectionCount(0)} collections), pictures on the GPU {atlas.ResidentBytes >> 20} MB, process {Environment.WorkingSet >> 20} MB; {renderer!.DrawnFrames} frames drawn ({PartialPresent.Frames} shown by their changed rectangles), {renderer.RedrawShareSum / Math.Max(1, renderer.DrawnFrames):P1} of the screen redrawn in each on average");
