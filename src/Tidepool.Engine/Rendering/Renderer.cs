@@ -62,9 +62,15 @@ public sealed class TextMesh : Renderer
     {
         if (_numberValid && value == _number) return;
         _number = value;
-        _text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _text = value is >= 0 and < SmallNumbers ? Small((int)value) : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _numberValid = true;
     }
+
+    // The numbers that come back again and again (a clear's points, a count, a hit), each written once.
+    const int SmallNumbers = 10_000;
+    static readonly string?[] small = new string?[SmallNumbers];
+
+    static string Small(int v) => small[v] ??= v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected internal override void CopyLiveState(Component from)
     {

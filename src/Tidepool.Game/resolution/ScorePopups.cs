@@ -111,8 +111,8 @@ public sealed class ScorePopups : MonoBehaviour
         var half = new Vector2(digits * size * 0.34f + 0.08f, size * 0.55f);
         var place = Clear(centre, half);
 
-        var go = Instantiate(template);
-        go.transform.localPosition = new Vector3(place.X, place.Y, Z);
+        // Lent for its life and kept for the next number, not made anew for every clear.
+        var go = InstantiateFor(template, new Vector3(place.X, place.Y, Z), template.transform.rotation, life);
         var label = go.GetComponentInChildren<TextMesh>();
         if (label != null)
         {
@@ -120,7 +120,6 @@ public sealed class ScorePopups : MonoBehaviour
             label.characterSize = size;
             label.color = warmth[Math.Min(warmth.Length - 1, comboStep / 3)];
         }
-        Destroy(go, life);
         Remember(place, half);
     }
 

@@ -54,7 +54,8 @@ public class ClearTests
         fx.Host.Step(0.1);
         Assert.True(j.IsDestroyed);
         fx.Host.Step(0.3);
-        Assert.True(number.IsDestroyed);
+        // Off the screen: put away for the next number rather than destroyed.
+        Assert.False(number.activeInHierarchy);
     }
 
     [Fact]
