@@ -44,7 +44,7 @@ public sealed partial class WireJson : JsonSerializerContext
     }
 
     /// <summary>Largest request body the server takes (a replay at its largest, in base64, and an event batch at its longest fit inside).</summary>
-    public const int MaxRequestBytes = 128 * 1024;
+    public const int MaxRequestBytes = 192 * 1024;
     public const int MaxEventsPerBatch = 100;
     public const int MaxEventNameLength = 100;
     public const int MaxTop = 50;

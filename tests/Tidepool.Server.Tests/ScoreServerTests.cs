@@ -212,7 +212,7 @@ public sealed class ScoreServerTests(ServerFixture f) : IClassFixture<ServerFixt
             (HttpMethod.Post, "/v1/scores", "{\"board\": \"a\", \"score\": \"lots\"}", "application/json", HttpStatusCode.BadRequest),
             (HttpMethod.Post, "/v1/scores", "null", "application/json", HttpStatusCode.BadRequest),
             (HttpMethod.Post, "/v1/scores", "board=a&score=1", "application/x-www-form-urlencoded", HttpStatusCode.UnsupportedMediaType),
-            (HttpMethod.Post, "/v1/events", "{\"events\": [" + string.Join(",", Enumerable.Repeat("{\"id\":\"x\",\"name\":\"" + new string('n', 90) + "\",\"time\":\"2026-01-01T00:00:00Z\"}", 1200)) + "]}", "application/json", HttpStatusCode.RequestEntityTooLarge),
+            (HttpMethod.Post, "/v1/events", "{\"events\": [" + string.Join(",", Enumerable.Repeat("{\"id\":\"x\",\"name\":\"" + new string('n', 90) + "\",\"time\":\"2026-01-01T00:00:00Z\"}", 1600)) + "]}", "application/json", HttpStatusCode.RequestEntityTooLarge),
             (HttpMethod.Get, "/v1/boards/" + new string('z', 80), null, "", HttpStatusCode.BadRequest),
             (HttpMethod.Get, "/v1/boards/abc?top=5000", null, "", HttpStatusCode.BadRequest),
             (HttpMethod.Get, "/v1/nothing-here", null, "", HttpStatusCode.NotFound),

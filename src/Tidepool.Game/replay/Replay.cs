@@ -42,8 +42,12 @@ public sealed record Replay(
     /// <summary>Format 2 adds the play's number and deal; format 1 files are read as before.</summary>
     public const byte Format = 2, FirstFormat = 1;
     public const string Extension = ".tprp";
-    /// <summary>Refused past this size before anything is unpacked; a two-minute play is a few KiB.</summary>
-    public const int MaxBytes = 64 * 1024, MaxEvents = 200_000;
+    /// <summary>
+    /// Refused past this size before anything is unpacked: a two-minute play is a few KiB, and a classic
+    /// run about an hour of a busy mouse (a recording ends at <see cref="MaxEvents"/> inputs, 55 minutes
+    /// of an input every step).
+    /// </summary>
+    public const int MaxBytes = 128 * 1024, MaxEvents = 200_000;
 
     public double Seconds => Steps * (double)StepClock.Step;
 

@@ -61,9 +61,17 @@ public sealed class ServerLink : IDisposable
     }
 
     /// <summary>Queues a won level's replay (a classic run's) for its board of <paramref name="leaderboardId"/>.</summary>
-    public void PostPlay(string leaderboardId, Replay replay) =>
+    public void PostPlay(string leaderboardId, Replay replay)
+    {
+        var bytes = replay.ToBytes();
+        if (bytes.Length > Replay.MaxBytes)
+        {
+            Debug.Log($"The play of {replay.What} ({bytes.Length / 1024} KiB) is longer than the score server checks; its score stays on this computer.");
+            return;
+        }
         PostScore(replay.Classic ? Boards.Classic(leaderboardId) : Boards.Level(leaderboardId, replay.Level), replay.Claimed.Score,
-            Convert.ToBase64String(replay.ToBytes()), DateTimeOffset.Now);
+            Convert.ToBase64String(bytes), DateTimeOffset.Now);
+    }
 
     readonly ConcurrentDictionary<(string board, long score), long> posted = new();
 
