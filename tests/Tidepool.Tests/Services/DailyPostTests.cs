@@ -7,19 +7,6 @@ namespace Tidepool.Tests.Services;
 
 public class DailyPostTests
 {
-    // The server answers over the loopback: frames run while real time passes, up to a bound.
-    static bool Real(GameHost host, Func<bool> done, double seconds)
-    {
-        var end = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
-        {
-            if (DateTime.UtcNow > end) return false;
-            Thread.Sleep(5);
-            host.Step();
-        }
-        return true;
-    }
-
     static bool InPlay => World.Current.ActiveScene == GlobalConsts.SCENE_PLAY && DailyPlay.Playing;
 
     static DailyPanel OpenHome(GameHost host, string level)
@@ -27,7 +14,7 @@ public class DailyPostTests
         host.Bot = null;
         host.Load(GlobalConsts.SCENE_HOME);
         var panel = GameObject.Find(DailyPanel.ObjectName)?.GetComponent<DailyPanel>() ?? throw new InvalidOperationException("no daily panel at home");
-        Assert.True(Real(host, () => panel.title!.text == "Today: " + level && panel.play!.activeSelf && panel.line!.text != "Looking up the board...", 10), panel.title!.text);
+        Assert.True(host.UntilReal(() => panel.title!.text == "Today: " + level && panel.play!.activeSelf && panel.line!.text != "Looking up the board...", 10), panel.title!.text);
         return panel;
     }
 
@@ -36,7 +23,7 @@ public class DailyPostTests
     {
         var before = PlayRecorder.Last;
         panel.Play();
-        Assert.True(Real(host, () => InPlay, 5), "the challenge did not open");
+        Assert.True(host.UntilReal(() => InPlay, 5), "the challenge did not open");
         host.Step();
         opened?.Invoke();
         host.Bot = new AutoPlayer();
@@ -57,7 +44,7 @@ public class DailyPostTests
 
         // The attempt that counts: its result goes with the replay of the very play.
         var played = PlayThrough(host, OpenHome(host, "Sunlit Reef, level 11"));
-        Assert.True(Real(host, () => !server.DailyResults.IsEmpty, 5), "no result reached the server");
+        Assert.True(host.UntilReal(() => !server.DailyResults.IsEmpty, 5), "no result reached the server");
         var (postedDay, attempt, post) = Assert.Single(server.DailyResults);
         Assert.Equal((day.day, 1L), (postedDay, attempt));
         Assert.NotNull(post.replay);
@@ -66,19 +53,19 @@ public class DailyPostTests
         Assert.Equal((day.level, day.seed, day.fish, false), (sent.Level, sent.Seed, sent.Fish, sent.Relaxed));
         Assert.Equal(post.score, sent.Claimed.Score);
         Assert.True(post.score > 0);
-        Assert.True(Real(host, () => Prefs.DailyUnsent.Length == 0, 2), "the result stayed unsent after the server had it");
+        Assert.True(host.UntilReal(() => Prefs.DailyUnsent.Length == 0, 2), "the result stayed unsent after the server had it");
         Assert.Equal("", Prefs.DailyUnsentReplay);
 
         // The second press: the button says practice, the server says so, the play says so, and nothing is sent.
         var panel = OpenHome(host, "Sunlit Reef, level 11");
         Assert.Equal("Practice", panel.playLabel!.text);
         panel.Play();
-        Assert.True(Real(host, () => InPlay, 5));
+        Assert.True(host.UntilReal(() => InPlay, 5));
         Assert.False(DailyPlay.Counts);
         Assert.True(host.Until(() => ServiceOverlay.instance?.notice == DailyPlay.PracticeBanner, 1), $"notice: {ServiceOverlay.instance?.notice}, scene {World.Current.ActiveScene}");
         host.Bot = new AutoPlayer();
         Assert.True(host.Until(() => PlayRecorder.Last != played, 300));
-        Real(host, () => false, 0.5); // what the game would send has had time to arrive
+        host.UntilReal(() => false, 0.5); // what the game would send has had time to arrive
         Assert.Single(server.DailyResults);
         Assert.Equal("", Prefs.DailyUnsent);
 
@@ -99,7 +86,7 @@ public class DailyPostTests
         var panel = OpenHome(host, "Sunlit Reef, level 12");
         Assert.Equal("Practice", panel.playLabel!.text);
         PlayThrough(host, panel, () => Assert.Equal(DailyPlay.RelaxedBanner, ServiceOverlay.Get().notice));
-        Real(host, () => false, 0.5);
+        host.UntilReal(() => false, 0.5);
         Assert.Equal(0, server.Attempts);
         Assert.Empty(server.DailyResults);
         Assert.Equal(("", ""), (Prefs.DailyUnsent, Prefs.DailyBegun));
@@ -118,8 +105,8 @@ public class DailyPostTests
             GameServices.Settings = new GameSettings { leaderboardUrl = server.Url };
             Assert.True(Boot.Start(host, GlobalConsts.SCENE_HOME));
             OpenHome(host, "Sunlit Reef, level 12");
-            Assert.True(Real(host, () => server.ClaimFailures.Count == 0 && (Prefs.DailyCredited.Length == 0) == settled, 5), $"credited: {Prefs.DailyCredited}");
-            Real(host, () => false, 0.3);
+            Assert.True(host.UntilReal(() => server.ClaimFailures.Count == 0 && (Prefs.DailyCredited.Length == 0) == settled, 5), $"credited: {Prefs.DailyCredited}");
+            host.UntilReal(() => false, 0.3);
             PlayerPrefs.Save();
             return Purse.Coins;
         }
@@ -147,7 +134,7 @@ public class DailyPostTests
         GameServices.Settings = new GameSettings { leaderboardUrl = answering ? server.Url : "http://127.0.0.1:9/" };
         Assert.True(Boot.Start(host, GlobalConsts.SCENE_HOME));
         var panel = GameObject.Find(DailyPanel.ObjectName)!.GetComponent<DailyPanel>()!;
-        Assert.True(Real(host, () => panel.line!.text == line, 10), panel.line!.text);
+        Assert.True(host.UntilReal(() => panel.line!.text == line, 10), panel.line!.text);
         Assert.False(panel.play!.activeSelf);
     }
 }

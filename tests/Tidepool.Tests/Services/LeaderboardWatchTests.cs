@@ -8,18 +8,6 @@ namespace Tidepool.Tests.Services;
 /// <summary>The leaderboard's "watch": a place's play fetched from the score server and played back, or a plain reason why not.</summary>
 public class LeaderboardWatchTests
 {
-    static bool Real(ServiceWorld w, Func<bool> done, double seconds)
-    {
-        var end = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
-        {
-            if (DateTime.UtcNow > end) return false;
-            Thread.Sleep(5);
-            w.Host.Step(1 / 60.0);
-        }
-        return true;
-    }
-
     [Fact]
     public void A_row_s_play_is_fetched_and_asked_to_play_and_a_missing_damaged_or_unreachable_one_is_said_on_the_panel()
     {
@@ -34,11 +22,11 @@ public class LeaderboardWatchTests
         using var w = new ServiceWorld(s => s.leaderboardUrl = server.Url);
         GameCenter.instance!.showLeaderboard();
         var board = ServiceOverlay.instance!.leaderboard!;
-        Assert.True(Real(w, () => board.online, 5), "the board never came");
+        Assert.True(w.Host.UntilReal(() => board.online, 5), "the board never came");
         Assert.True(board.showsWatch && board.canWatch);
         Assert.Contains("W: watch a play", board.footer);
         void Key(KeyCode k) { Input.FeedKey(k); w.Host.Step(1 / 60.0); }
-        bool Fetched() => Real(w, () => !board.fetching, 5);
+        bool Fetched() => w.Host.UntilReal(() => !board.fetching, 5);
 
         Key(KeyCode.W);                                             // the first place: the server keeps no play of it
         Assert.True(board.fetching && !board.canWatch);
@@ -55,7 +43,7 @@ public class LeaderboardWatchTests
         Assert.Same(board, ServiceOverlay.instance!.leaderboard);
 
         w.Tap(ServiceOverlayLayout.BoardWatch(1));                  // the second place, by its button
-        Assert.True(Real(w, () => ReplayWatch.Asked != null, 5), board.footer);
+        Assert.True(w.Host.UntilReal(() => ReplayWatch.Asked != null, 5), board.footer);
         Assert.Null(ServiceOverlay.instance!.leaderboard);
         Assert.Equal(played.Claimed, ReplayWatch.Asked!.Claimed);
         Assert.Equal(("Kelp Bob, place 2", true), (ReplayWatch.Who, ReplayWatch.BackHome));
@@ -82,10 +70,10 @@ public class LeaderboardWatchTests
         using var w = new ServiceWorld(s => s.leaderboardUrl = server.Url);
         GameCenter.instance!.showLeaderboard();
         var board = ServiceOverlay.instance!.leaderboard!;
-        Assert.True(Real(w, () => board.online, 5), "the board never came");
+        Assert.True(w.Host.UntilReal(() => board.online, 5), "the board never came");
         server.Dispose();
         board.Watch();
-        Assert.True(Real(w, () => !board.fetching, 10));
+        Assert.True(w.Host.UntilReal(() => !board.fetching, 10));
         Assert.Equal("Cannot watch: the score server did not answer", board.footer);
         Assert.True(board.canWatch);                                 // the player may try again
         Assert.Null(ReplayWatch.Asked);

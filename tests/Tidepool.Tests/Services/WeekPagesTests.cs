@@ -7,19 +7,6 @@ namespace Tidepool.Tests.Services;
 
 public class WeekPagesTests
 {
-    // The boards come over the loopback: frames run while real time passes, up to a bound.
-    static bool Real(ServiceWorld w, Func<bool> done, double seconds)
-    {
-        var end = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
-        {
-            if (DateTime.UtcNow > end) return false;
-            Thread.Sleep(5);
-            w.Host.Step(1 / 60.0);
-        }
-        return true;
-    }
-
     [Fact]
     public void The_leaderboard_screen_pages_from_all_levels_to_this_week_and_back_through_a_closed_week()
     {
@@ -29,14 +16,14 @@ public class WeekPagesTests
         server.WeekBoards["2026-12-28"] = new("2026-12-28", false, 1, [new(1, "Kelp Bob", 120_400, false)], null, null);
         server.WeekBoards["2026-12-21"] = new("2026-12-21", false, 0, [], null, null);
         using var w = new ServiceWorld(s => s.leaderboardUrl = server.Url);
-        Assert.True(Real(w, () => GameServices.Server!.Identity != null, 5));
+        Assert.True(w.Host.UntilReal(() => GameServices.Server!.Identity != null, 5));
         GameCenter.instance!.showLeaderboard();
         var board = ServiceOverlay.instance!.leaderboard!;
         Assert.NotNull(board.weeks);
         Assert.False(board.canBack);
 
         void Key(KeyCode k) { Input.FeedKey(k); w.Host.Step(1 / 60.0); }
-        bool Answered() => Real(w, () => board.footer != LeaderboardPanel.Asking, 5);
+        bool Answered() => w.Host.UntilReal(() => board.footer != LeaderboardPanel.Asking, 5);
 
         Key(KeyCode.RightArrow);                              // this week
         Assert.True(Answered());
@@ -75,7 +62,7 @@ public class WeekPagesTests
         var board = ServiceOverlay.instance!.leaderboard!;
         Input.FeedKey(KeyCode.RightArrow);
         w.Host.Step(1 / 60.0);
-        Assert.True(Real(w, () => board.footer == WeekPages.WeekOffline, 10));
+        Assert.True(w.Host.UntilReal(() => board.footer == WeekPages.WeekOffline, 10));
         Assert.Equal(0, board.count);
     }
 }
