@@ -106,9 +106,10 @@ echo "$board" >"$out/board.json"
 
 # Both home screens show that board; B's second press is practice (the bot plays it a while: the
 # last frame shows the day's level in play).
-printf 'at 400 screenshot %s\n' "$out/A-home-board.png" >"$out/second-A.txt"
+# A then opens the leaderboard (its button, world point −3.3, −4.35) and pages right to today's board.
+printf 'at 400 screenshot %s\nat 420 tap -3.3 -4.35\nat 480 key right\nat 600 screenshot %s\n' "$out/A-home-board.png" "$out/A-leaderboard-today.png" >"$out/second-A.txt"
 printf 'at 400 screenshot %s\nat 420 tap -2.72 6.38\nat 560 screenshot %s\n' "$out/B-home-board.png" "$out/B-second-attempt.png" >"$out/second-B.txt"
-play "$out/A" "$out/second-A.txt" 420 "$out/A-home-end.png"
+play "$out/A" "$out/second-A.txt" 620 "$out/A-home-end.png"
 play "$out/B" "$out/second-B.txt" 2400 "$out/B-practice-play.png" --autoplay
 grep -q "Daily challenge $day: level $level, practice" "$out/B/tidepool.log" || fail "B's second attempt was not practice"
 curl -fs "$url/boards/daily/$day" >"$out/board-page.html"

@@ -56,7 +56,8 @@ public sealed class DailyLink : IDisposable
 
     public void Today(Action<DailyChallenge?> done) => Send(HttpMethod.Get, "v1/daily", null, DailyJson.Default.DailyChallenge, false, done);
 
-    public void Board(string day, Action<PeriodBoard?> done) => Send(HttpMethod.Get, $"v1/daily/{day}/board?top=10", null, DailyJson.Default.PeriodBoard, true, done);
+    public void Board(string day, Action<PeriodBoard?> done) =>
+        Send(HttpMethod.Get, $"v1/daily/{day}/board?top={ServiceOverlayLayout.BoardRows}", null, DailyJson.Default.PeriodBoard, true, done);
 
     public void Weeks(Action<WeekList?> done) => Send(HttpMethod.Get, "v1/weeks", null, DailyJson.Default.WeekList, false, done);
 

@@ -15,6 +15,8 @@ public class WeekPagesTests
             [new(1, "Coral Ann", 91_200, false), new(2, "Diver 1", 47_830, true)], new(2, "Diver 1", 47_830, true), null);
         server.WeekBoards["2026-12-28"] = new("2026-12-28", false, 1, [new(1, "Kelp Bob", 120_400, false)], null, null);
         server.WeekBoards["2026-12-21"] = new("2026-12-21", false, 0, [], null, null);
+        string today = ChallengeDays.Format(ChallengeDays.Day(DailyClock.UtcNow));
+        server.DayBoards[today] = new(today, true, 3, [new(1, "Kelp Bob", 61_000, false), new(2, "Coral Ann", 58_200, false)], null, 47_830);
         using var w = new ServiceWorld(s => s.leaderboardUrl = server.Url);
         Assert.True(w.Host.UntilReal(() => GameServices.Server!.Identity != null, 5));
         GameCenter.instance!.showLeaderboard();
@@ -24,6 +26,12 @@ public class WeekPagesTests
 
         void Key(KeyCode k) { Input.FeedKey(k); w.Host.Step(1 / 60.0); }
         bool Answered() => w.Host.UntilReal(() => board.footer != LeaderboardPanel.Asking, 5);
+
+        Key(KeyCode.RightArrow);                              // today's challenge: the day's board, the player's result waiting for its check
+        Assert.True(Answered());
+        Assert.Equal("Today's challenge", board.pageName);
+        Assert.Equal(["Kelp Bob", "Coral Ann"], board.names[..board.count]);
+        Assert.Equal("Your 47,830 waits for its check", board.standing);
 
         Key(KeyCode.RightArrow);                              // this week
         Assert.True(Answered());
@@ -49,7 +57,7 @@ public class WeekPagesTests
         Assert.Equal(0, board.count);
         Assert.Equal(WeekPages.NoSuchWeek, board.footer);
         Assert.False(board.canOn);                            // the oldest week kept is the last page
-        for (int i = 0; i < 4; i++) Key(KeyCode.LeftArrow);
+        for (int i = 0; i < 5; i++) Key(KeyCode.LeftArrow);
         Assert.Equal("All levels", board.pageName);
         Assert.Equal(LeaderboardPanel.BoardSubtitle, board.subtitle);
     }

@@ -28,6 +28,8 @@ public sealed class FakeScoreServer : IDisposable
     /// <summary>The weeks the server names, and each week's board by its Monday (the daily challenge's week pages).</summary>
     public WeekList Weeks { get; set; } = new("2027-01-04", []);
     public readonly System.Collections.Concurrent.ConcurrentDictionary<string, PeriodBoard> WeekBoards = new();
+    /// <summary>Days' boards by day (today's, when not given, is empty).</summary>
+    public readonly System.Collections.Concurrent.ConcurrentDictionary<string, PeriodBoard> DayBoards = new();
 
     /// <summary>The day's challenge handed out (its routes answer only when set): a player's first attempt counts, the rest are practice.</summary>
     public DailyChallenge? Today { get; set; }
@@ -117,8 +119,9 @@ public sealed class FakeScoreServer : IDisposable
                 lock (counting) counted = counting.Contains(attempt);
                 answer = JsonSerializer.SerializeToUtf8Bytes(new DailyResult(attempt, counted ? DailyResult.Pending : DailyResult.Practice, result.score, ""), DailyJson.Default.DailyResult);
                 break;
-            case ("GET", _) when Today != null && path == $"/v1/daily/{Today.day}/board":
-                answer = JsonSerializer.SerializeToUtf8Bytes(new PeriodBoard(Today.day, true, 0, [], null, null), DailyJson.Default.PeriodBoard);
+            case ("GET", _) when path.StartsWith("/v1/daily/", StringComparison.Ordinal) && path.EndsWith("/board", StringComparison.Ordinal)
+                && (DayBoards.TryGetValue(path["/v1/daily/".Length..^"/board".Length], out var dayBoard) || Today != null && path == $"/v1/daily/{Today.day}/board"):
+                answer = JsonSerializer.SerializeToUtf8Bytes(dayBoard ?? new PeriodBoard(Today!.day, true, 0, [], null, null), DailyJson.Default.PeriodBoard);
                 break;
             case ("GET", "/v1/daily/rewards"):
                 lock (Owed) answer = JsonSerializer.SerializeToUtf8Bytes(new DailyRewards(Owed.ToArray()), DailyJson.Default.DailyRewards);
