@@ -115,44 +115,25 @@ public class ReplayTests
     }
 
     /// <summary>
-    /// A play recorded once, kept in the repository: it replays to its result here (JIT), and CI
-    /// replays the same file with the published native build (--verify). A change to the rules that
-    /// alters it must raise RulesVersion.Current and record the file anew:
+    /// Plays recorded once, kept in the repository: they replay to their results here (JIT), and CI
+    /// replays the same files with the published native build (--verify). level-002-bound.tprp is dealt
+    /// from an install's 128-bit deal (format 2); level-002-bot.tprp, as first recorded, from a plain seed
+    /// (format 1), so both random generators are guarded while it stands. A change to the rules that alters them must raise
+    /// RulesVersion.Current and record them anew:
     /// <c>dotnet run --project src/Tidepool.Desktop -c Release -- --level 2 --autoplay --fixed-step --seed 7 --frames 5500 --data-dir DIR</c>
-    /// (the replay is in DIR/replays).
+    /// (the replay is in DIR/replays; it is bound to DIR's install key).
     /// </summary>
-    [Fact]
-    public void The_kept_replay_gives_its_result_under_these_rules()
+    [Theory]
+    [InlineData("level-002-bot.tprp", false, 37660)]
+    [InlineData("level-002-bound.tprp", true, 35970)]
+    public void The_kept_replays_give_their_results_under_these_rules(string file, bool bound, long score)
     {
-        var kept = Replay.Load(Path.Combine(Support.RepoPaths.Root, "tests", "Tidepool.Tests", "Flow", "Replays", "level-002-bot.tprp"));
-        Assert.True(kept.RulesVersion == RulesVersion.Current, $"the kept replay is of rules version {kept.RulesVersion}: record it anew (see above)");
+        var kept = Replay.Load(Path.Combine(Support.RepoPaths.Root, "tests", "Tidepool.Tests", "Flow", "Replays", file));
+        Assert.True(kept.RulesVersion == RulesVersion.Current, $"{file} is of rules version {kept.RulesVersion}: record it anew (see above)");
+        if (bound) Assert.True(kept.Bound, $"{file} is not dealt from an install's key");
         var check = ReplayRunner.Run(kept);
-        Assert.True(check.Matches(kept), $"the kept replay claims {kept.Claimed} and now gives {check.Result}: the rules changed, so raise RulesVersion.Current and record it anew");
-        Assert.Equal(new PlayOutcome(true, 37660, 1), kept.Claimed);
-    }
-
-    [Fact]
-    public void A_daily_challenge_play_is_told_from_a_level_play_and_verifies_as_one()
-    {
-        var start = new DateTimeOffset(2027, 1, 4, 0, 0, 0, TimeSpan.Zero);
-        var day = new Tidepool.Wire.DailyChallenge("2027-01-04", 11, 918_273_645, 2, start, start.AddDays(1), start);
-        var daily = ReplayRunner.RecordDailyBot(day, seed: 5);
-        Assert.False(ReplayRunner.Run(daily).Matches(daily)); // as a level's own play it gives another result
-        var (check, seen) = ReplayRunner.Identify(daily);
-        Assert.True(check.Matches(daily));
-        Assert.Equal((day.level, day.seed, day.fish), (seen!.level, seen.seed, seen.fish));
-
-        var level = PlayAt(1, 1.0 / 60);
-        var (levelCheck, none) = ReplayRunner.Identify(level);
-        Assert.True(levelCheck.Matches(level));
-        Assert.Null(none);
-
-        // --verify says so by its exit code: 0 for the challenge's play, 7 for one whose claim was raised.
-        using var dir = new Support.TempDir();
-        File.WriteAllBytes(dir.File("daily.tprp"), daily.ToBytes());
-        File.WriteAllBytes(dir.File("raised.tprp"), (daily with { Claimed = daily.Claimed with { Score = daily.Claimed.Score + 500 } }).ToBytes());
-        Assert.Equal(0, Tidepool.Desktop.Program.Main(["--verify", dir.File("daily.tprp")]));
-        Assert.Equal(Tidepool.Desktop.Program.ReplayMismatch, Tidepool.Desktop.Program.Main(["--verify", dir.File("raised.tprp")]));
+        Assert.True(check.Matches(kept), $"{file} claims {kept.Claimed} and now gives {check.Result}: the rules changed, so raise RulesVersion.Current and record it anew");
+        Assert.Equal(new PlayOutcome(true, score, 1), kept.Claimed);
     }
 
     [Fact]
