@@ -14,6 +14,13 @@ internal static class Curve
     private static readonly ShapeFamily[] FullBoards =
         { ShapeFamily.Rectangle, ShapeFamily.Octagon, ShapeFamily.Diamond, ShapeFamily.Pyramid };
 
+    /// <summary>A newcomer's first boards: low ones beside the full ones, so the star comes down in a move or two.</summary>
+    private static readonly ShapeFamily[] FirstBoards = FullBoards.Append(ShapeFamily.Shallow).ToArray();
+
+    /// <summary>Holed outlines that still look themselves on a small board, beside the low ones: a newcomer's second ten.</summary>
+    private static readonly ShapeFamily[] SmallHoled =
+        { ShapeFamily.Shallow, ShapeFamily.Notched, ShapeFamily.Plus, ShapeFamily.Hourglass, ShapeFamily.Ring, ShapeFamily.Arrow, ShapeFamily.Octagon };
+
     private static readonly ShapeFamily[] HoledBoards =
     {
         ShapeFamily.Ring, ShapeFamily.Hourglass, ShapeFamily.TwinTowers, ShapeFamily.SplitColumns, ShapeFamily.Notched,
@@ -34,6 +41,9 @@ internal static class Curve
         ShapeFamily.Islands, ShapeFamily.CheckerHoles, ShapeFamily.Letter, ShapeFamily.Lattice, ShapeFamily.Spiral,
         ShapeFamily.DoubleRing, ShapeFamily.FishBones, ShapeFamily.HollowDiamond,
     };
+
+    /// <summary>Outlines whose corridors and turns slow the star's way down: a hard level may reach for them in any world.</summary>
+    private static readonly ShapeFamily[] SlowBoards = { ShapeFamily.Spiral, ShapeFamily.DoubleRing, ShapeFamily.Ladder, ShapeFamily.Kelp, ShapeFamily.Arch };
 
     /// <summary>The deep world draws on every outline, not its broken-up ones alone.</summary>
     private static readonly ShapeFamily[] Everything = Trench.Concat(Reef).Concat(Kelp).Distinct().ToArray();
@@ -56,8 +66,10 @@ internal static class Curve
         new Stretch[]
         {
             // Sunlit Reef: small full boards, then holes, layers, ice, three layers and the first locks.
-            new(1, 10, FullBoards, false, (18, 32), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
-            new(11, 30, HoledBoards, false, (30, 50), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
+            new(1, 5, FirstBoards, false, (12, 18), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
+            new(6, 10, FirstBoards, false, (14, 24), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
+            new(11, 20, SmallHoled, false, (16, 30), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
+            new(21, 30, HoledBoards, false, (36, 50), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
             new(31, 40, Reef, false, (38, 50), (0.12, 0.35), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
             new(41, 50, Reef, false, (40, 52), (0.2, 0.4), (0, 0), (2, 5), (0, 0), 0, SoftPatches, FewIce),
             new(51, 60, Reef, false, (42, 54), (0.25, 0.45), (0, 0), (4, 9), (0, 0), 0, AllPatches, IceLines),
@@ -94,7 +106,16 @@ internal static class Curve
     /// How much a plan's knobs may be scaled, and its board grown or shrunk, to bring a level near its
     /// target: the designer makes one map for each and keeps the one the time model puts nearest.
     /// </summary>
-    public static readonly (double Scale, int Cells)[] Variants = { (0.3, -10), (0.5, -6), (0.7, -2), (0.9, 0), (1.1, 2), (1.4, 4), (1.8, 8), (2.4, 10), (3.0, 12) };
+    private static readonly (double Scale, int Cells)[] Variants = { (0.3, -10), (0.5, -6), (0.7, -2), (0.9, 0), (1.1, 2), (1.4, 4), (1.8, 8), (2.4, 10), (3.0, 12) };
+
+    /// <summary>A hard level past the first twenty reaches further up: the middle fish must lose some of its plays.</summary>
+    private static readonly (double Scale, int Cells)[] HardVariants = { (1.4, 4), (1.8, 6), (2.2, 8), (2.6, 10), (3.0, 12), (3.5, 14), (4.0, 16), (5.0, 18), (2.4, 0) };
+
+    /// <summary>A newcomer's levels reach down: their boards must be cleared in a dozen or so moves.</summary>
+    private static readonly (double Scale, int Cells)[] NewcomerVariants = { (0.3, -10), (0.4, -8), (0.5, -6), (0.6, -5), (0.7, -4), (0.8, -2), (0.9, 0), (1.0, 2), (1.2, 4) };
+
+    public static IReadOnlyList<(double Scale, int Cells)> VariantsFor(int level) =>
+        level <= NewcomerLevels ? NewcomerVariants : (level - 1) % LevelsPerWorld % 10 + 1 == HardInTen ? HardVariants : Variants;
 
     /// <summary>
     /// The seconds a casual player (the play-test's slow bot) should need for a level, the curve's one
@@ -115,6 +136,68 @@ internal static class Curve
         });
     }
 
+    /// <summary>The free fish's and the middle fish's seconds (docs/fish.md), what the aims below are shares of.</summary>
+    public const double FreeFishSeconds = 100, MiddleFishSeconds = 150;
+
+    /// <summary>The first levels, which a newcomer's pace must win too.</summary>
+    public const int NewcomerLevels = 20;
+
+    /// <summary>
+    /// The share of a casual player's plays the free fish should win on an ordinary level: each world
+    /// falls from its start to its end (the bands of ten, with their hard and easy levels, come out a few
+    /// points lower). The breather adds <see cref="BreatherShare"/>.
+    /// </summary>
+    private static readonly (double, double)[] FreeShares = { (0.99, 0.67), (0.83, 0.45), (0.66, 0.28) };
+
+    private const double BreatherShare = 0.15;
+
+    /// <summary>The hard level of a ten past the first twenty: the middle fish wins about this share of a casual player's plays.</summary>
+    public const double MiddleShareOnHard = 0.72;
+
+    /// <summary>How much less the free fish should win on a hard level than around it.</summary>
+    private const double HardShareDrop = 0.3;
+
+    /// <summary>The least share a newcomer's pace must win with the free fish: levels 1–5, then 6–20 (a margin over the aims).</summary>
+    private const double NewcomerFirst = 0.95, NewcomerLater = 0.75;
+
+    /// <summary>
+    /// How far measured plays fall from the level's aims, in points of win share (100 a whole share):
+    /// the free fish's share, on a hard level the middle fish's share instead (and the free fish's well
+    /// below its neighbours'), on the first levels a newcomer's share at least its floor (weighed three
+    /// times), and a third of a point per second from <see cref="TargetSeconds"/> so that of two maps that
+    /// meet the shares the one nearer the world's rise is kept.
+    /// </summary>
+    public static double Miss(int level, double[] slow, double[]? newcomer)
+    {
+        int world = (level - 1) / LevelsPerWorld;
+        int n = (level - 1) % LevelsPerWorld + 1;
+        int inTen = (n - 1) % 10 + 1;
+        double free = Lerp(FreeShares[world], (n - 1) / 98.0);
+        double freeShare = Measured.Share(slow, FreeFishSeconds);
+        double miss;
+        if (inTen == HardInTen && level > NewcomerLevels)
+        {
+            miss = 100 * Math.Abs(Measured.Share(slow, MiddleFishSeconds) - MiddleShareOnHard) + 100 * Math.Max(0, freeShare - (free - HardShareDrop));
+        }
+        else
+        {
+            double aim = inTen switch
+            {
+                HardInTen => free - HardShareDrop,
+                BreatherInTen => Math.Min(0.99, free + BreatherShare),
+                _ => free,
+            };
+            miss = 100 * Math.Abs(freeShare - aim) + Math.Abs(slow.Average() - TargetSeconds(level)) / 3;
+        }
+
+        if (newcomer is not null && level <= NewcomerLevels)
+        {
+            miss += 300 * Math.Max(0, (n <= 5 ? NewcomerFirst : NewcomerLater) - Measured.Share(newcomer, FreeFishSeconds));
+        }
+
+        return miss;
+    }
+
     /// <summary>Seconds needed at the start and the end of each world (a free fish has 100).</summary>
     private static readonly (double, double)[] WorldSeconds = { (46, 80), (76, 102), (90, 120) };
 
@@ -122,12 +205,6 @@ internal static class Curve
     private const double NewcomerSeconds = 32;
 
     private const double HardExtra = 28, BreatherLess = 22;
-
-    public static LevelPlan PlanFor(int level)
-    {
-        double ease = Ease((level - 1) % LevelsPerWorld + 1);
-        return PlanFor(level, ease, ease > 1 ? 10 : ease < 1 ? -6 : 0);
-    }
 
     /// <summary>The plan of a level with its knobs scaled by <paramref name="scale"/> and its board <paramref name="cellShift"/> cells bigger.</summary>
     public static LevelPlan PlanFor(int level, double scale, int cellShift)
@@ -138,13 +215,14 @@ internal static class Curve
         double t = s.To == s.From ? 1 : (n - s.From) / (double)(s.To - s.From);
 
         double ease = scale;
-        int cells = Math.Max(MapRules.MinCells + 2, (int)Math.Round(Lerp(s.Cells, t)) + cellShift);
+        bool hard = level > NewcomerLevels && (n - 1) % 10 + 1 == HardInTen;
+        int cells = Math.Max(MapRules.MinCells, (int)Math.Round(Lerp(s.Cells, t)) + cellShift);
         int spread = world == 0 && n <= 10 ? 6 : 10;
         return new LevelPlan(
             level,
             NameOf(level),
             world,
-            s.Families,
+            hard ? s.Families.Concat(SlowBoards).Distinct().ToArray() : s.Families,
             s.Tall,
             world == 0 && n <= 10,
             cells,
@@ -161,17 +239,6 @@ internal static class Curve
 
     /// <summary>The level of each ten that is meant to be hard (the seventh), and the breather after it.</summary>
     public const int HardInTen = 7, BreatherInTen = 8;
-
-    /// <summary>
-    /// The saw-tooth inside every ten levels: the hard level asks for a good deal more of every knob,
-    /// the breather after it much less, the rest follow the stretch's ramp.
-    /// </summary>
-    public static double Ease(int n) => ((n - 1) % 10 + 1) switch
-    {
-        HardInTen => 1.9,
-        BreatherInTen => 0.45,
-        _ => 1.0,
-    };
 
     private static double Lerp((double A, double B) range, double t) => range.A + (range.B - range.A) * t;
 

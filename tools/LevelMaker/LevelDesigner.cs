@@ -17,6 +17,13 @@ internal sealed class LevelDesigner
     private const int MinNeighbourDifference = 10;
     private const int MinMoves = 6;
 
+    /// <summary>
+    /// The first levels, whose small boards may hold fewer moves and fewer fresh fills with one (levels
+    /// 1–5 at least 3 moves and 60 % of the fills, 6–20 at least 4 and 80 %): the game deals a fresh
+    /// fill again until it holds a move, and draws a refill again whenever it would leave none.
+    /// </summary>
+    private const int FirstSmallLevels = 5;
+
     /// <summary>Cells in which any two maps differ, however one of them is turned or mirrored.</summary>
     public const int MinDifference = 8;
 
@@ -52,6 +59,17 @@ internal sealed class LevelDesigner
 
     /// <summary>Seconds of distance from the target that a repeated hard family or a used outline counts as.</summary>
     private const double RepeatPenalty = 8;
+
+    private readonly Measured table;
+
+    /// <param name="table">The measured plays of maps made before; a map it lacks is judged by the time model.</param>
+    public LevelDesigner(Measured table) => this.table = table;
+
+    /// <summary>
+    /// Plays the maps the table lacks for a level and a bot pace and adds them to the table (the
+    /// calibration); null designs from the table alone.
+    /// </summary>
+    public Action<int, IReadOnlyList<LevelMap>, string>? Measure { get; init; }
 
     public static LevelMap Classic()
     {
@@ -94,43 +112,67 @@ internal sealed class LevelDesigner
     }
 
     /// <summary>
-    /// One map for each of the curve's variants of the level's plan, and the one whose time the
-    /// model puts nearest the curve's target for the level.
+    /// One map for each of the curve's variants of the level's plan, and the one that comes nearest the
+    /// curve's aims for the level: by its measured plays when the table has them, else by the time model.
     /// </summary>
     private DesignedLevel Nearest(int level, LevelMap? previous)
     {
-        double target = Curve.TargetSeconds(level);
         bool hard = (level - 1) % Curve.LevelsPerWorld % 10 + 1 == Curve.HardInTen;
-        DesignedLevel? best = null;
-        double bestGap = double.MaxValue;
-        for (int v = 0; v < Curve.Variants.Length; v++)
+        var made = new List<DesignedLevel>();
+        var variants = Curve.VariantsFor(level);
+        for (int v = 0; v < variants.Count; v++)
         {
-            (double scale, int cells) = Curve.Variants[v];
+            (double scale, int cells) = variants[v];
             // Each variant starts from another family too: an outline's own pace is the widest knob.
-            DesignedLevel? made = Design(Curve.PlanFor(level, scale, cells), previous, v);
-            if (made is null)
+            if (Design(Curve.PlanFor(level, scale, cells), previous, v) is { } d)
             {
-                continue;
-            }
-
-            // The hard levels of a world take turns among the families, a new outline beats a used one,
-            // and the deep world reaches for the families it has not drawn on yet.
-            double gap = Math.Abs(TimeModel.Seconds(made.Map, made.Family) - target)
-                + (hard && hardFamilies.Contains(made.Family) ? 2 * RepeatPenalty : 0)
-                + (campaignOutlines.Contains(made.Map.Outline().OutlineKey()) ? RepeatPenalty / 2 : 0)
-                - (level > 2 * Curve.LevelsPerWorld && usage.GetValueOrDefault(made.Family) == 0 ? RepeatPenalty / 2 : 0);
-            if (gap < bestGap)
-            {
-                (best, bestGap) = (made, gap);
+                made.Add(d);
             }
         }
 
-        if (best is not null && hard)
+        if (made.Count == 0)
+        {
+            throw new InvalidOperationException($"level {Curve.NameOf(level)}: no variation kept the rules in {MaxAttempts} attempts");
+        }
+
+        MeasureMissing(level, made, Measured.Slow);
+        if (level <= Curve.NewcomerLevels)
+        {
+            MeasureMissing(level, made, Measured.Newcomer);
+        }
+
+        // The hard levels of a world take turns among the families, a new outline beats a used one,
+        // and the deep world reaches for the families it has not drawn on yet.
+        double Gap(DesignedLevel d) => Miss(level, d)
+            + (hard && hardFamilies.Contains(d.Family) ? 2 * RepeatPenalty : 0)
+            + (campaignOutlines.Contains(d.Map.Outline().OutlineKey()) ? RepeatPenalty / 2 : 0)
+            - (level > 2 * Curve.LevelsPerWorld && usage.GetValueOrDefault(d.Family) == 0 ? RepeatPenalty / 2 : 0);
+        DesignedLevel best = made.MinBy(Gap)!;
+        if (hard)
         {
             hardFamilies.Add(best.Family);
         }
 
-        return best ?? throw new InvalidOperationException($"level {Curve.NameOf(level)}: no variation kept the rules in {MaxAttempts} attempts");
+        return best;
+    }
+
+    /// <summary>How far a map falls from the curve's aims for its level, in seconds or points of win share.</summary>
+    private double Miss(int level, DesignedLevel d) => table.Seconds(d.Map, Measured.Slow) is { } slow
+        ? Curve.Miss(level, slow, table.Seconds(d.Map, Measured.Newcomer))
+        : Math.Abs(TimeModel.Seconds(d.Map, d.Family) - Curve.TargetSeconds(level));
+
+    private void MeasureMissing(int level, List<DesignedLevel> made, string bot)
+    {
+        if (Measure is null)
+        {
+            return;
+        }
+
+        var missing = made.Select(d => d.Map).Where(m => table.Seconds(m, bot) is null).DistinctBy(Measured.KeyOf).ToList();
+        if (missing.Count > 0)
+        {
+            Measure(level, missing, bot);
+        }
     }
 
     private DesignedLevel? Design(LevelPlan plan, LevelMap? previous, int familyShift)
@@ -452,6 +494,8 @@ internal sealed class LevelDesigner
             }
         }
 
-        return MapRules.CountMoves(map, lockGrid, overlayGrid) >= MinMoves && FillOdds.MoveShare(map) >= MinMoveShare[plan.World];
+        // A newcomer's first boards are small enough to clear in about ten moves, so they hold fewer swaps.
+        (int moves, double share) = plan.Level <= FirstSmallLevels ? (3, 0.6) : plan.Level <= Curve.NewcomerLevels ? (4, 0.8) : (MinMoves, MinMoveShare[plan.World]);
+        return MapRules.CountMoves(map, lockGrid, overlayGrid) >= moves && FillOdds.MoveShare(map) >= share;
     }
 }

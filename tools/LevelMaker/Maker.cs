@@ -8,8 +8,8 @@ namespace Tidepool.LevelMaker;
 /// </summary>
 internal static class Maker
 {
-    /// <summary>The design depends on nothing but the rules, so one process designs the levels once.</summary>
-    static IReadOnlyList<DesignedLevel>? designed;
+    /// <summary>The design depends on nothing but the rules and the measured table, so one process designs a repository's levels once.</summary>
+    static (string Root, Measured Table, IReadOnlyList<DesignedLevel> Levels)? designed;
 
     public static int Run(string[] args, string workingDirectory, TextWriter output, TextWriter err)
     {
@@ -35,7 +35,13 @@ internal static class Maker
         string assets = Path.Combine(root, "src", "Tidepool.Game", "Assets");
         string maps = Path.Combine(assets, "Maps");
 
-        IReadOnlyList<DesignedLevel> levels = designed ??= new LevelDesigner().DesignAll();
+        if (designed?.Root != root)
+        {
+            var table = Measured.Load(root);
+            designed = (root, table, new LevelDesigner(table).DesignAll());
+        }
+
+        (_, Measured measured, IReadOnlyList<DesignedLevel> levels) = designed.Value;
         LevelMap classic = LevelDesigner.Classic();
         string? classicFault = MapRules.Check(classic);
         if (classicFault is not null)
@@ -64,14 +70,14 @@ internal static class Maker
         foreach (string name in show)
         {
             DesignedLevel? level = levels.FirstOrDefault(l => l.Plan.Name == name);
-            output.WriteLine(level is null ? $"{name}: no such level" : Describe(level) + "\n" + level.Map.ToPicture());
+            output.WriteLine(level is null ? $"{name}: no such level" : Describe(level, measured) + "\n" + level.Map.ToPicture());
         }
 
         if (args.Contains("--stats"))
         {
             foreach (DesignedLevel level in levels)
             {
-                output.WriteLine(Describe(level));
+                output.WriteLine(Describe(level, measured));
             }
         }
 
@@ -118,7 +124,10 @@ internal static class Maker
         return 0;
     }
 
-    private static string Describe(DesignedLevel l)
+    /// <summary>Forgets the design, so the next run reads the measured table again (after a calibration wrote it).</summary>
+    public static void Forget() => designed = null;
+
+    private static string Describe(DesignedLevel l, Measured measured)
     {
         int cells = l.Map.CellCount;
         int layers = 0, ice = 0, locks = 0, threes = 0;
@@ -130,10 +139,25 @@ internal static class Maker
             locks += LevelMap.IsLock(c) ? 1 : 0;
         }
 
-        return $"{l.Plan.Name} L{l.Plan.Level:000} {l.Family,-13} cells {cells,2} layers {layers,3} three {threes,2} ice {ice,2} locks {locks,2} moves {100 * FillOdds.MoveShare(l.Map):0.0}% held {LevelDesigner.HeldBack(l.Map),2} secs {TimeModel.Seconds(l.Map, l.Family):0} for {Curve.TargetSeconds(l.Plan.Level):0} attempt {l.Attempt}";
+        return $"{l.Plan.Name} L{l.Plan.Level:000} {l.Family,-13} cells {cells,2} layers {layers,3} three {threes,2} ice {ice,2} locks {locks,2} moves {100 * FillOdds.MoveShare(l.Map):0.0}% held {LevelDesigner.HeldBack(l.Map),2} secs {TimeModel.Seconds(l.Map, l.Family):0} for {Curve.TargetSeconds(l.Plan.Level):0} attempt {l.Attempt}{Plays(l, measured)}";
     }
 
-    private static string? FindRoot(string start)
+    /// <summary>The level's measured plays: the free and middle fish's shares of a casual player's, the mean seconds, a newcomer's free share.</summary>
+    private static string Plays(DesignedLevel l, Measured measured)
+    {
+        if (measured.Seconds(l.Map, Measured.Slow) is not { } slow)
+        {
+            return "";
+        }
+
+        string text = $" measured {slow.Average():0} s, free {100 * Share(slow, Curve.FreeFishSeconds):0}%, middle {100 * Share(slow, Curve.MiddleFishSeconds):0}%";
+        return measured.Seconds(l.Map, Measured.Newcomer) is { } fresh ? text + $", newcomer {100 * Share(fresh, Curve.FreeFishSeconds):0}%" : text;
+    }
+
+    /// <summary>The plain share of plays that needed at most <paramref name="clock"/> seconds.</summary>
+    private static double Share(double[] seconds, double clock) => seconds.Count(s => s <= clock) / (double)seconds.Length;
+
+    public static string? FindRoot(string start)
     {
         for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
         {

@@ -29,4 +29,7 @@ internal enum ShapeFamily
     DoubleRing,
     FishBones,
     HollowDiamond,
+
+    /// <summary>A wide board a few rows high, for the first levels: the star has little way to fall.</summary>
+    Shallow,
 }

@@ -39,6 +39,7 @@ internal static class ShapeLibrary
             ShapeFamily.DoubleRing => DoubleRing(r),
             ShapeFamily.FishBones => FishBones(r),
             ShapeFamily.HollowDiamond => HollowDiamond(r),
+            ShapeFamily.Shallow => Shallow(r),
             _ => throw new ArgumentOutOfRangeException(nameof(family), family, null),
         };
 
@@ -71,6 +72,33 @@ internal static class ShapeLibrary
         int h = r.Range(tall ? 7 : 5, 9);
         var s = new Shape();
         s.Fill(Left(r, w), Bottom(r, h), w, h);
+        return s;
+    }
+
+    /// <summary>
+    /// Four to seven columns three or four rows high, now and then with its top corners cut or a gap in
+    /// the middle of its top row: a newcomer's first boards, cleared in about ten moves.
+    /// </summary>
+    private static Shape Shallow(Rng r)
+    {
+        int w = r.Range(4, 7);
+        int h = r.Range(3, 4);
+        int x0 = Left(r, w);
+        int y0 = r.Chance(0.5) ? 0 : r.Range(1, H - h);
+        var s = new Shape();
+        s.Fill(x0, y0, w, h);
+        int top = y0 + h - 1;
+        switch (r.Next(3))
+        {
+            case 0 when w >= 5:
+                s[x0, top] = false;
+                s[x0 + w - 1, top] = false;
+                break;
+            case 1 when h == 4:
+                s[x0 + w / 2, top] = false;
+                break;
+        }
+
         return s;
     }
 

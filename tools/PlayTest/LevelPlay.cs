@@ -19,6 +19,21 @@ internal static class LevelPlay
 
     public static PlayResult Play(PlayJob job)
     {
+        string mapPath = "Maps/" + Boot.LevelName(job.Level);
+        if (job.Map is null) return PlayOnce(job);
+        GameAssets.Overrides[mapPath] = PlayJob.UnpackMap(job.Map);
+        try
+        {
+            return PlayOnce(job);
+        }
+        finally
+        {
+            GameAssets.Overrides.Remove(mapPath);
+        }
+    }
+
+    static PlayResult PlayOnce(PlayJob job)
+    {
         var host = GameHost.Create(dataDir: null, seed: job.Seed);
         var offer = FishTable.Fish[job.Fish];
         Purse.Set(offer.price);

@@ -4,10 +4,10 @@ using Tidepool.Game;
 namespace Tidepool.PlayTest;
 
 /// <summary>The command line: which levels, fish, seeds, bot pace and how many workers.</summary>
-internal sealed record Options(List<int> Levels, List<int> Fish, int Seeds, BotSpeed Speed, int Jobs, bool PerLevel, int? Clock = null, int? Enemy = null, string? Raw = null, string? Economy = null)
+internal sealed record Options(List<int> Levels, List<int> Fish, int Seeds, BotSpeed Speed, int Jobs, bool PerLevel, int? Clock = null, int? Enemy = null, string? Raw = null, string? Economy = null, bool Calibrate = false, string? Map = null)
 {
     public const string Usage =
-        "usage: PlayTest [--levels 1-297|1-10,150] [--fish 0,1,2,3] [--seeds N] [--bot slow|quick|newcomer] [--jobs N] [--per-level] [--clock SECONDS] [--enemy STRENGTH] [--raw FILE] [--economy RAWFILE [--clock SECONDS]]";
+        "usage: PlayTest [--levels 1-297|1-10,150] [--fish 0,1,2,3] [--seeds N] [--bot slow|quick|newcomer] [--jobs N] [--per-level] [--clock SECONDS] [--enemy STRENGTH] [--raw FILE] [--economy RAWFILE [--clock SECONDS]] [--map FILE] [--calibrate [--seeds N] [--jobs N]]";
 
     /// <summary>Enough plays to judge a band of ten: 20 seeds give 200 plays a band per fish.</summary>
     public const int DefaultSeeds = 20;
@@ -64,6 +64,14 @@ internal sealed record Options(List<int> Levels, List<int> Fish, int Seeds, BotS
                     string? economy = Next();
                     if (string.IsNullOrEmpty(economy)) { error = "--economy wants a raw file of plays made with --clock 900 --enemy 100000"; return null; }
                     o = o with { Economy = economy };
+                    break;
+                case "--map":
+                    string? map = Next();
+                    if (string.IsNullOrEmpty(map) || !File.Exists(map)) { error = "--map wants a map file (nine lines of seven tab-separated codes)"; return null; }
+                    o = o with { Map = PlayJob.PackMap(File.ReadAllText(map)) };
+                    break;
+                case "--calibrate":
+                    o = o with { Calibrate = true };
                     break;
                 case "--per-level":
                     o = o with { PerLevel = true };

@@ -16,7 +16,7 @@ internal sealed record PlayResult(
     public const string Prefix = "RESULT ";
 
     public string ToLine() => Prefix + string.Join(' ',
-        Job.ToLine(), Outcome, Score, Stars, Coins, Seconds.ToString("0.00", CultureInfo.InvariantCulture), Moves, Specials, Rebuilds, StarOut ? 1 : 0, Hits, FirstMoveRebuild ? 1 : 0);
+        (Job with { Map = null }).ToLine(), Outcome, Score, Stars, Coins, Seconds.ToString("0.00", CultureInfo.InvariantCulture), Moves, Specials, Rebuilds, StarOut ? 1 : 0, Hits, FirstMoveRebuild ? 1 : 0);
 
     public static PlayResult Parse(string line)
     {

@@ -3,17 +3,31 @@ using System.Diagnostics;
 
 namespace Tidepool.PlayTest;
 
-/// <summary>Hands the jobs to worker processes, one job at a time each, so the slow levels spread evenly.</summary>
-internal static class Pool
+/// <summary>
+/// Worker processes that play jobs handed to them one at a time each, so the slow levels spread
+/// evenly; they stay up between batches (the calibration plays a batch per level).
+/// </summary>
+internal sealed class Pool : IDisposable
 {
+    readonly List<Process> workers;
+    public bool Quiet { get; init; }
+
+    public Pool(int count, IReadOnlyList<string> workerArgs) => workers = Enumerable.Range(0, count).Select(_ => Start(workerArgs)).ToList();
+
     public static async Task<List<PlayResult>> RunAll(IReadOnlyList<PlayJob> jobs, int workers, IReadOnlyList<string> workerArgs)
+    {
+        using var pool = new Pool(Math.Min(workers, jobs.Count), workerArgs);
+        return await pool.Run(jobs);
+    }
+
+    /// <summary>Plays the jobs; the results in the order of level, fish and seed, each with the job as it was sent.</summary>
+    public async Task<List<PlayResult>> Run(IReadOnlyList<PlayJob> jobs)
     {
         var queue = new ConcurrentQueue<PlayJob>(jobs);
         var results = new ConcurrentBag<PlayResult>();
         int done = 0;
-        var tasks = Enumerable.Range(0, Math.Min(workers, jobs.Count)).Select(_ => Task.Run(async () =>
+        var tasks = workers.Select(process => Task.Run(async () =>
         {
-            using var process = Start(workerArgs);
             while (queue.TryDequeue(out var job))
             {
                 await process.StandardInput.WriteLineAsync(job.ToLine());
@@ -23,15 +37,23 @@ internal static class Pool
                 {
                 }
                 if (line == null) throw new InvalidOperationException("a worker process ended early");
-                results.Add(PlayResult.Parse(line));
+                results.Add(PlayResult.Parse(line) with { Job = job });
                 int n = Interlocked.Increment(ref done);
-                if (n % 50 == 0) Console.Error.WriteLine($"  {n} of {jobs.Count}");
+                if (!Quiet && n % 50 == 0) Console.Error.WriteLine($"  {n} of {jobs.Count}");
             }
-            process.StandardInput.Close();
-            await process.WaitForExitAsync();
         })).ToArray();
         await Task.WhenAll(tasks);
         return results.OrderBy(r => r.Job.Level).ThenBy(r => r.Job.Fish).ThenBy(r => r.Job.Seed).ToList();
+    }
+
+    public void Dispose()
+    {
+        foreach (var process in workers)
+        {
+            process.StandardInput.Close();
+            process.WaitForExit();
+            process.Dispose();
+        }
     }
 
     /// <summary>This same program with "--worker"; started through the dotnet host when that is how we run.</summary>

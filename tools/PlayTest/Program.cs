@@ -27,11 +27,16 @@ if (options.Economy is { } measured)
     return 0;
 }
 
+if (options.Calibrate)
+{
+    return Calibrate.Run(options);
+}
+
 var jobs = new List<PlayJob>();
 foreach (int level in options.Levels)
     foreach (int fish in options.Fish)
         for (int seed = 1; seed <= options.Seeds; seed++)
-            jobs.Add(new PlayJob(level, fish, seed * 7919 + level, options.Speed));
+            jobs.Add(new PlayJob(level, fish, seed * 7919 + level, options.Speed, options.Map));
 
 Console.Error.WriteLine($"playing {jobs.Count} plays ({options.Levels.Count} levels, fish {string.Join(",", options.Fish)}, {options.Seeds} seeds, {options.Speed} bot) on {options.Jobs} workers");
 var clock = Stopwatch.StartNew();
@@ -43,4 +48,5 @@ if (options.Raw is { } raw)
 }
 
 Report.Print(Console.Out, results, options);
+Judge.Print(Console.Out, results, options);
 return 0;
