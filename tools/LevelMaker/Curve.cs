@@ -68,7 +68,7 @@ internal static class Curve
             // Sunlit Reef: small full boards, then holes, layers, ice, three layers and the first locks.
             new(1, 5, FirstBoards, false, (12, 18), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
             new(6, 10, FirstBoards, false, (14, 24), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
-            new(11, 20, SmallHoled, false, (16, 30), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
+            new(11, 20, SmallHoled, false, (14, 26), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
             new(21, 30, HoledBoards, false, (36, 50), (0, 0), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
             new(31, 40, Reef, false, (38, 50), (0.12, 0.35), (0, 0), (0, 0), (0, 0), 0, SoftPatches, FewIce),
             new(41, 50, Reef, false, (40, 52), (0.2, 0.4), (0, 0), (2, 5), (0, 0), 0, SoftPatches, FewIce),
@@ -158,7 +158,7 @@ internal static class Curve
     private const double HardShareDrop = 0.3;
 
     /// <summary>The least share a newcomer's pace must win with the free fish: levels 1–5, then 6–20 (a margin over the aims).</summary>
-    private const double NewcomerFirst = 0.95, NewcomerLater = 0.75;
+    private const double NewcomerFirst = 0.98, NewcomerLater = 0.85;
 
     /// <summary>
     /// How far measured plays fall from the level's aims, in points of win share (100 a whole share):

@@ -145,7 +145,7 @@ internal sealed class LevelDesigner
         // and the deep world reaches for the families it has not drawn on yet.
         double Gap(DesignedLevel d) => Miss(level, d)
             + (hard && hardFamilies.Contains(d.Family) ? 2 * RepeatPenalty : 0)
-            + (campaignOutlines.Contains(d.Map.Outline().OutlineKey()) ? RepeatPenalty / 2 : 0)
+            + (campaignOutlines.Contains(d.Map.Outline().OutlineKey()) ? 1.5 * RepeatPenalty : 0)
             - (level > 2 * Curve.LevelsPerWorld && usage.GetValueOrDefault(d.Family) == 0 ? RepeatPenalty / 2 : 0);
         DesignedLevel best = made.MinBy(Gap)!;
         if (hard)

@@ -36,8 +36,10 @@ internal static class Calibrate
             Measure = (level, maps, bot) =>
             {
                 var speed = bot == Measured.Newcomer ? BotSpeed.Newcomer : BotSpeed.Slow;
+                // A newcomer's share is judged against a high floor: twice the seeds, so luck picks less of it.
+                int seeds = bot == Measured.Newcomer ? 2 * options.Seeds : options.Seeds;
                 var packed = maps.Select(m => PlayJob.PackMap(m.ToText())).ToList();
-                var jobs = packed.SelectMany(map => Enumerable.Range(1, options.Seeds).Select(s => new PlayJob(level, 0, s * 7919 + level + SeedOffset, speed, map))).ToList();
+                var jobs = packed.SelectMany(map => Enumerable.Range(1, seeds).Select(s => new PlayJob(level, 0, s * 7919 + level + SeedOffset, speed, map))).ToList();
                 var results = pool.Run(jobs).GetAwaiter().GetResult();
                 for (int i = 0; i < maps.Count; i++)
                     table.Add(maps[i], bot, results.Where(r => r.Job.Map == packed[i]).Select(r => r.Won ? r.Seconds : Clock));

@@ -47,6 +47,11 @@ internal static class Economy
             for (int attempt = 0; ; attempt++)
             {
                 var play = tries[attempt % tries.Count];
+                if (attempt >= 3 * tries.Count)
+                {
+                    Console.Error.WriteLine($"{policy}: level {Boot.LevelName(level)} lost on every measured play even with 90 s more; counted as won for no coins");
+                    break;
+                }
                 if (policy == Policy.DearestWithVideos && coins < FishTable.Fish[middle].price)
                 {
                     coins += MenuChooseSmallFish.VideoCoins + AdsFaceManager.VideoRewardCoins;
@@ -62,6 +67,12 @@ internal static class Economy
                 {
                     coins -= PreLoseUI.MoreTimePrice;
                     offers++;
+                    clock += Menu.GrantedTime;
+                }
+                else if (play.Seconds > clock && attempt >= tries.Count)
+                {
+                    // A level lost on every measured play: the offer's video gives the 90 s instead (for nothing but the watching).
+                    videos++;
                     clock += Menu.GrantedTime;
                 }
                 if (!play.Won || play.Seconds > clock) continue;

@@ -34,10 +34,20 @@ internal static class Judge
             }
             var hard = Enumerable.Range(0, 10).Select(t => first + t * 10 + 6).Where(l => l < first + Boot.LevelsPerWorld).Select(l => win[(l, fish)]).ToList();
             var levelsOfWorld = Enumerable.Range(first, Boot.LevelsPerWorld).ToList();
-            // Seconds needed are only seen when the clock cannot run out first.
-            string rho = options.Clock is null ? "" : $"; rank correlation of level and seconds needed {Spearman(levelsOfWorld.Select(l => (double)l).ToList(), levelsOfWorld.Select(l => results.Where(r => r.Job.Level == l && r.Job.Fish == fish).Average(r => r.Seconds)).ToList()):0.00}";
-            o.WriteLine($"  world {world + 1}: 7th the hardest in {hardest} of {tens} tens, 8th easiest or second in {easiest}; 7ths won {hard.Min():0}–{hard.Max():0} %{rho}");
+            if (options.Clock is not null)
+            {
+                // A clock that cannot run out wins every play: only the seconds needed say anything.
+                o.WriteLine($"  world {world + 1}: rank correlation of level and seconds needed {Spearman(levelsOfWorld.Select(l => (double)l).ToList(), levelsOfWorld.Select(l => results.Where(r => r.Job.Level == l && r.Job.Fish == fish).Average(r => r.Seconds)).ToList()):0.00}");
+                continue;
+            }
+            o.WriteLine($"  world {world + 1}: 7th the hardest in {hardest} of {tens} tens, 8th easiest or second in {easiest}; 7ths won {hard.Min():0}–{hard.Max():0} %");
+            foreach (int other in options.Fish.Skip(1))
+            {
+                var theirs = Enumerable.Range(0, 10).Select(t => first + t * 10 + 6).Where(l => win.ContainsKey((l, other))).Select(l => win[(l, other)]).ToList();
+                if (theirs.Count > 0) o.WriteLine($"    fish {other}: 7ths won {string.Join(" ", theirs.Select(w => w.ToString("0")))} %");
+            }
         }
+        if (options.Clock is not null) return;
         var cliffs = new List<string>();
         foreach (var (level, f) in win.Keys.Where(k => k.Fish == fish).OrderBy(k => k.Level))
         {

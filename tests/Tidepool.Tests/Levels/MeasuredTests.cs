@@ -38,7 +38,7 @@ public class MeasuredTests
 
             var read = Measured.Load(root);
             Assert.Equal(new[] { 40.0, 62, 900 }, read.Seconds(Map(1), Measured.Slow));
-            Assert.Null(read.Seconds(Map(1), Measured.Newcomer));
+            Assert.Equal(new[] { 100.0 }, read.Seconds(Map(1), Measured.Newcomer));
             Assert.Null(read.Seconds(Map(2), Measured.Slow));
             Assert.Null(read.Seconds(Map(3), Measured.Slow));
             Assert.NotEqual(Measured.KeyOf(Map(1)), Measured.KeyOf(Map(2)));
