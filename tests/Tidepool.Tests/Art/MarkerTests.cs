@@ -77,6 +77,10 @@ public class MarkerTests
         Assert.NotEqual(turn0, hint.transform.localEulerAngles.Z);
 
         p.Host.Key(KeyCode.RightArrow);
+        // The cursor comes out in the middle of the board; a small board may have no fish there.
+        var hand = World.Current.FindAll<BoardCursor>().Single();
+        (hand.x, hand.y) = Enumerable.Range(0, 7 * 9).Select(i => (i % 7, i / 7)).First(c => JewelSpawn.JewelList[c.Item1, c.Item2] != null);
+        p.Host.Step(0.1);
         var cursor = GameObject.Find("BoardCursor")!;
         var (scale0, angle0) = (cursor.transform.localScale, cursor.transform.localEulerAngles.Z);
         p.Host.Key(KeyCode.Space);
