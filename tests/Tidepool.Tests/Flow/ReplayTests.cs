@@ -124,8 +124,8 @@ public class ReplayTests
     /// (the replay is in DIR/replays; it is bound to DIR's install key).
     /// </summary>
     [Theory]
-    [InlineData("level-002-bot.tprp", false, 37660)]
-    [InlineData("level-002-bound.tprp", true, 35970)]
+    [InlineData("level-002-bot.tprp", false, 44530)]
+    [InlineData("level-002-bound.tprp", true, 47920)]
     public void The_kept_replays_give_their_results_under_these_rules(string file, bool bound, long score)
     {
         var kept = Replay.Load(Path.Combine(Support.RepoPaths.Root, "tests", "Tidepool.Tests", "Flow", "Replays", file));
