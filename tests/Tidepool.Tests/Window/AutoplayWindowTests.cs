@@ -68,7 +68,8 @@ public class AutoplayWindowTests
             "--level", "1", "--autoplay", "--frames", "4800", "--seed", Seed.ToString(), "--data-dir", dir.Path, "--mute");
         Assert.True(code == 0, output);
         var log = File.ReadAllText(Path.Combine(dir.Path, "tidepool.log"));
-        var file = Directory.GetFiles(Path.Combine(dir.Path, ReplayShelf.FolderName), "*" + Replay.Extension).Single();
+        // Level 1 is short: the bot may go on to level 2 within the frames, so its play is picked by name.
+        var file = Directory.GetFiles(Path.Combine(dir.Path, ReplayShelf.FolderName), "level-001-*" + Replay.Extension).Single();
         var replay = Replay.Load(file);
         Assert.True(replay.Claimed.Won, log);
         Assert.Contains($"Level 1 won: score {replay.Claimed.Score}, {replay.Claimed.Stars} star(s)", log);
