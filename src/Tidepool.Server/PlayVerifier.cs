@@ -175,29 +175,55 @@ public sealed class PlayVerifier(NpgsqlDataSource db, RankStore ranks, ILogger l
             (id, day, score, bytes) = (rd.GetInt64(0), DateOnly.FromDateTime(rd.GetDateTime(1)), rd.GetInt64(2), rd.IsDBNull(3) ? null : (byte[])rd[3]);
         }
         var challenge = maker.For(day, DateTimeOffset.UtcNow);
-        var why = await Task.Run(() => DailyRefusal(bytes, score, challenge), ct);
+        var (why, inputs) = await Task.Run(() => DailyRefusal(bytes, score, challenge), ct);
+        // Everyone's day is dealt from the same seed, so a replay passed on from another player would
+        // replay to its score as well: a day takes each play once, from the first to have it verified.
+        if (why == null && inputs != null && await PlayedBeforeAsync(conn, tx, day, id, inputs, ct))
+            why = "the same play as another player's result of the day";
         bool verified = why == null;
         if (!verified) log.LogInformation("Daily result {Attempt} of {Day} refused: {Reason}.", id, challenge.day, why);
-        await new DailyStore(db).SettleAsync(conn, tx, id, verified, DateTimeOffset.UtcNow, ct);
+        await new DailyStore(db).SettleAsync(conn, tx, id, verified, DateTimeOffset.UtcNow, ct, verified ? inputs : null);
         await tx.CommitAsync(ct);
         return verified ? Pass.Verified : Pass.Refused;
     }
 
-    /// <summary>Why a day's result does not stand, or null when its replay gives it.</summary>
-    static string? DailyRefusal(byte[]? bytes, long score, DailyChallenge day)
+    /// <summary>Why a day's result does not stand (null when its replay gives it), and the hash of its inputs.</summary>
+    static (string? why, byte[]? inputs) DailyRefusal(byte[]? bytes, long score, DailyChallenge day)
     {
-        if (bytes == null) return "it came without a replay";
+        if (bytes == null) return ("it came without a replay", null);
         try
         {
             var replay = Game.Replay.FromBytes(bytes);
             if (replay.Level != day.level || replay.Seed != day.seed || replay.Fish != day.fish)
-                return $"the replay plays level {replay.Level} with fish {replay.Fish} from seed {replay.Seed}, not the day's level {day.level} with fish {day.fish}";
-            if (replay.Relaxed) return "the replay was played on the relaxed clock";
-            if (replay.Claimed.Score != score) return $"the replay claims {replay.Claimed.Score}, not the result's {score}";
+                return ($"the replay plays level {replay.Level} with fish {replay.Fish} from seed {replay.Seed}, not the day's level {day.level} with fish {day.fish}", null);
+            if (replay.Relaxed) return ("the replay was played on the relaxed clock", null);
+            if (replay.Claimed.Score != score) return ($"the replay claims {replay.Claimed.Score}, not the result's {score}", null);
             var check = ReplayRunner.Run(replay, day);
-            return check.Matches(replay) ? null : $"the replay gives {check.Result} with fish {check.Fish}, not its claimed {replay.Claimed}";
+            return (check.Matches(replay) ? null : $"the replay gives {check.Result} with fish {check.Fish}, not its claimed {replay.Claimed}", replay.InputsHash());
         }
-        catch (ReplayFormatException e) { return "the replay cannot be played: " + e.Message; }
+        catch (ReplayFormatException e) { return ("the replay cannot be played: " + e.Message, null); }
+    }
+
+    /// <summary>
+    /// Another counting result of <paramref name="day"/> was verified with the same inputs. The day's
+    /// results are settled one after another from this check on (a lock of the day's), so two copies
+    /// verified at once on two verifiers cannot both pass.
+    /// </summary>
+    static async Task<bool> PlayedBeforeAsync(NpgsqlConnection conn, NpgsqlTransaction tx, DateOnly day, long attempt, byte[] inputs, CancellationToken ct)
+    {
+        await using (var gate = new NpgsqlCommand("select pg_advisory_xact_lock(hashtext('daily-inputs'), $1)", conn, tx))
+        {
+            gate.Parameters.Add(new() { Value = day.DayNumber });
+            await gate.ExecuteNonQueryAsync(ct);
+        }
+        await using var cmd = new NpgsqlCommand("""
+            select exists (select 1 from daily_attempts
+                            where day = $1 and counts and status = 'verified' and inputs_hash = $2 and id <> $3)
+            """, conn, tx);
+        cmd.Parameters.Add(new() { Value = day, NpgsqlDbType = NpgsqlTypes.NpgsqlDbType.Date });
+        cmd.Parameters.Add(new() { Value = inputs });
+        cmd.Parameters.Add(new() { Value = attempt });
+        return (bool)(await cmd.ExecuteScalarAsync(ct))!;
     }
 
     /// <summary>Replays one play in a world of its own; the check, the CPU time it took, or why it could not be replayed.</summary>

@@ -184,6 +184,7 @@ public sealed class DailyChallengeTests(HandSettledFixture f) : IClassFixture<Ha
         var cases = new (string name, Replay? replay, long score, string status)[]
         {
             ("Genuine Gil", genuine, genuine.Claimed.Score, DailyResult.Verified),
+            ("Copycat Cal", genuine, genuine.Claimed.Score, DailyResult.Refused), // Gil's play passed on: the day has it already
             ("Forged Fay", genuine, genuine.Claimed.Score + 1000, DailyResult.Refused),
             ("Raised Ray", raised, raised.Claimed.Score, DailyResult.Refused),
             ("Seedy Sam", otherSeed, otherSeed.Claimed.Score, DailyResult.Refused),

@@ -66,6 +66,27 @@ public sealed record Replay(
         else Tidepool.Engine.Random.InitState(Seed);
     }
 
+    /// <summary>A SHA-256 of the inputs alone (their steps and what each was), whatever the header says: one play, one hash.</summary>
+    public byte[] InputsHash()
+    {
+        using var sha = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        Span<byte> e = stackalloc byte[28];
+        foreach (var ev in Events)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(e, ev.Step);
+            e[4] = (byte)ev.Kind;
+            e[5] = ev.Held ? (byte)1 : (byte)0;
+            BinaryPrimitives.WriteUInt16LittleEndian(e[6..], (ushort)ev.Char);
+            BinaryPrimitives.WriteSingleLittleEndian(e[8..], ev.Point.X);
+            BinaryPrimitives.WriteSingleLittleEndian(e[12..], ev.Point.Y);
+            BinaryPrimitives.WriteInt32LittleEndian(e[16..], (int)ev.Key);
+            BinaryPrimitives.WriteInt32LittleEndian(e[20..], ev.Width);
+            BinaryPrimitives.WriteInt32LittleEndian(e[24..], ev.Height);
+            sha.AppendData(e);
+        }
+        return sha.GetHashAndReset();
+    }
+
     /// <summary>The deal of play <paramref name="nonce"/> of the install with <paramref name="key"/>: 128 bits of an HMAC, never zero.</summary>
     public static UInt128 DealFor(ReadOnlySpan<byte> key, ulong nonce)
     {

@@ -85,20 +85,22 @@ public sealed class DailyStore(NpgsqlDataSource db)
     public async Task<bool> SettleAsync(long attempt, bool verified, DateTimeOffset now, CancellationToken ct) =>
         await SettleAsync(null, null, attempt, verified, now, ct);
 
-    /// <summary>As above, on <paramref name="conn"/> in <paramref name="tx"/> (the verifier's, which holds the attempt's row lock).</summary>
-    public async Task<bool> SettleAsync(NpgsqlConnection? conn, NpgsqlTransaction? tx, long attempt, bool verified, DateTimeOffset now, CancellationToken ct)
+    /// <summary>As above, on <paramref name="conn"/> in <paramref name="tx"/> (the verifier's, which holds the attempt's row lock);
+    /// <paramref name="inputs"/> is the hash of a verified replay's inputs, kept so that a copy of it is not taken again.</summary>
+    public async Task<bool> SettleAsync(NpgsqlConnection? conn, NpgsqlTransaction? tx, long attempt, bool verified, DateTimeOffset now, CancellationToken ct, byte[]? inputs = null)
     {
         await using var cmd = conn != null ? new NpgsqlCommand(SettleSql, conn, tx) : db.CreateCommand(SettleSql);
         cmd.Parameters.Add(new() { Value = attempt });
         cmd.Parameters.Add(new() { Value = verified });
         cmd.Parameters.Add(new() { Value = now.UtcDateTime, NpgsqlDbType = NpgsqlDbType.TimestampTz });
         cmd.Parameters.Add(new() { Value = ChallengeDays.DayCoins });
+        cmd.Parameters.Add(new() { Value = (object?)inputs ?? DBNull.Value, NpgsqlDbType = NpgsqlDbType.Bytea });
         return (long)(await cmd.ExecuteScalarAsync(ct))! > 0;
     }
 
     const string SettleSql = """
             with settled as (
-                update daily_attempts set status = case when $2 then 'verified' else 'refused' end, verified_at = $3
+                update daily_attempts set status = case when $2 then 'verified' else 'refused' end, verified_at = $3, inputs_hash = $5
                  where id = $1 and status = 'pending'
                 returning player_id, day, counts),
             owed as (
