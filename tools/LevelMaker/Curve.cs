@@ -147,7 +147,7 @@ internal static class Curve
     /// falls from its start to its end (the bands of ten, with their hard and easy levels, come out a few
     /// points lower). The breather adds <see cref="BreatherShare"/>.
     /// </summary>
-    private static readonly (double, double)[] FreeShares = { (0.99, 0.67), (0.83, 0.45), (0.66, 0.28) };
+    private static readonly (double, double)[] FreeShares = { (0.99, 0.61), (0.87, 0.45), (0.66, 0.28) };
 
     private const double BreatherShare = 0.15;
 

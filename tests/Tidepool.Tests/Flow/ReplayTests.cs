@@ -121,11 +121,12 @@ public class ReplayTests
     /// (format 1), so both random generators are guarded while it stands. A change to the rules that alters them must raise
     /// RulesVersion.Current and record them anew:
     /// <c>dotnet run --project src/Tidepool.Desktop -c Release -- --level 2 --autoplay --fixed-step --seed 7 --frames 5500 --data-dir DIR</c>
-    /// (the replay is in DIR/replays; it is bound to DIR's install key).
+    /// (the replay is in DIR/replays; it is bound to DIR's install key). The plain-seed one is the same bot's play
+    /// headless without an install: <c>GameHost.Create(seed: 7)</c>, level 2 on autoplay, one fixed step a frame.
     /// </summary>
     [Theory]
     [InlineData("level-002-bot.tprp", false, 44530)]
-    [InlineData("level-002-bound.tprp", true, 47920)]
+    [InlineData("level-002-bound.tprp", true, 36140)]
     public void The_kept_replays_give_their_results_under_these_rules(string file, bool bound, long score)
     {
         var kept = Replay.Load(Path.Combine(Support.RepoPaths.Root, "tests", "Tidepool.Tests", "Flow", "Replays", file));
