@@ -261,10 +261,10 @@ public static partial class WindowBench
             double wall = sw.Elapsed.TotalSeconds;
             double rss = Rss(p.Id);
             double total = 0, audio = 0;
-            foreach (var (tid, (name, ticks)) in after)
+            foreach (var (tid, (name, ns)) in after)
             {
-                long was = before.TryGetValue(tid, out var b) ? b.ticks : 0;
-                double share = (ticks - was) / 100.0 / wall;
+                long was = before.TryGetValue(tid, out var b) ? b.ns : 0;
+                double share = (ns - was) / 1e9 / wall;
                 total += share;
                 if (IsAudioThread(p.Id, tid, name)) audio += share;
             }
@@ -363,7 +363,7 @@ public static partial class WindowBench
     static bool IsAudioThread(int pid, int tid, string name) =>
         tid != pid && (name == "dotnet" || name == "Tidepool" || name.StartsWith("Tidepool", StringComparison.Ordinal));
 
-    static Dictionary<int, (string name, long ticks)> Threads(int pid)
+    static Dictionary<int, (string name, long ns)> Threads(int pid)
     {
         var map = new Dictionary<int, (string, long)>();
         if (!Directory.Exists($"/proc/{pid}/task")) return map;
@@ -375,9 +375,14 @@ public static partial class WindowBench
                 int open = stat.IndexOf('('), close = stat.LastIndexOf(')');
                 var name = stat[(open + 1)..close];
                 var f = stat[(close + 2)..].Split(' ');
-                // utime and stime are fields 14 and 15; after the name, fields start at 3.
-                long ticks = long.Parse(f[11], CultureInfo.InvariantCulture) + long.Parse(f[12], CultureInfo.InvariantCulture);
-                map[int.Parse(Path.GetFileName(dir), CultureInfo.InvariantCulture)] = (name, ticks);
+                // The time on a CPU in nanoseconds (schedstat's first field): the ticks of stat
+                // (utime and stime, fields 14 and 15; after the name, fields start at 3) count in
+                // hundredths of a second, too coarse for a still screen's few milliseconds a second.
+                var sched = Path.Combine(dir, "schedstat");
+                long ns = File.Exists(sched) && long.TryParse(File.ReadAllText(sched).Split(' ')[0], NumberStyles.None, CultureInfo.InvariantCulture, out var run)
+                    ? run
+                    : (long.Parse(f[11], CultureInfo.InvariantCulture) + long.Parse(f[12], CultureInfo.InvariantCulture)) * 10_000_000;
+                map[int.Parse(Path.GetFileName(dir), CultureInfo.InvariantCulture)] = (name, ns);
             }
             catch (IOException) { }
         }
