@@ -6,5 +6,5 @@ namespace Tidepool.Game;
 /// </summary>
 public static class RulesVersion
 {
-    public const int Current = 5;
+    public const int Current = 6;
 }

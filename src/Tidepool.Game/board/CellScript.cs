@@ -26,6 +26,12 @@ public sealed class CellScript : MonoBehaviour
     public static int[,] map = new int[BoardSize.Width, BoardSize.Height];
     public static Cell?[,] Cells = new Cell?[BoardSize.Width, BoardSize.Height];
     public static bool movedone = true;
+    /// <summary>
+    /// Where the level's cells sit in the 7 × 9 frame: a level whose cells fill only part of it
+    /// (the first levels' shallow boards, an outline with empty rows) is centred in the frame rather
+    /// than left at its foot. Only where things are drawn: the rules see the map's own positions.
+    /// </summary>
+    public static Vector2 Offset;
 
     /// <summary>Why the last map could not be read, or null when it was.</summary>
     public string? readError;
@@ -42,6 +48,8 @@ public sealed class CellScript : MonoBehaviour
         }
         else map = mapReader(name);
         if (readError != null && failMessage != null) failMessage.SetActive(true);
+        Offset = MapLoader.Mode == GameMode.Level ? Centring(map) : Vector2.Zero;
+        if (transform.Find("Jewels") is { } jewels) jewels.localPosition = new Vector3(RestX + Offset.X, Offset.Y, jewels.localPosition.Z);
         GribCreate(map);
     }
 
@@ -83,6 +91,21 @@ public sealed class CellScript : MonoBehaviour
         return new int[BoardSize.Width, BoardSize.Height];
     }
 
+    /// <summary>The shift that puts the middle of the map's cells at the middle of the frame (none for an empty map).</summary>
+    public static Vector2 Centring(int[,] map)
+    {
+        int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
+        for (int x = 0; x < map.GetLength(0); x++)
+            for (int y = 0; y < map.GetLength(1); y++)
+            {
+                if (map[x, y] <= 0) continue;
+                (minX, maxX) = (Math.Min(minX, x), Math.Max(maxX, x));
+                (minY, maxY) = (Math.Min(minY, y), Math.Max(maxY, y));
+            }
+        if (maxX < 0) return Vector2.Zero;
+        return new Vector2((BoardSize.Width - 1 - minX - maxX) / 2f, (BoardSize.Height - 1 - minY - maxY) / 2f);
+    }
+
     /// <summary>Clones the cells: in level mode only positions with a code above 0, in classic mode all 63; either way the cells above 0 are counted.</summary>
     public void GribCreate(int[,] map)
     {
@@ -117,7 +140,7 @@ public sealed class CellScript : MonoBehaviour
     Cell? MakeCell(int x, int y, int code, int picture)
     {
         var go = Instantiate(CellPrefab!, parent!.transform);
-        go.transform.localPosition = new Vector3(x, y, -0.2f);
+        go.transform.localPosition = new Vector3(x + Offset.X, y + Offset.Y, -0.2f);
         go.transform.localScale = CellScale;
         var cell = go.GetComponent<Cell>();
         if (cell == null) return null;
@@ -148,6 +171,7 @@ public sealed class CellScript : MonoBehaviour
         map = new int[BoardSize.Width, BoardSize.Height];
         Cells = new Cell?[BoardSize.Width, BoardSize.Height];
         movedone = true;
+        Offset = Vector2.Zero;
     }
 
     /// <summary>The board frame at its resting place at once, as if its slide had ended.</summary>

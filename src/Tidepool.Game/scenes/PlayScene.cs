@@ -17,7 +17,8 @@ public static class PlayScene
     public static float BoardCentreY => GridPosition.Y + 4f;
 
     /// <summary>World position of a board cell once the board has slid in.</summary>
-    public static Vector2 CellWorld(int x, int y) => new(GridPosition.X + CellScript.RestX + x, GridPosition.Y + y);
+    public static Vector2 CellWorld(int x, int y) =>
+        new(GridPosition.X + CellScript.RestX + CellScript.Offset.X + x, GridPosition.Y + CellScript.Offset.Y + y);
 
     public static void Build()
     {

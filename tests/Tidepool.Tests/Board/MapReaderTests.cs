@@ -131,4 +131,29 @@ public class MapReaderTests : IDisposable
         // Every cell of the classic board counts as coloured, for good (random strikes aim at them).
         Assert.Equal(59, MapLoader.CellNotEmpty);
     }
+    [Fact]
+    public void A_board_that_fills_part_of_the_frame_is_drawn_in_its_middle_and_pieces_and_taps_follow()
+    {
+        // Three rows of five at the foot of the map (top row first): centred, three rows up, none across.
+        var rows = new string[9];
+        for (int r = 0; r < 9; r++) rows[r] = r < 6 ? "0 0 0 0 0 0 0" : "0 1 1 1 1 1 0";
+        var pieces = new string[9];
+        for (int r = 0; r < 9; r++) pieces[r] = r < 6 ? "......." : r == 8 ? ".12312." : ".31231.";
+        using var fx = BoardFixture.Create(map: rows, pieces: pieces, refill: false);
+        Assert.Equal(new System.Numerics.Vector2(0, 3), CellScript.Offset);
+        var cell = fx.CellAt(1, 0)!.transform.position;
+        var piece = fx.At(1, 0)!.transform.position;
+        var tap = PlayScene.CellWorld(1, 0);
+        Assert.True(System.Numerics.Vector2.Distance(new(cell.X, cell.Y), tap) < 1e-4f, $"cell at {cell}, taps at {tap}");
+        Assert.True(System.Numerics.Vector2.Distance(new(piece.X, piece.Y), tap) < 1e-4f, $"piece at {piece}, taps at {tap}");
+        Assert.Equal(-3.9f, tap.Y, 3); // three rows above the frame's foot
+
+        // A full map, and the classic board, stay where they were.
+        Assert.Equal(System.Numerics.Vector2.Zero, CellScript.Centring(new int[BoardSize.Width, BoardSize.Height]));
+        var full = new int[BoardSize.Width, BoardSize.Height];
+        for (int x = 0; x < BoardSize.Width; x++) for (int y = 0; y < BoardSize.Height; y++) full[x, y] = 1;
+        Assert.Equal(System.Numerics.Vector2.Zero, CellScript.Centring(full));
+        full[0, 8] = 0;
+        Assert.Equal(System.Numerics.Vector2.Zero, CellScript.Centring(full));
+    }
 }

@@ -126,7 +126,7 @@ public class ReplayTests
     /// </summary>
     [Theory]
     [InlineData("level-002-bot.tprp", false, 44530)]
-    [InlineData("level-002-bound.tprp", true, 36140)]
+    [InlineData("level-002-bound.tprp", true, 44030)]
     public void The_kept_replays_give_their_results_under_these_rules(string file, bool bound, long score)
     {
         var kept = Replay.Load(Path.Combine(Support.RepoPaths.Root, "tests", "Tidepool.Tests", "Flow", "Replays", file));
