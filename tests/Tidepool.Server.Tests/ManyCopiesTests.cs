@@ -48,16 +48,20 @@ public sealed class ManyCopiesTests
         using var stranger = Client(one.Url, Stranger);
 
         // Registrations: three an hour per address, counted across both copies.
+        var started = System.Diagnostics.Stopwatch.StartNew();
         var registered = new List<HttpStatusCode>();
         for (int i = 0; i < 5; i++) registered.Add((await a.PostAsJsonAsync("/v1/players", new RegisterRequest(null), WireJson.Default.RegisterRequest)).StatusCode);
         Assert.Equal(new[] { HttpStatusCode.Created, HttpStatusCode.Created, HttpStatusCode.Created, HttpStatusCode.TooManyRequests, HttpStatusCode.TooManyRequests }, registered);
         Assert.Equal(HttpStatusCode.Created, (await b.PostAsJsonAsync("/v1/players", new RegisterRequest(null), WireJson.Default.RegisterRequest)).StatusCode);
 
-        // Requests a minute: A has spent 5 of 40; 35 more pass through the two copies, then none.
+        // Requests a minute: A has spent 5 of 40; 35 more pass through the two copies, then none
+        // (but one more for each 1.5 s the requests took: the allowance refills at 40 a minute).
         var codes = new List<HttpStatusCode>();
         for (int i = 0; i < 45; i++) codes.Add((await a.GetAsync("/v1/health")).StatusCode);
-        Assert.Equal(35, codes.Count(c => c == HttpStatusCode.OK));
-        Assert.All(codes.Skip(35), c => Assert.Equal(HttpStatusCode.TooManyRequests, c));
+        int refilled = (int)(started.Elapsed.TotalSeconds / 1.5);
+        Assert.All(codes.Take(35), c => Assert.Equal(HttpStatusCode.OK, c));
+        Assert.InRange(codes.Count(c => c == HttpStatusCode.OK), 35, 35 + refilled);
+        if (35 + refilled < codes.Count) Assert.Contains(HttpStatusCode.TooManyRequests, codes);
         Assert.Equal(HttpStatusCode.OK, (await b.GetAsync("/v1/health")).StatusCode);
         // A forwarded-for header is the proxy's word only: a stranger who claims to be B is
         // counted as themself, and one who claims it through the proxy is counted by the proxy's entry.
