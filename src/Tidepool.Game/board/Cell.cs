@@ -31,8 +31,8 @@ public sealed class Cell : MonoBehaviour
         picture = GetComponent<SpriteRenderer>();
         anim = GetComponent<Animation>();
         var p = transform.localPosition;
-        x = (int)MathF.Round(p.X);
-        y = (int)MathF.Round(p.Y);
+        x = (int)MathF.Round(p.X - CellScript.Offset.X);
+        y = (int)MathF.Round(p.Y - CellScript.Offset.Y);
         CellEffectAdd();
     }
 

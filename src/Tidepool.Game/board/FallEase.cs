@@ -51,7 +51,7 @@ public sealed class FallEase : MonoBehaviour
             {
                 // A new fall, or the same piece sent further down: ease from where it now is, or, for
                 // a new piece, from where it comes into view, so the slow start is seen.
-                from = Math.Min(y, Jewel.ShowBelow);
+                from = Math.Min(y, Jewel.ShowLine);
                 target = jewel.baseY;
                 falling = true;
             }
@@ -59,7 +59,7 @@ public sealed class FallEase : MonoBehaviour
             if (distance <= 0.01f) return;
             var p = render.localPosition;
             // Never drawn higher than a piece is first shown, so nothing peeks over the board's top edge.
-            float lag = Math.Min(Lag(distance, (from - y) / distance, maxLag), Math.Max(0f, Jewel.ShowBelow - y));
+            float lag = Math.Min(Lag(distance, (from - y) / distance, maxLag), Math.Max(0f, Jewel.ShowLine - y));
             render.localPosition = new Vector3(p.X, lag, p.Z);
             return;
         }

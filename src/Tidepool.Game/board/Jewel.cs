@@ -19,6 +19,8 @@ public sealed partial class Jewel : MonoBehaviour
     /// in through the board's top edge and never over its frame or the battle above it.
     /// </summary>
     public const float ShowBelow = BoardSize.Height - 1;
+    /// <summary>The frame's top row in the piece parent's units: a centred board's parent sits higher, so its top row is lower.</summary>
+    public static float ShowLine => ShowBelow - CellScript.Offset.Y;
 
     /// <summary>The piece's board position, under which it stands in the piece grid.</summary>
     public Vector2 PosMap;
@@ -77,7 +79,7 @@ public sealed partial class Jewel : MonoBehaviour
     public void HideAboveBoard()
     {
         if (render == null || myTransform == null) return;
-        bool inside = myTransform.localPosition.Y <= ShowBelow;
+        bool inside = myTransform.localPosition.Y <= ShowLine;
         if (render.gameObject.activeSelf != inside) render.gameObject.SetActive(inside);
     }
 

@@ -141,6 +141,9 @@ public class MapReaderTests : IDisposable
         for (int r = 0; r < 9; r++) pieces[r] = r < 6 ? "......." : r == 8 ? ".12312." : ".31231.";
         using var fx = BoardFixture.Create(map: rows, pieces: pieces, refill: false);
         Assert.Equal(new System.Numerics.Vector2(0, 3), CellScript.Offset);
+        // The rules still see each cell at its map position.
+        for (int x = 1; x <= 5; x++)
+            for (int y = 0; y <= 2; y++) Assert.Equal((x, y), (fx.CellAt(x, y)!.x, fx.CellAt(x, y)!.y));
         var cell = fx.CellAt(1, 0)!.transform.position;
         var piece = fx.At(1, 0)!.transform.position;
         var tap = PlayScene.CellWorld(1, 0);
