@@ -50,7 +50,9 @@ public class FallEaseTests
         fx.Spawner.SpawnJe();
         var pieces = fx.Host.World.FindAll<Jewel>().ToList();
         Assert.NotEmpty(pieces);
-        const float edge = BoardSize.Height - 0.5f; // the top of the top row's cells, in board units
+        // The top of the frame's top row in the pieces' units (a centred board's pieces sit higher).
+        float lift = CellScript.Offset.Y, edge = BoardSize.Height - 0.5f - lift;
+        Assert.Equal(pyramid ? 1.5f : 0f, lift);
         var firstSeen = new Dictionary<Jewel, float>();
         var faded = new HashSet<Jewel>();
         for (int frame = 0; frame < 150 && pieces.Any(j => j.isMove); frame++)
@@ -75,8 +77,8 @@ public class FallEaseTests
             Assert.True(firstSeen.ContainsKey(j), $"the piece for ({j.PosMap.X}, {j.PosMap.Y}) was never drawn");
             Assert.True(faded.Contains(j), $"the piece for ({j.PosMap.X}, {j.PosMap.Y}) popped up without fading in");
             if (!j.IsDestroyed && !j.isDestroy) Assert.Equal(1f, j.RenderSprite!.color.a);
-            // Every piece comes in at the top row, however low its column's first cell.
-            Assert.InRange(firstSeen[j], BoardSize.Height - 1.5f, BoardSize.Height - 1f);
+            // Every piece comes in at the frame's top row, however low its column's first cell.
+            Assert.InRange(firstSeen[j], BoardSize.Height - 1.5f - lift, BoardSize.Height - 1f - lift);
         }
     }
 }
